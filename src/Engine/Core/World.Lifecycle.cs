@@ -1,0 +1,237 @@
+namespace Lapwarden.Engine;
+
+public sealed partial class World
+{
+    internal void OnComponentAdded(Component c)
+    {
+        c.Order = nextComponentOrder++;
+        components.Add(c);
+        Physics.OnComponentAdded(c);
+        if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
+        Refresh(c);
+    }
+
+    internal void OnActiveChanged(SceneObject obj, bool wasActive)
+    {
+        var now = obj.ActiveInHierarchy;
+        if (now == wasActive) return;
+        if (now)
+        {
+            if (buildDepth > 0) { QueueActivation(obj); return; }
+            RefreshTree(obj);
+        }
+        else
+        {
+            DeactivateTree(obj);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject obj, bool wasActive)
+    {
+        if (obj.ActiveInHierarchy == wasActive) return;
+        OnActiveChanged(obj, wasActive);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled)
+        {
+            if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
+            Refresh(c);
+        }
+        else if (c.Live)
+        {
+            GoDark(c);
+        }
+    }
+
+    private void QueueActivation(SceneObject obj)
+    {
+        if (!pendingActivation.Contains(obj)) pendingActivation.Add(obj);
+    }
+
+    private void FlushActivation()
+    {
+        // Creation hooks may build more objects; keep going until the queue stays empty.
+        for (int i = 0; i < pendingActivation.Count; i++)
+        {
+            var obj = pendingActivation[i];
+            if (!obj.IsDestroyed && obj.ActiveInHierarchy) RefreshTree(obj);
+        }
+        pendingActivation.Clear();
+    }
+
+    private void RefreshTree(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        // Copy: a creation hook may add components to the object it runs on.
+        var count = obj.components.Count;
+        for (int i = 0; i < count && i < obj.components.Count; i++) Refresh(obj.components[i]);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) RefreshTree(children[i].SceneObject);
+    }
+
+    /// <summary>Brings a component's hooks up to date with its object's state: create, enable, queue its first frame.</summary>
+    private void Refresh(Component c)
+    {
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.OnCreate();
+            if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.Live)
+        {
+            c.Live = true;
+            c.OnEnable();
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                startQueue.Add(c);
+            }
+        }
+    }
+
+    private void DeactivateTree(SceneObject obj)
+    {
+        foreach (var c in obj.components.ToArray())
+            if (c.Live) GoDark(c);
+        foreach (var child in obj.Transform.Children.ToArray())
+            DeactivateTree(child.SceneObject);
+    }
+
+    private void GoDark(Component c)
+    {
+        c.Live = false;
+        Routines.StopAll(c);
+        c.OnDisable();
+    }
+
+    // ---------- frame phases, called by the host in order ----------
+
+    internal void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var c = startQueue[i];
+            c.StartQueued = false;
+            if (c.IsDestroyed || c.Started) continue;
+            if (!c.Live) continue; // it will be queued again when it is next enabled
+            c.Started = true;
+            try { c.OnStart(); }
+            catch (Exception e) { Fault(c, e); }
+        }
+        startQueue.Clear();
+    }
+
+    internal void RunUpdates()
+    {
+        var count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Live || !c.Started) continue;
+            try { c.OnUpdate(); }
+            catch (Exception e) { Fault(c, e); }
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        var count = components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Live || !c.Started) continue;
+            try { c.OnLateUpdate(); }
+            catch (Exception e) { Fault(c, e); }
+        }
+    }
+
+    internal void RunDestructions()
+    {
+        if (delayedDestroy.Count > 0)
+        {
+            for (int i = delayedDestroy.Count - 1; i >= 0; i--)
+            {
+                var (obj, at) = delayedDestroy[i];
+                if (obj.IsDestroyed) { delayedDestroy.RemoveAt(i); continue; }
+                if (Time.Time >= at)
+                {
+                    delayedDestroy.RemoveAt(i);
+                    Destroy(obj);
+                }
+            }
+        }
+
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+            DestroyComponent(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+
+        // Destroying can queue more destruction from OnDestroy hooks; index loop picks them up.
+        for (int i = 0; i < destroyQueue.Count; i++)
+        {
+            var obj = destroyQueue[i];
+            if (!obj.IsDestroyed) DestroyTree(obj);
+        }
+        destroyQueue.Clear();
+
+        if (componentsRemoved)
+        {
+            components.RemoveAll(c => c.IsDestroyed);
+            componentsRemoved = false;
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Live) GoDark(c);
+        if (c.Created) c.OnDestroy();
+        c.IsDestroyed = true;
+        c.SceneObject.components.Remove(c);
+        Physics.OnComponentRemoved(c);
+        componentsRemoved = true;
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        foreach (var c in obj.components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c.Live) GoDark(c);
+        }
+        foreach (var c in obj.components.ToArray())
+        {
+            if (c.IsDestroyed) continue;
+            if (c.Created) c.OnDestroy();
+            c.IsDestroyed = true;
+            Physics.OnComponentRemoved(c);
+        }
+        componentsRemoved = true;
+        obj.IsDestroyed = true;
+        obj.Transform.DetachFromParentForDestroy();
+        roots.Remove(obj);
+        Tweens.KillAllOf(obj);
+        ObjectDestroyed?.Invoke(obj);
+    }
+
+    /// <summary>Destroys every root that is not persistent; used when a scene is replaced.</summary>
+    internal void ReleaseSceneObjects()
+    {
+        foreach (var r in roots.ToArray())
+            if (!r.Persistent) DestroyTree(r);
+        delayedDestroy.RemoveAll(d => d.obj.IsDestroyed);
+        components.RemoveAll(c => c.IsDestroyed);
+        componentsRemoved = false;
+    }
+
+    /// <summary>A failing hook is logged and the frame goes on: the player never sees an exception.</summary>
+    internal void Fault(Component c, Exception e) => Log.Error($"{c}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+
+    /// <summary>Objects and components currently alive, for diagnostics and the benchmark.</summary>
+    public int ComponentCount => components.Count;
+}
