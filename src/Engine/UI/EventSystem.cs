@@ -1,18 +1,172 @@
+using System.Numerics;
 using Lapwarden.Engine.Input;
 
 namespace Lapwarden.Engine.UI;
 
-/// <summary>Turns pointer input into events on the topmost interface element, or on a world collider under it.</summary>
-public sealed class EventSystem
+/// <summary>
+/// Turns pointer input into events on the topmost interface element, or on a world object under it, and draws
+/// every canvas. Events go to the nearest component up the hierarchy that handles them. Order for one press:
+/// down, then either click on release, or begin-drag once the pointer moves past <see cref="DragThreshold"/>,
+/// drag while it moves, up on release and end-drag last.
+/// </summary>
+public sealed partial class EventSystem
 {
     private readonly World world;
+    private readonly PointerEventData data = new();
+    private Component? downReceiver, clickReceiver, beginDragReceiver, dragReceiver, endDragReceiver;
+    private SceneObject? hovered;
+    private bool pressActive;
+    private bool hasLastPosition;
+    private Vector2 lastPosition;
 
     internal EventSystem(World world) => this.world = world;
 
-    internal void Process(InputSnapshot input) { _ = world; }
+    /// <summary>Picks a world object under a window pixel when no interface element is there; wired to physics.</summary>
+    public Func<Vector2, SceneObject?>? WorldPicker { get; set; }
 
-    internal void OnSceneUnloaded() { }
+    /// <summary>Pixels the pointer must move while pressed before a drag starts and the click is off.</summary>
+    public float DragThreshold { get; set; } = 8f;
 
-    /// <summary>Appends every visible canvas, world-space ones first, screen-space ones in sort order.</summary>
-    public void BuildDrawList(Rendering.DrawList2D into) { _ = into; }
+    /// <summary>Whether the pointer is over an interface element that catches it, this frame.</summary>
+    public bool IsPointerOverUi { get; private set; }
+
+    /// <summary>The element or world object under the pointer this frame.</summary>
+    public SceneObject? ObjectUnderPointer { get; private set; }
+
+    public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>The pointer as handlers last saw it.</summary>
+    public PointerEventData Pointer => data;
+
+    internal void Process(InputSnapshot input)
+    {
+        RunLayouts();
+        var pos = input.PointerPosition;
+        data.Delta = hasLastPosition ? pos - lastPosition : Vector2.Zero;
+        lastPosition = pos;
+        hasLastPosition = true;
+
+        var uiHit = Raycast(pos);
+        IsPointerOverUi = uiHit != null;
+        var target = uiHit ?? PickWorld(pos);
+        ObjectUnderPointer = target;
+        data.Position = pos;
+        data.CurrentObject = target;
+        data.OverInterface = IsPointerOverUi;
+        data.ScrollDelta = input.ScrollDelta;
+
+        if (target != hovered) UpdateHover(target);
+        if (input.PointerPressed) Press(target, pos);
+        if (pressActive && (input.PointerHeld || input.PointerReleased)) Move(pos);
+        if (input.PointerReleased && pressActive) Release(target);
+        if (input.ScrollDelta != 0 && uiHit != null) Send<IScrollHandler>(Find<IScrollHandler>(uiHit), h => h.OnScroll(data));
+        if (FocusedField != null) FocusedField.HandleTyping(input);
+    }
+
+    /// <summary>Moves text focus; the field that loses it ends its edit.</summary>
+    public void Focus(UiInputField? field)
+    {
+        if (FocusedField == field) return;
+        var old = FocusedField;
+        FocusedField = field;
+        if (old != null && !old.IsDestroyed) old.EndEdit();
+    }
+
+    internal void OnSceneUnloaded()
+    {
+        downReceiver = clickReceiver = beginDragReceiver = dragReceiver = endDragReceiver = null;
+        hovered = null;
+        pressActive = false;
+        data.Dragging = false;
+        data.PressedObject = null;
+        FocusedField = null;
+        ObjectUnderPointer = null;
+        IsPointerOverUi = false;
+    }
+
+    private SceneObject? PickWorld(Vector2 pos)
+    {
+        if (WorldPicker == null) return null;
+        try { return WorldPicker(pos); }
+        catch (Exception e)
+        {
+            world.Log.Error($"World picking failed: {e.GetType().Name}: {e.Message}");
+            return null;
+        }
+    }
+
+    private void UpdateHover(SceneObject? target)
+    {
+        var old = hovered;
+        hovered = target;
+        if (old != null && !old.IsDestroyed) Send<IPointerExitHandler>(Find<IPointerExitHandler>(old), h => h.OnPointerExit(data));
+        if (target != null) Send<IPointerEnterHandler>(Find<IPointerEnterHandler>(target), h => h.OnPointerEnter(data));
+    }
+
+    private void Press(SceneObject? target, Vector2 pos)
+    {
+        pressActive = true;
+        data.Dragging = false;
+        data.PressPosition = pos;
+        if (FocusedField != null && (target == null || !IsWithin(target, FocusedField.SceneObject))) Focus(null);
+
+        downReceiver = Find<IPointerDownHandler>(target);
+        clickReceiver = Find<IPointerClickHandler>(target);
+        beginDragReceiver = Find<IBeginDragHandler>(target);
+        dragReceiver = Find<IDragHandler>(target);
+        endDragReceiver = Find<IEndDragHandler>(target);
+        data.PressedObject = (downReceiver ?? clickReceiver ?? dragReceiver)?.SceneObject ?? target;
+        Send<IPointerDownHandler>(downReceiver, h => h.OnPointerDown(data));
+    }
+
+    private void Move(Vector2 pos)
+    {
+        if (!data.Dragging)
+        {
+            if (beginDragReceiver == null && dragReceiver == null && endDragReceiver == null) return;
+            if (Vector2.Distance(pos, data.PressPosition) < DragThreshold) return;
+            data.Dragging = true;
+            Send<IBeginDragHandler>(beginDragReceiver, h => h.OnBeginDrag(data));
+            Send<IDragHandler>(dragReceiver, h => h.OnDrag(data));
+            return;
+        }
+        if (data.Delta != Vector2.Zero) Send<IDragHandler>(dragReceiver, h => h.OnDrag(data));
+    }
+
+    private void Release(SceneObject? target)
+    {
+        Send<IPointerUpHandler>(downReceiver, h => h.OnPointerUp(data));
+        if (!data.Dragging && clickReceiver != null && Find<IPointerClickHandler>(target) == clickReceiver)
+            Send<IPointerClickHandler>(clickReceiver, h => h.OnPointerClick(data));
+        if (data.Dragging) Send<IEndDragHandler>(endDragReceiver, h => h.OnEndDrag(data));
+        pressActive = false;
+        data.Dragging = false;
+        downReceiver = clickReceiver = beginDragReceiver = dragReceiver = endDragReceiver = null;
+    }
+
+    /// <summary>The nearest live component implementing <typeparamref name="T"/> on the object or an ancestor.</summary>
+    private static Component? Find<T>(SceneObject? from) where T : class
+    {
+        for (var t = from?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return comps[i];
+        }
+        return null;
+    }
+
+    private void Send<T>(Component? receiver, Action<T> call) where T : class
+    {
+        if (receiver == null || !receiver.IsActiveAndEnabled || receiver is not T handler) return;
+        try { call(handler); }
+        catch (Exception e) { world.Log.Error($"{receiver}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == ancestor) return true;
+        return false;
+    }
 }

@@ -1,0 +1,3 @@
+namespace Lapwarden.Engine.UI;
+
+public enum TextVerticalAlign { Top, Middle, Bottom }
