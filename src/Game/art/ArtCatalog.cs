@@ -1,0 +1,12 @@
+using Lapwarden.Engine.Rendering;
+
+namespace Lapwarden.Game.Art;
+
+/// <summary>Every sprite of the art library in one place, for the preview tool and for checks over all of them.</summary>
+public static class ArtCatalog
+{
+    public static IReadOnlyList<Sprite> Figures => [];
+    public static IReadOnlyList<Sprite> CharacterParts => [];
+    public static IReadOnlyList<Sprite> Scenery => [];
+    public static IReadOnlyList<Sprite> WorldPictures => [];
+}
