@@ -20,6 +20,10 @@ public static class ArtKit
 
     public static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>A part sprite whose pivot is given in the sprite's own units (the joint), not as a fraction.</summary>
+    public static Sprite Part(string name, float width, float height, Vector2 joint, Action<DrawList2D> draw) =>
+        new(name, new Vector2(width, height), draw, new Vector2(joint.X / width, joint.Y / height));
+
     /// <summary>An outlined ball with a crescent of shade at the lower right and a glint at the upper left.</summary>
     public static void Ball(DrawList2D d, Vector2 c, float r, Color fill, float w = Outline, bool glint = true)
     {
