@@ -10,5 +10,5 @@ public static class ArtCatalog
     public static IReadOnlyList<Sprite> Figures => Rigs.Select(r => r.Figure).ToList();
     public static IReadOnlyList<Sprite> CharacterParts => Rigs.SelectMany(r => r.Parts.Select(p => p.Sprite)).ToList();
     public static IReadOnlyList<Sprite> Scenery => Art.Scenery.All;
-    public static IReadOnlyList<Sprite> WorldPictures => [];
+    public static IReadOnlyList<Sprite> WorldPictures => Art.WorldPictures.All;
 }
