@@ -56,8 +56,9 @@ public sealed class CharacterRig
 
     private Sprite Compose()
     {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
+        // The feet are always inside the figure, so a flyer's picture reaches down to the ground it hovers over.
+        var min = Vector2.Zero;
+        var max = Vector2.Zero;
         foreach (var p in Parts)
         {
             var topLeft = TopLeft(p);

@@ -66,9 +66,9 @@ public static class GoblinArt
 
     public static CharacterRig Rig { get; } = new("Goblin", PixelsPerUnit, 0.7f, Parts);
 
-    private static Sprite Leg(string name, float tone) => Part(name, 36, 44, V(16, 6), d =>
+    private static Sprite Leg(string name, float tone) => Part(name, 36, 48, V(16, 10), d =>
     {
-        Stroke(d, V(16, 6), V(16, 24), 9, Palette.GoblinGreen.Scaled(tone), 4);
-        Box(d, V(8, 26), V(24, 10), 5, Palette.WoodDark.Scaled(tone), 4, depth: false);
+        Stroke(d, V(16, 10), V(16, 28), 9, Palette.GoblinGreen.Scaled(tone), 4);
+        Box(d, V(8, 30), V(24, 10), 5, Palette.WoodDark.Scaled(tone), 4, depth: false);
     });
 }

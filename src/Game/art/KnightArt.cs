@@ -91,10 +91,10 @@ public static class KnightArt
 
     public static CharacterRig Rig { get; } = new("Knight", PixelsPerUnit, 1f, Parts);
 
-    private static Sprite Leg(string name, float tone) => Part(name, 44, 66, V(18, 8), d =>
+    private static Sprite Leg(string name, float tone) => Part(name, 44, 72, V(18, 14), d =>
     {
-        Stroke(d, V(18, 8), V(18, 42), 16, Palette.Iron.Scaled(tone));
-        Box(d, V(8, 44), V(30, 14), 6, Palette.WoodDark.Scaled(tone), Outline, depth: false);
-        d.Rect(V(11, 46), V(12, 4), Light(Palette.WoodDark, 0.3f).Scaled(tone), 2);
+        Stroke(d, V(18, 14), V(18, 48), 16, Palette.Iron.Scaled(tone));
+        Box(d, V(8, 50), V(30, 14), 6, Palette.WoodDark.Scaled(tone), Outline, depth: false);
+        d.Rect(V(11, 52), V(12, 4), Light(Palette.WoodDark, 0.3f).Scaled(tone), 2);
     });
 }

@@ -52,7 +52,7 @@ public static class OgreBossArt
     });
 
     /// <summary>A great studded club, drawn upright about the grip and raised forward, ready to smash.</summary>
-    public static Sprite Club { get; } = Part("Ogre.Club", 130, 150, V(30, 130), d =>
+    public static Sprite Club { get; } = Part("Ogre.Club", 130, 160, V(30, 130), d =>
     {
         var grip = V(30, 130);
         var p = Rotated([V(30, 144), V(30, 60), V(30, 40), V(8, 36), V(52, 36), V(16, 14), V(44, 14), V(30, 58)], grip, 30);
@@ -80,9 +80,9 @@ public static class OgreBossArt
 
     public static CharacterRig Rig { get; } = new("OgreBoss", PixelsPerUnit, 1.8f, Parts);
 
-    private static Sprite Leg(string name, float tone) => Part(name, 50, 60, V(24, 8), d =>
+    private static Sprite Leg(string name, float tone) => Part(name, 50, 70, V(24, 18), d =>
     {
-        Stroke(d, V(24, 8), V(24, 34), 24, Palette.OgreSkin.Scaled(tone));
-        Box(d, V(8, 38), V(36, 14), 6, Palette.WoodDark.Scaled(tone), Outline, depth: false);
+        Stroke(d, V(24, 18), V(24, 44), 24, Palette.OgreSkin.Scaled(tone));
+        Box(d, V(8, 48), V(36, 14), 6, Palette.WoodDark.Scaled(tone), Outline, depth: false);
     });
 }

@@ -53,7 +53,7 @@ public static class Scenery
     public static Sprite DeadTree { get; } = new("DeadTree", V(130, 170), d =>
     {
         var bark = Color(0x6E5A4C);
-        StrokePath(d, [V(64, 158), V(62, 100), V(70, 60), V(64, 20)], 16, bark);
+        StrokePath(d, [V(64, 154), V(62, 100), V(70, 60), V(64, 20)], 16, bark);
         StrokePath(d, [V(64, 100), V(36, 76), V(18, 70)], 9, bark);
         StrokePath(d, [V(68, 72), V(98, 52), V(112, 30)], 8, bark);
         StrokePath(d, [V(98, 52), V(118, 56)], 6, bark);

@@ -40,7 +40,7 @@ public static class SkeletonArt
         Ball(d, V(15, 52), 6, Palette.Bone, 4, glint: false);
     });
 
-    public static Sprite Club { get; } = Part("Skeleton.Club", 80, 110, V(16, 92), d =>
+    public static Sprite Club { get; } = Part("Skeleton.Club", 80, 116, V(16, 92), d =>
     {
         var grip = V(16, 92);
         var p = Rotated([V(16, 104), V(16, 40), V(16, 30), V(4, 46), V(28, 62)], grip, 28);
