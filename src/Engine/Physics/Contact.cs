@@ -10,7 +10,10 @@ internal struct Contact : IComparable<Contact>
     public Collider B;
     public int GenerationA;
     public int GenerationB;
+    /// <summary>As a contact of this step: it went on from the last step.</summary>
     public bool Continued;
+    /// <summary>As a contact of the last step: this step goes on with it.</summary>
+    public bool Matched;
 
     public Contact(Collider a, Collider b)
     {
@@ -20,6 +23,7 @@ internal struct Contact : IComparable<Contact>
         GenerationA = a.Generation;
         GenerationB = b.Generation;
         Continued = false;
+        Matched = false;
     }
 
     public readonly long Key => (long)A.Id << 32 | (uint)B.Id;

@@ -123,7 +123,7 @@ public sealed partial class PhysicsWorld
         {
             if (!previousIndex.TryGetValue(cur[i].Key, out var p) || !prev[p].SameLives(cur[i])) continue;
             cur[i].Continued = true;
-            prev[p].Continued = true;
+            prev[p].Matched = true;
         }
     }
 
@@ -133,7 +133,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < previous.Count; i++)
         {
             var c = previous[i];
-            if (c.Continued) continue;
+            if (c.Matched) continue;
             Send(c.A, c.B, TriggerPhase.Exit);
         }
 
