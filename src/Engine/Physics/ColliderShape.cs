@@ -59,7 +59,12 @@ internal readonly struct ColliderShape
 
     public bool IntersectsSphere(Vector3 center, float radius)
     {
-        if (IsBox) return Vector3.DistanceSquared(ClosestPoint(center), center) <= radius * radius;
+        if (IsBox)
+        {
+            // Measured in the box's own frame, so a point inside is at exactly zero distance.
+            var local = ToLocal(center);
+            return Vector3.DistanceSquared(Vector3.Clamp(local, -Half, Half), local) <= radius * radius;
+        }
         var r = Radius + radius;
         return Vector3.DistanceSquared(Center, center) <= r * r;
     }
