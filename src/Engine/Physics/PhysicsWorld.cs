@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> receivers = new();
     private List<Contact> current = new();
     private List<Contact> previous = new();
+    private float fixedDeltaTime = 0.02f;
     private int nextId;
     private bool removedAny;
 
@@ -34,6 +35,16 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Edge of a broad-phase cell in world units; about the size of the game's bigger volumes.</summary>
     public float CellSize { get => grid.CellSize; set => grid.CellSize = value; }
+
+    /// <summary>
+    /// The game's physics step length, kept in step with its speed toggle. Contacts are found once per frame, after
+    /// the tweens, whatever this is; it is kept so the game's setting has a home and can be read back.
+    /// </summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set => fixedDeltaTime = value > 0 && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The physics step must be a positive number of seconds");
+    }
 
     /// <summary>Contacts reported by the last step.</summary>
     public int ContactCount => previous.Count;

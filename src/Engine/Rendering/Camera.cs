@@ -80,5 +80,14 @@ public sealed class Camera : Component
         return ray.Origin + ray.Direction * ((depth - originDepth) / MathF.Max(1e-4f, along));
     }
 
+    /// <summary>Window pixels of a world point in this world's window.</summary>
+    public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, World.ScreenSize);
+
+    /// <summary>The ray through a pixel of this world's window.</summary>
+    public Ray ScreenPointToRay(Vector2 screen) => ScreenPointToRay(screen, World.ScreenSize);
+
+    /// <summary>The world point under a pixel of this world's window at a depth in front of the camera.</summary>
+    public Vector3 ScreenToWorld(Vector2 screen, float depth) => ScreenToWorld(screen, depth, World.ScreenSize);
+
     private static float Aspect(Vector2 screenSize) => screenSize.Y > 0 ? screenSize.X / screenSize.Y : 1;
 }
