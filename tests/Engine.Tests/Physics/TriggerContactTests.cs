@@ -234,4 +234,27 @@ public class TriggerContactTests
         Assert.Empty(zoneLog.Events);
         Assert.Single(host.Log.Entries, e => e.Message.Contains("Unit") && e.Message.Contains("not a number"));
     }
+
+    [Fact]
+    public void APersistentObjectLeavesTheVolumesOfASceneThatIsReplaced()
+    {
+        var host = new Hosting.HeadlessHost();
+        SphereCollider hero = null!;
+        host.World.Scenes.Register("Camp", 0, w =>
+        {
+            Box(w, "Gate", Vector3.Zero, new Vector3(4, 4, 4));
+            hero = Sphere(w, "Hero", Vector3.Zero);
+            w.MarkPersistent(hero.SceneObject);
+        });
+        host.World.Scenes.Register("Arena", 1, w => Box(w, "Far", new Vector3(50, 0, 0), Vector3.One));
+        host.Boot("Camp");
+        var heroLog = hero.SceneObject.AddComponent<TriggerRecorder>();
+        host.Frames();
+
+        host.World.Scenes.Load("Arena");
+        host.Frames(3);
+
+        Assert.Equal(new[] { "Enter Gate", "Stay Gate", "Exit Gate" }, heroLog.Events);
+        Assert.Equal(0, host.World.Physics.ContactCount);
+    }
 }
