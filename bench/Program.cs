@@ -2,5 +2,6 @@ namespace Lapwarden.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args) =>
+        args.Length > 0 && args[0] == "physics" ? PhysicsBench.Run(args[1..]) : 0;
 }

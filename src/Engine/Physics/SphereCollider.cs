@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace Lapwarden.Engine.Physics;
+
+/// <summary>A sphere; its radius grows with the largest axis of the object's world scale.</summary>
+public sealed class SphereCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+
+    internal override ColliderShape WorldShape()
+    {
+        var t = Transform;
+        var s = Vector3.Abs(t.LossyScale);
+        var r = MathF.Abs(Radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
+        return ColliderShape.Sphere(t.TransformPoint(Center), r);
+    }
+}
