@@ -34,6 +34,8 @@ public sealed partial class World
         Tweens = new Tweening.TweenManager(this);
         Physics = new Physics.PhysicsWorld(this);
         Interface = new UI.EventSystem(this);
+        // A tap that misses the interface reaches the world object under the pointer.
+        Interface.WorldPicker = screen => Physics.PickAt(screen)?.SceneObject;
     }
 
     public WorldServices Services { get; }

@@ -3,7 +3,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tests.Physics;
 
-namespace Lapwarden.Engine.Tests.Camera;
+namespace Lapwarden.Engine.Tests.Cameras;
 
 public class CameraTests
 {

@@ -3,7 +3,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Tests.Physics;
 using static Lapwarden.Engine.Tests.Physics.PhysicsScene;
 
-namespace Lapwarden.Engine.Tests.Camera;
+namespace Lapwarden.Engine.Tests.Cameras;
 
 public class PickingTests
 {
