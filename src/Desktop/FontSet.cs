@@ -76,8 +76,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     private static Font? TryLoad(string? path, GameLog log)
     {
         if (path == null) return null;
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var codepoints = Codepoints();
         var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
@@ -88,6 +87,16 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         log.Info($"Font {Path.GetFileName(path)} loaded");
         return font;
+    }
+
+    // Latin-1 for Spanish, plus the dashes, quotes, ellipsis, euro sign and a few symbols the interface uses.
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 256; c++) list.Add(c);
+        for (int c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2665, 0x2713, 0x2715]);
+        return list.ToArray();
     }
 
     private static string? Find(string pattern, string[] fallbacks)

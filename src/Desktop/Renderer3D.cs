@@ -56,6 +56,8 @@ internal sealed class Renderer3D : IDisposable
         shaders.ResetFrame();
         transparent.Clear();
         customInUse.Clear();
+        // Facing comes from the shader's derivative normal, so a mesh's winding never hides a face.
+        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < meshRenderers.Count; i++)
         {
             var m = meshRenderers[i];
@@ -213,7 +215,9 @@ internal sealed class Renderer3D : IDisposable
             var b = pts[(i + 1) % pts.Count];
             var dir = b - a;
             if (dir.LengthSquared() < 1e-10f) continue;
-            var side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
+            // Strips lie flat like paths and rings on the ground; an upright segment turns to face the camera.
+            var side = Vector3.Cross(dir, Vector3.UnitY);
+            if (side.LengthSquared() < 1e-6f * dir.LengthSquared()) side = Vector3.Cross(dir, eye - (a + b) * 0.5f);
             if (side.LengthSquared() < 1e-10f) continue;
             side = Vector3.Normalize(side) * half;
             Vertex(a - side, 0, 0);

@@ -9,8 +9,12 @@ internal sealed class ShowcaseOverlay : Component
 {
     public Transform? Marker { get; set; }
 
-    public void Append(DrawList2D d)
+    private readonly DrawList2D panelList = new();
+
+    public void Append(DrawList2D into)
     {
+        var d = panelList;
+        d.Clear();
         var panel = Color.FromHex("#2B2F4A").WithAlpha(0.92f);
         d.Rect(new Vector2(28, 30), new Vector2(640, 200), new Color(0, 0, 0, 0.25f), 22);
         d.Rect(new Vector2(20, 20), new Vector2(640, 200), panel, 22);
@@ -26,11 +30,12 @@ internal sealed class ShowcaseOverlay : Component
         d.PopClip();
         d.Ellipse(new Vector2(570, 160), new Vector2(60, 28), Color.FromHex("#4FB3E8"));
         d.CircleOutline(new Vector2(570, 160), 30, Color.White, 3);
+        into.AppendTransformed(d, new Vector2(0, World.ScreenSize.Y - 240), Vector2.One, Color.White);
 
         if (Marker != null && World.MainCamera is { } cam)
         {
             var p = cam.WorldToScreen(Marker.Position, World.ScreenSize);
-            d.CircleOutline(new Vector2(p.X, p.Y), 10, Color.White, 2);
+            into.CircleOutline(new Vector2(p.X, p.Y), 10, Color.White, 2);
         }
     }
 }
