@@ -207,6 +207,8 @@ internal sealed class Renderer3D : IDisposable
         var half = line.Width * 0.5f;
         var c = line.Color;
         var count = line.Loop ? pts.Count : pts.Count - 1;
+        // SetTexture(0) only ends a texture's batch; strips need the plain white texture bound explicitly.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4f(c.R, c.G, c.B, c.A);
         for (int i = 0; i < count; i++)
