@@ -16,9 +16,9 @@ internal sealed class ShowcaseOverlay : Component
         var d = panelList;
         d.Clear();
         var panel = Color.FromHex("#2B2F4A").WithAlpha(0.92f);
-        d.Rect(new Vector2(28, 30), new Vector2(640, 200), new Color(0, 0, 0, 0.25f), 22);
-        d.Rect(new Vector2(20, 20), new Vector2(640, 200), panel, 22);
-        d.RectOutline(new Vector2(20, 20), new Vector2(640, 200), Color.FromHex("#FFC83D"), 3, 22);
+        d.Rect(new Vector2(28, 30), new Vector2(700, 200), new Color(0, 0, 0, 0.25f), 22);
+        d.Rect(new Vector2(20, 20), new Vector2(700, 200), panel, 22);
+        d.RectOutline(new Vector2(20, 20), new Vector2(700, 200), Color.FromHex("#FFC83D"), 3, 22);
         d.Text("¡Hola! Árbol, pingüino, ñandú — Lapwarden", new Vector2(44, 40), 27, Color.White, bold: true);
         d.Text("¡Hola! Árbol, pingüino, ñandú — Lapwarden", new Vector2(44, 84), 18, Color.FromHex("#CFE3FF"));
         d.Arc(new Vector2(90, 160), 38, 10, 0, 360, new Color(1, 1, 1, 0.2f));
