@@ -1,6 +1,22 @@
+using Lapwarden.Engine.Hosting;
+
 namespace Lapwarden.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length >= 0 ? 0 : 1;
+    public static int Main(string[] args)
+    {
+        var options = LaunchOptions.TryParse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"{error}. {LaunchOptions.Usage}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+        return DesktopHost.Run(options);
+    }
 }

@@ -1,0 +1,214 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Platform;
+using Lapwarden.Engine.Rendering;
+using Raylib_cs;
+
+namespace Lapwarden.Desktop;
+
+/// <summary>The window around the game: opens it, runs a frame of the game per screen refresh, draws it, closes it.</summary>
+public static class DesktopHost
+{
+    private const int SmokeFramesPerScene = 240;
+
+    public static int Run(LaunchOptions options)
+    {
+        var dataDir = Path.GetFullPath(options.DataDir ?? DesktopServices.DefaultDataFolder());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder '{dataDir}' cannot be created: {e.Message}");
+            return 2;
+        }
+        using var log = DesktopServices.CreateLog(dataDir);
+        var (width, height) = WindowSizeFile.Load(dataDir);
+
+        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(width, height, "Lapwarden");
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened");
+            return 1;
+        }
+        // Escape belongs to the game (it cancels placements), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var fonts = FontSet.Load(log);
+        var audio = RaylibAudioOutput.Open(log);
+        var services = new WorldServices
+        {
+            Log = log,
+            Random = new GameRandom(options.Seed),
+            Store = DesktopServices.CreateStore(dataDir, log),
+            Audio = audio,
+            TextMeasurer = fonts,
+        };
+        var host = new GameHost(services);
+        var session = new Session(host, fonts, options, dataDir);
+        try
+        {
+            return session.Run();
+        }
+        catch (Exception e)
+        {
+            // Whatever broke, the save already holds every value set so far; flush it and leave cleanly.
+            log.Error($"The game stopped: {e}");
+            return 1;
+        }
+        finally
+        {
+            try { services.Store.Save(); } catch (Exception e) { log.Error($"The save could not be written: {e.Message}"); }
+            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                WindowSizeFile.Save(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session.Dispose();
+            audio.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private sealed class Session : IDisposable
+    {
+        private readonly GameHost host;
+        private readonly LaunchOptions options;
+        private readonly InputSnapshot input = new();
+        private readonly InputReader reader = new();
+        private readonly Renderer2D flat;
+        private readonly Shaders shaders = new();
+        private readonly SpriteTextures spriteTextures;
+        private readonly Renderer3D world3D;
+        private readonly DrawList2D ui = new();
+
+        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
+        {
+            _ = dataDir;
+            this.host = host;
+            this.options = options;
+            flat = new Renderer2D(fonts);
+            spriteTextures = new SpriteTextures(flat);
+            world3D = new Renderer3D(shaders, spriteTextures);
+        }
+
+        private World World => host.World;
+
+        public int Run()
+        {
+            if (!shaders.Ready) World.Log.Error("The world shaders did not compile");
+            Lapwarden.Game.GameSetup.Configure(host);
+            if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
+                RendererShowcase.Register(World);
+            if (options.Scene != null && !World.Scenes.Exists(options.Scene))
+            {
+                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", World.Scenes.Names)}");
+                return 2;
+            }
+            return options.Smoke ? Smoke() : Play();
+        }
+
+        private int Play()
+        {
+            host.Boot(options.Scene);
+            float elapsed = 0;
+            int frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                var dt = Raylib.GetFrameTime();
+                elapsed += dt;
+                Step(dt);
+                frames++;
+                var shoot = options.ScreenshotPath != null && elapsed >= options.ScreenshotAfter;
+                Draw(shoot ? options.ScreenshotPath : null);
+                if (shoot)
+                {
+                    Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
+                    return 0;
+                }
+                if (options.Frames is int n && frames >= n) return 0;
+            }
+            return 0;
+        }
+
+        private int Smoke()
+        {
+            var names = World.Scenes.Names.ToList();
+            if (names.Count == 0)
+            {
+                Console.Error.WriteLine("Smoke test: no scenes are registered");
+                return 1;
+            }
+            var errors = new List<string>();
+            var current = names[0];
+            World.Log.Logged += e => { if (e.Level == LogLevel.Error) errors.Add($"[{current}] {e.Message}"); };
+            host.Boot(names[0]);
+            for (int i = 0; i < names.Count; i++)
+            {
+                current = names[i];
+                if (i > 0) World.Scenes.Load(names[i]);
+                for (int f = 0; f < SmokeFramesPerScene && !Raylib.WindowShouldClose(); f++)
+                {
+                    Step(1f / 60f);
+                    Draw(null);
+                }
+            }
+            if (errors.Count > 0)
+            {
+                foreach (var e in errors) Console.Error.WriteLine(e);
+                Console.Error.WriteLine($"Smoke test failed: {errors.Count} errors in {names.Count} scenes");
+                return 1;
+            }
+            Console.WriteLine($"Smoke test passed: {names.Count} scenes, {SmokeFramesPerScene} frames each, no errors");
+            return 0;
+        }
+
+        private void Step(float dt)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)
+                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
+                Raylib.ToggleBorderlessWindowed();
+            reader.Read(input);
+            World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            host.Frame(dt, input);
+            input.BeginFrame();
+            if (World.Audio is RaylibAudioOutput a) a.Update();
+        }
+
+        private void Draw(string? screenshot)
+        {
+            var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            world3D.Draw(World, screen);
+            ui.Clear();
+            World.Interface.BuildDrawList(ui);
+            RendererShowcase.AppendOverlay(World, ui);
+            flat.Draw(ui);
+            if (screenshot != null)
+            {
+                // Read the frame before it is presented; the back buffer is undefined afterwards.
+                Rlgl.DrawRenderBatchActive();
+                var image = Raylib.LoadImageFromScreen();
+                var path = Path.GetFullPath(screenshot);
+                var folder = Path.GetDirectoryName(path);
+                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                if (!Raylib.ExportImage(image, path)) World.Log.Error($"The screenshot '{path}' could not be written");
+                Raylib.UnloadImage(image);
+            }
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            world3D.Dispose();
+            spriteTextures.Dispose();
+            shaders.Dispose();
+        }
+    }
+}

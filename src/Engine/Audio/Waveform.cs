@@ -1,0 +1,4 @@
+namespace Lapwarden.Engine.Audio;
+
+/// <summary>The basic shapes a synthesised tone can have.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw }

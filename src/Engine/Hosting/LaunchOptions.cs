@@ -1,0 +1,87 @@
+using System.Globalization;
+
+namespace Lapwarden.Engine.Hosting;
+
+/// <summary>The command line of the desktop game, parsed without touching any window or device.</summary>
+public sealed class LaunchOptions
+{
+    public const string Usage =
+        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--help]";
+
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public float? ScreenshotAfter { get; private set; }
+    public int? Frames { get; private set; }
+    public bool Smoke { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on failure returns null and a one-line reason.</summary>
+    public static LaunchOptions? TryParse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (name)
+            {
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                case "--smoke":
+                    o.Smoke = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--seed":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+                        { error = $"--seed needs a whole number, got '{v}'"; return null; }
+                        o.Seed = seed;
+                        break;
+                    }
+                case "--frames":
+                    {
+                        var v = Value();
+                        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
+                        { error = $"--frames needs a positive whole number, got '{v}'"; return null; }
+                        o.Frames = n;
+                        break;
+                    }
+                case "--after":
+                    {
+                        var v = Value();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || s < 0 || !float.IsFinite(s))
+                        { error = $"--after needs a number of seconds, got '{v}'"; return null; }
+                        o.ScreenshotAfter = s;
+                        break;
+                    }
+                default:
+                    error = $"Unknown option '{name}'";
+                    return null;
+            }
+        }
+        if (o.ScreenshotAfter != null && o.ScreenshotPath == null) { error = "--after needs --screenshot FILE"; return null; }
+        if (o.ScreenshotPath != null) o.ScreenshotAfter ??= 1f;
+        return o;
+    }
+}
