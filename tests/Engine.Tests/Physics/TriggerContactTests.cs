@@ -238,7 +238,7 @@ public class TriggerContactTests
     [Fact]
     public void APersistentObjectLeavesTheVolumesOfASceneThatIsReplaced()
     {
-        var host = new Hosting.HeadlessHost();
+        var host = new Lapwarden.Engine.Hosting.HeadlessHost();
         SphereCollider hero = null!;
         host.World.Scenes.Register("Camp", 0, w =>
         {
