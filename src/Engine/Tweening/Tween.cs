@@ -23,6 +23,7 @@ public abstract class Tween
     internal float RoundLength;
     internal Action? StartCallback, UpdateCallback, CompleteCallback, KillCallback;
 
+    private const float Tolerance = 1e-5f;
     private float elapsed;
     private float position;
     private int currentLoop;
@@ -99,8 +100,9 @@ public abstract class Tween
     {
         if (killed || paused || completed) return;
         elapsed += dt;
-        if (elapsed < DelaySeconds) return;
-        Goto(elapsed - DelaySeconds, forceEnd: false);
+        // A small allowance, so that sixty steps of 1/60 s make a whole second despite float rounding.
+        if (elapsed < DelaySeconds - Tolerance) return;
+        Goto(Math.Max(0f, elapsed - DelaySeconds), forceEnd: false);
     }
 
     /// <summary>Shows the tween at a time after its delay, starting it first if needed.</summary>
@@ -112,7 +114,7 @@ public abstract class Tween
             Startup();
             StartCallback?.Invoke();
         }
-        bool end = forceEnd || (LoopCount > 0 && pos >= FullDuration - 1e-6f) || (RoundLength <= 0f);
+        bool end = forceEnd || (LoopCount > 0 && pos >= FullDuration - Tolerance) || (RoundLength <= 0f);
         int loop;
         float t;
         if (RoundLength <= 0f)
