@@ -81,6 +81,16 @@ public sealed class ClipPlayer : Component
         return true;
     }
 
+    /// <summary>
+    /// Finds every part the clips name and reads its rest pose now. Playing does this by itself; call it
+    /// when the rest pose must be taken before something else moves the parts.
+    /// </summary>
+    public void Prepare()
+    {
+        if (CurrentClip != null) currentTracks = TracksFor(CurrentClip);
+        else TracksFor(null);
+    }
+
     /// <summary>Holds the pose on screen; <see cref="IsPlaying"/> turns false.</summary>
     public void Stop() => IsPlaying = false;
 
@@ -137,13 +147,14 @@ public sealed class ClipPlayer : Component
     /// The clip's track for each known part. Every clip's parts are looked up first, so a part's rest pose is
     /// read before any clip has moved it.
     /// </summary>
-    private PartTrack?[] TracksFor(Clip clip)
+    private PartTrack?[] TracksFor(Clip? clip)
     {
         var before = parts.Count;
         foreach (var c in clips.Values)
             if (resolved.Add(c))
                 foreach (var track in c.Parts) Resolve(track);
         if (parts.Count != before) trackIndex.Clear();
+        if (clip == null) return [];
         if (trackIndex.TryGetValue(clip, out var cached)) return cached;
         var tracks = new PartTrack?[parts.Count];
         for (int i = 0; i < parts.Count; i++) tracks[i] = clip.TrackFor(parts[i].Path);

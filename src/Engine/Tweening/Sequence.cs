@@ -165,13 +165,14 @@ public sealed class Sequence : Tween
         foreach (var item in items) item.Tween?.Kill();
     }
 
-    internal bool Contains(Func<Tween, bool> match)
+    internal bool Contains<TState>(Func<Tween, TState, bool> match, TState state)
     {
-        foreach (var item in items)
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item.Tween == null || !item.Tween.IsActive) continue;
-            if (match(item.Tween)) return true;
-            if (item.Tween is Sequence inner && inner.Contains(match)) return true;
+            var tween = items[i].Tween;
+            if (tween == null || !tween.IsActive) continue;
+            if (match(tween, state)) return true;
+            if (tween is Sequence inner && inner.Contains(match, state)) return true;
         }
         return false;
     }

@@ -138,7 +138,7 @@ public abstract class Tween
         bool forward = Looping != LoopType.Yoyo || loop % 2 == 0;
         Apply(EaseAt(forward ? t : 1f - t), loop, forward);
         UpdateCallback?.Invoke();
-        if (end && !completed)
+        if (end && !completed && !killed)
         {
             completed = true;
             CompleteCallback?.Invoke();

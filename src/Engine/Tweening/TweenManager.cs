@@ -137,10 +137,10 @@ public sealed class TweenManager
 
     public int KillAll(bool complete = false) => KillWhere(static _ => true, complete);
 
-    /// <summary>Whether a running tween (also inside a sequence) animates the target.</summary>
-    public bool IsTweening(object target) => Any(t => Matches(t, target));
+    /// <summary>Whether a running tween (also inside a sequence) animates the target. Does not allocate.</summary>
+    public bool IsTweening(object target) => Any(static (t, target) => Matches(t, target), target);
 
-    public bool IsTweeningId(object id) => Any(t => Equals(t.Id, id));
+    public bool IsTweeningId(object id) => Any(static (t, id) => Equals(t.Id, id), id);
 
     /// <summary>When a scene is replaced: everything not owned by an object that survives the change stops.</summary>
     internal void KillSceneTweens() =>
@@ -159,16 +159,21 @@ public sealed class TweenManager
         };
     }
 
-    private bool Any(Func<Tween, bool> match)
+    private bool Any<TState>(Func<Tween, TState, bool> match, TState state)
     {
-        foreach (var list in new[] { running, added })
-            foreach (var t in list)
+        return In(running) || In(added);
+
+        bool In(List<Tween> list)
+        {
+            for (int i = 0; i < list.Count; i++)
             {
+                var t = list[i];
                 if (!t.IsActive || t.Parent != null) continue;
-                if (match(t)) return true;
-                if (t is Sequence s && s.Contains(match)) return true;
+                if (match(t, state)) return true;
+                if (t is Sequence s && s.Contains(match, state)) return true;
             }
-        return false;
+            return false;
+        }
     }
 
     private int KillWhere(Func<Tween, bool> match, bool complete)

@@ -99,6 +99,29 @@ public class SequenceTests
     }
 
     [Fact]
+    public void A_tween_inside_keeps_its_own_delay_and_loops_and_sequences_nest()
+    {
+        var f = new TweenFixture();
+        var inner = f.World.Tweens.Sequence()
+            .Append(Linear(f, () => b, v => b = v, 1f, 0.5f));
+        var seq = f.World.Tweens.Sequence()
+            .Append(Linear(f, () => a, v => a = v, 1f, 0.5f).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo))
+            .Append(inner);
+        Assert.Equal(1.75f, seq.Duration);
+        f.Run(0.25f);
+        Assert.Equal(0f, a);
+        f.Run(0.5f);
+        Assert.Equal(1f, a, 3);
+        f.Run(0.5f);
+        Assert.Equal((0f, 0f), (a, b));
+        f.Run(0.25f);
+        Assert.Equal(0.5f, b, 3);
+        f.Run(0.25f);
+        Assert.Equal(1f, b);
+        Assert.False(inner.IsActive);
+    }
+
+    [Fact]
     public void A_whole_sequence_ease_shapes_the_timeline()
     {
         var f = new TweenFixture();

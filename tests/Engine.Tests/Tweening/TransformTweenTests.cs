@@ -70,6 +70,20 @@ public class TransformTweenTests
     }
 
     [Fact]
+    public void Incremental_quaternion_loops_repeat_the_same_turn()
+    {
+        var f = new TweenFixture();
+        var t = f.Thing.Transform;
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        f.World.Tweens.To(() => t.LocalRotation, q => t.LocalRotation = q, quarter, 0.5f, t)
+            .SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
+        f.Run(1.25f);
+        Assert.Equal(225f, t.LocalEulerAngles.Z, 1);
+        f.Run(0.25f);
+        Assert.Equal(270f, t.LocalEulerAngles.Z, 1);
+    }
+
+    [Fact]
     public void A_quaternion_rotation_lands_on_its_target()
     {
         var f = new TweenFixture();
