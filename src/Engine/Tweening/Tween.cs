@@ -29,7 +29,7 @@ public abstract class Tween
     private int currentLoop;
     private bool started, completed, killed, paused;
 
-    protected Tween(World world, float duration)
+    private protected Tween(World world, float duration)
     {
         World = world;
         RoundLength = float.IsFinite(duration) ? Math.Max(0f, duration) : 0f;
