@@ -1,7 +1,19 @@
 namespace Lapwarden.Bench;
 
+/// <summary>Benchmark scenarios: engine, store, physics.</summary>
 public static class Program
 {
-    public static int Main(string[] args) =>
-        args.Length > 0 && args[0] == "physics" ? PhysicsBench.Run(args[1..]) : 0;
+    public static int Main(string[] args)
+    {
+        var scenario = args.Length > 0 ? args[0] : "";
+        var rest = args.Length > 0 ? args[1..] : [];
+        switch (scenario)
+        {
+            case "engine": return EngineBenchmark.Run(rest);
+            case "physics": return PhysicsBench.Run(rest);
+            default:
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|physics [options]");
+                return 2;
+        }
+    }
 }

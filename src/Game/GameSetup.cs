@@ -1,13 +1,17 @@
-using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game;
 
-/// <summary>Registers the game's scenes, templates and start-up hooks with a host.</summary>
+/// <summary>Registers the game's scenes and start-up hooks with a host; the desktop and the tests both start here.</summary>
 public static class GameSetup
 {
     public static void Configure(GameHost host)
     {
-        _ = host;
+        var scenes = host.World.Scenes;
+        scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);
+        scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
+        scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, LoopSceneBuilder.Build);
+        scenes.Register(SceneNames.Arena, SceneNames.ArenaIndex, ArenaSceneBuilder.Build);
     }
 }

@@ -1,0 +1,19 @@
+using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
+
+namespace Lapwarden.Game.UI;
+
+/// <summary>The interface's own cues, synthesised once and shared; heard only while the "FX" setting is on.</summary>
+public static class GameSounds
+{
+    private static AudioClip? click, start, sparkle;
+
+    public static AudioClip Click => click ??= Sounds.Click();
+    public static AudioClip Start => start ??= Sounds.Fanfare();
+    public static AudioClip Sparkle => sparkle ??= Sounds.LevelUp();
+
+    public static void Play(World world, AudioClip clip, float volume = 1f)
+    {
+        if (world.Store.GetInt("FX", 1) != 0) world.Audio.PlayOneShot(clip, volume);
+    }
+}
