@@ -35,6 +35,26 @@ public sealed class GameEvent<T1, T2> : GameEventBase<Action<T1, T2>>
     }
 }
 
+public sealed class GameEvent<T1, T2, T3> : GameEventBase<Action<T1, T2, T3>>
+{
+    public void Invoke(T1 a, T2 b, T3 c)
+    {
+        var snapshot = Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
+            if (Alive(snapshot[i])) snapshot[i].Handler(a, b, c);
+    }
+}
+
+public sealed class GameEvent<T1, T2, T3, T4, T5> : GameEventBase<Action<T1, T2, T3, T4, T5>>
+{
+    public void Invoke(T1 a, T2 b, T3 c, T4 d, T5 e)
+    {
+        var snapshot = Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
+            if (Alive(snapshot[i])) snapshot[i].Handler(a, b, c, d, e);
+    }
+}
+
 public abstract class GameEventBase<THandler> where THandler : Delegate
 {
     private Entry[] entries = [];

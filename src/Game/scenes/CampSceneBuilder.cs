@@ -64,6 +64,12 @@ public static class CampSceneBuilder
             Palette.ButtonPrimary, Icons.Play, 72);
         play.Transform.ScaleTo(1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        _ = (soft, hard, sparkEmitter); //HOLD
+        world.CreateObject("Camp").AddComponent<CampPreview>(c =>
+        {
+            c.SoftText = soft;
+            c.HardText = hard;
+            c.PlayButton = play;
+            c.Sparks = sparkEmitter;
+        });
     }
 }
