@@ -1,0 +1,10 @@
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.LoopCards;
+
+/// <summary>A tower beside the road that shoots at enemies in reach.</summary>
+public sealed class Loop_Tower : Component
+{
+    /// <summary>While set (a boss fight or an open event), no tower fires.</summary>
+    public static bool BossBattleInProgress;
+}
