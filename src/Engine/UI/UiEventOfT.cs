@@ -21,6 +21,8 @@ public sealed class UiEvent<T>
         if (changed) { snapshot = listeners.ToArray(); changed = false; }
         foreach (var l in snapshot)
         {
+            // A listener that belongs to a destroyed object is skipped, as with the game's static events.
+            if (!World.IsAlive(l.Target ?? this)) continue;
             try { l(value); }
             catch (Exception e) when (owner != null) { owner.World.Log.Error($"{owner}: listener failed: {e.GetType().Name}: {e.Message}"); }
         }

@@ -61,3 +61,30 @@ public class GameEventTests
         Assert.Equal(new[] { "first", "second", "second" }, order);
     }
 }
+
+public class InterfaceEventOwnerTests
+{
+    private sealed class Listener : Component
+    {
+        public int Calls;
+        public void Handle() => Calls++;
+    }
+
+    [Fact]
+    public void A_button_does_not_call_a_listener_whose_object_was_destroyed()
+    {
+        Listener? l = null;
+        Lapwarden.Engine.UI.UiButton? button = null;
+        var host = TestScene.Boot(w =>
+        {
+            l = w.CreateObject("L").AddComponent<Listener>();
+            button = w.CreateObject("B").AddComponent<Lapwarden.Engine.UI.UiButton>();
+        });
+        button!.OnClick.AddListener(l!.Handle);
+        button.OnClick.Invoke();
+        host.World.Destroy(l.SceneObject);
+        host.Frames(1);
+        button.OnClick.Invoke();
+        Assert.Equal(1, l.Calls);
+    }
+}
