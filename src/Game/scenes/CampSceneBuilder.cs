@@ -19,14 +19,7 @@ public static class CampSceneBuilder
         SceneKit.Camera(world, new Vector3(0, 0.8f, 0), 28, 9.5f, 38);
         SceneKit.Ground(world, new Vector2(40, 30), patches: 14);
 
-        var fire = SceneKit.Prop(world, "Campfire", Scenery.Campfire, new Vector3(0.9f, 0, 0), 1.1f);
-        var flames = world.CreateObject("Flames", fire.Transform);
-        flames.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
-        flames.AddComponent<ParticleEmitter>(p =>
-        {
-            p.Rate = 22; p.LifetimeMin = 0.5f; p.LifetimeMax = 1f; p.SpeedMin = 0.4f; p.SpeedMax = 1f; p.ConeAngle = 15;
-            p.StartSize = 0.2f; p.EndSizeFactor = 0.3f; p.StartColor = Palette.Fire; p.EndColor = Palette.FireCore.WithAlpha(0); p.Additive = true;
-        });
+        var fire = SceneKit.Campfire(world, "Campfire", new Vector3(0.9f, 0, 0), 1.1f);
         var sparks = world.CreateObject("Sparks", fire.Transform);
         sparks.Transform.LocalPosition = new Vector3(0, 0.5f, 0);
         var sparkEmitter = sparks.AddComponent<ParticleEmitter>(p =>

@@ -23,16 +23,8 @@ public static class LoopSceneBuilder
         RoadBuilder.Build(world, path);
 
         var fireAt = path.PositionOnSegment(2, 0.5f, 0);
-        var fire = SceneKit.Prop(world, "Firecamp", Scenery.Campfire, fireAt, 0.9f);
+        var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(2, 0.5f, 0), 0.9f);
         fire.SceneObject.Tag = "Firecamp";
-        var flames = world.CreateObject("Flames", fire.Transform);
-        flames.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
-        flames.AddComponent<ParticleEmitter>(p =>
-        {
-            p.Rate = 18; p.LifetimeMin = 0.5f; p.LifetimeMax = 0.9f; p.SpeedMin = 0.4f; p.SpeedMax = 0.9f;
-            p.ConeAngle = 18; p.StartSize = 0.16f; p.EndSizeFactor = 0.3f;
-            p.StartColor = Palette.Fire; p.EndColor = Palette.FireCore.WithAlpha(0); p.Additive = true;
-        });
 
         Scatter(world, path);
 

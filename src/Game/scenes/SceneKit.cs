@@ -54,4 +54,19 @@ public static class SceneKit
             r.ShadowSize = 0.7f;
         });
     }
+
+    /// <summary>The camp fire sprite with flames rising from it.</summary>
+    public static SpriteRenderer Campfire(World world, string name, Vector3 position, float height)
+    {
+        var fire = Prop(world, name, Scenery.Campfire, position, height);
+        var flames = world.CreateObject("Flames", fire.Transform);
+        flames.Transform.LocalPosition = new Vector3(0, 0.38f, 0);
+        flames.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Rate = 20; p.LifetimeMin = 0.5f; p.LifetimeMax = 0.95f; p.SpeedMin = 0.4f; p.SpeedMax = 0.95f; p.ConeAngle = 16;
+            p.StartSize = 0.18f; p.EndSizeFactor = 0.3f; p.StartColor = Palette.Fire; p.EndColor = Palette.FireCore.WithAlpha(0);
+            p.Additive = true;
+        });
+        return fire;
+    }
 }
