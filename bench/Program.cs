@@ -10,6 +10,7 @@ public static class Program
         switch (scenario)
         {
             case "engine": return EngineBenchmark.Run(rest);
+            case "store": return StoreBenchmark.Run(rest);
             case "physics": return PhysicsBench.Run(rest);
             default:
                 Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|physics [options]");

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Storage;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -15,7 +16,7 @@ public static class DesktopHost
 
     public static int Run(LaunchOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? DesktopServices.DefaultDataFolder());
+        var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -26,6 +27,8 @@ public static class DesktopHost
             return 2;
         }
         using var log = DesktopServices.CreateLog(dataDir);
+        using var store = DesktopServices.OpenStore(dataDir, log);
+        if (store == null) return 1;
         var (width, height) = WindowSizeFile.Load(dataDir);
 
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
@@ -47,7 +50,7 @@ public static class DesktopHost
         {
             Log = log,
             Random = new GameRandom(options.Seed),
-            Store = DesktopServices.CreateStore(dataDir, log),
+            Store = store,
             Audio = audio,
             TextMeasurer = fonts,
         };

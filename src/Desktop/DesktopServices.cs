@@ -6,12 +6,18 @@ namespace Lapwarden.Desktop;
 /// <summary>The platform pieces the desktop game runs on: where its files live, its log and its save.</summary>
 public static class DesktopServices
 {
-    /// <summary>The save. Held in memory for now; the SQLite store in the data folder takes its place.</summary>
-    public static ISettingsStore CreateStore(string dataDir, GameLog log)
+    /// <summary>The save in the data folder; a damaged one is moved aside and a fresh one started.</summary>
+    public static SqliteSettingsStore? OpenStore(string dataDir, GameLog log)
     {
-        _ = dataDir;
-        _ = log;
-        return new MemorySettingsStore();
+        try
+        {
+            return new SqliteSettingsStore(dataDir, log);
+        }
+        catch (SaveStoreException e)
+        {
+            log.Error(e.Message);
+            return null;
+        }
     }
 
     /// <summary>A log that prints to the console and writes lapwarden.log in the data folder.</summary>
@@ -20,14 +26,5 @@ public static class DesktopServices
         var log = new GameLog { EchoToConsole = true };
         log.OpenFile(Path.Combine(dataDir, "lapwarden.log"));
         return log;
-    }
-
-    /// <summary>The user's data folder when none is given on the command line.</summary>
-    public static string DefaultDataFolder()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "lapwarden");
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "lapwarden");
     }
 }

@@ -1,4 +1,5 @@
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game;
@@ -8,6 +9,11 @@ public static class GameSetup
 {
     public static void Configure(GameHost host)
     {
+        host.AddBeforeFirstScene(world =>
+        {
+            GameContext.Attach(world);
+            PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+        });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);
         scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
