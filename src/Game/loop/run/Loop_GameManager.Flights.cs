@@ -104,8 +104,8 @@ public sealed partial class Loop_GameManager
     private void CountCoins(int coins, bool playCue)
     {
         coinsNumber += coins;
-        var hud = Loop_UIManager.Instance;
-        if (hud is { IsDestroyed: false } && hud.World == World)
+        var hud = Hud;
+        if (hud != null)
         {
             var text = coinsNumber.ToString();
             if (hud.CoinText != null) hud.CoinText.Text = text;

@@ -42,6 +42,9 @@ public sealed partial class Loop_GameManager : Component
     private Loop_EnemySpawner? Spawner =>
         Loop_EnemySpawner.Instance is { IsDestroyed: false } s && s.World == World ? s : World.FindObjectOfType<Loop_EnemySpawner>();
 
+    private Loop_UIManager? Hud =>
+        Loop_UIManager.Instance is { IsDestroyed: false } h && h.World == World ? h : World.FindObjectOfType<Loop_UIManager>();
+
     private Loop_Tutorial? Tutorial =>
         Loop_Tutorial.Instance is { IsDestroyed: false } t && t.World == World ? t : null;
 
@@ -90,8 +93,7 @@ public sealed partial class Loop_GameManager : Component
         var campaign = Campaign;
         if (campaign == null) World.Log.Warning("No hay Loop_GeneralManager: se usa el mundo 1, área 1");
         ApplyLapSettings(campaign?.worldNumber ?? 1, campaign?.areaNumber ?? 1);
-        var hud = Loop_UIManager.Instance;
-        if (hud is { IsDestroyed: false } && hud.World == World) hud.UpdateLoopCounter();
+        Hud?.UpdateLoopCounter();
     }
 
     /// <summary>The laps of an area and, in the first world, how far the hero's critical counter starts filled.</summary>
@@ -100,14 +102,18 @@ public sealed partial class Loop_GameManager : Component
         if (area < 1 || area > 7) return;
         if (world == 1)
         {
-            maxLoops = area == 7 ? 11 : area + 3;
-            if (Hero != null) Hero.attackCounter = 6 - area;
+            maxLoops = FirstWorldLaps[area - 1];
+            if (Hero != null) Hero.attackCounter = FirstWorldCriticalHeadStart[area - 1];
         }
         else
         {
-            maxLoops = area + 4;
+            maxLoops = LaterWorldLaps[area - 1];
         }
     }
+
+    private static readonly int[] FirstWorldLaps = [4, 5, 6, 7, 8, 9, 11];
+    private static readonly int[] FirstWorldCriticalHeadStart = [5, 5, 4, 3, 2, 1, 0];
+    private static readonly int[] LaterWorldLaps = [5, 6, 7, 8, 9, 10, 11];
 
     public int GetCurrentLoop() => currentLoop;
     public int GetMaxLoops() => maxLoops;
