@@ -48,8 +48,14 @@ public sealed class Loop_EnemySpawner : Component
 
     public float CalculateHandicapMultiplier() => 1 + handicapPercentPerLevel * currentHandicapLevel / 100f;
 
-    public void LoadHandicapLevel() =>
-        currentHandicapLevel = World.Store.GetInt(LoopKeys.HandicapLevel, DefaultHandicap);
+    /// <summary>Reads the stored handicap; a value outside the range (a damaged save) is brought back into it.</summary>
+    public void LoadHandicapLevel()
+    {
+        var stored = World.Store.GetInt(LoopKeys.HandicapLevel, DefaultHandicap);
+        currentHandicapLevel = Math.Clamp(stored, MinHandicap, MaxHandicap);
+        if (currentHandicapLevel != stored)
+            World.Log.Warning("HandicapLevel guardado fuera de rango (" + stored + "), se usa " + currentHandicapLevel);
+    }
 
     private void StoreHandicap()
     {

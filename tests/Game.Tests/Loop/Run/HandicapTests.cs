@@ -20,6 +20,16 @@ public class HandicapTests
         Assert.True(run.Store.SaveCount > saves);
     }
 
+    [Theory]
+    [InlineData(500, 30)]
+    [InlineData(-99, -30)]
+    public void A_damaged_stored_handicap_is_brought_back_into_range(int stored, int loaded)
+    {
+        var run = RunFixture.Start(save: s => s.SetInt("HandicapLevel", stored));
+        Assert.Equal(loaded, run.Spawner.currentHandicapLevel);
+        Assert.True(run.Host.Log.Contains("HandicapLevel guardado fuera de rango (" + stored + "), se usa " + loaded));
+    }
+
     [Fact]
     public void Resetting_stores_zero_and_the_multiplier_follows()
     {
