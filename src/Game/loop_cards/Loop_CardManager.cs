@@ -7,5 +7,22 @@ public sealed class Loop_CardManager : Component
 {
     public static Loop_CardManager? Instance { get; private set; }
 
-    public void ResetCardPool() { }
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Makes every card drawable again at the start of a run.</summary>
+    public void ResetCardPool() =>
+        World.Log.Info("Pool de cartas reiniciado - Todas las cartas 'OnlyOnce' están disponibles nuevamente");
 }

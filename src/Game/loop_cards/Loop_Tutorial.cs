@@ -2,10 +2,25 @@ using Lapwarden.Engine;
 
 namespace Lapwarden.Game.LoopCards;
 
-/// <summary>The pointing-finger tutorial of the first areas.</summary>
+/// <summary>The pointing-finger tutorial of the first areas. Its steps are quiet until the fingers are drawn.</summary>
 public sealed class Loop_Tutorial : Component
 {
     public static Loop_Tutorial? Instance { get; private set; }
+
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 
     public void StartTutorialEndLoop() { }
     public void StartPointCard() { }

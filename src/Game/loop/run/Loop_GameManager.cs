@@ -1,57 +1,333 @@
+using System.Collections;
 using Lapwarden.Engine;
-using Lapwarden.Engine.UI;
+using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Loop;
 
 /// <summary>The manager of one run: laps, endings, the run's coins, the fly-to-HUD icons and every sound cue.</summary>
-public sealed class Loop_GameManager : Component
+public sealed partial class Loop_GameManager : Component
 {
+    public const float LeadInDelay = 1f, PickerDelay = 1.5f, WinDelay = 1.5f, FastForwardScale = 10f;
+
     public static Loop_GameManager? Instance { get; private set; }
     public static readonly GameEvent OnLoopCompleted = new();
 
     public int currentLoop = 1;
     public int maxLoops = 10;
+    public float timeScale = 1;
+    public bool isPaused;
     public int coinsNumber;
     public bool finishedGame;
     public float minCorrector, maxCorrector;
+    public Template? finalBossTemplate, heroCardSelectionTemplate;
     public SceneObject? Loop_WinView, LoseView;
     public SceneObject? StartLoopButton, ContinueLoopButton, BackToCampButton;
+    public SceneObject? CardsPicker;
+
+    private bool isLoopEnding;
+    private bool runEnded;
 
     public Loop_Hero? Hero { get; private set; }
-    public bool IsLoopEnding { get; private set; }
+    public bool IsLoopEnding => isLoopEnding;
+
+    /// <summary>The level number of the campaign position this run is played at.</summary>
+    public int LevelNumber => Campaign?.LevelNumber ?? 1;
+
+    private Loop_GeneralManager? Campaign =>
+        Loop_GeneralManager.Instance is { IsDestroyed: false } g && g.World == World ? g : null;
+
+    private Loop_EnemySpawner? Spawner =>
+        Loop_EnemySpawner.Instance is { IsDestroyed: false } s && s.World == World ? s : World.FindObjectOfType<Loop_EnemySpawner>();
+
+    private Loop_UIManager? Hud =>
+        Loop_UIManager.Instance is { IsDestroyed: false } h && h.World == World ? h : World.FindObjectOfType<Loop_UIManager>();
+
+    private Loop_Tutorial? Tutorial =>
+        Loop_Tutorial.Instance is { IsDestroyed: false } t && t.World == World ? t : null;
+
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        Hero = World.FindObjectOfType<Loop_Hero>();
+        CreateAudio();
+    }
+
+    protected override void OnStart()
+    {
+        World.ForEachObject(o =>
+        {
+            if (o.Tag != "Grey") return;
+            var sprite = o.GetComponent<SpriteRenderer>();
+            if (sprite != null) sprite.Grayscale = true;
+        });
+        AdjustMusic();
+        LoopReports.GameStarted(World, LevelNumber);
+        var cards = Loop_CardManager.Instance;
+        if (cards is { IsDestroyed: false } && cards.World == World) cards.ResetCardPool();
+        Loop_Tower.BossBattleInProgress = false;
+        StartRoutine(SetupHeroCounterAfterDelay());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (World.Input.WasPressed(Key.LeftAlt)) World.Time.TimeScale = FastForwardScale;
+        if (World.Input.WasReleased(Key.LeftAlt)) World.Time.TimeScale = 1f;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private IEnumerator SetupHeroCounterAfterDelay()
+    {
+        yield return null;
+        var campaign = Campaign;
+        if (campaign == null) World.Log.Warning("No hay Loop_GeneralManager: se usa el mundo 1, área 1");
+        ApplyLapSettings(campaign?.worldNumber ?? 1, campaign?.areaNumber ?? 1);
+        Hud?.UpdateLoopCounter();
+    }
+
+    /// <summary>The laps of an area and, in the first world, how far the hero's critical counter starts filled.</summary>
+    public void ApplyLapSettings(int world, int area)
+    {
+        if (area < 1 || area > 7) return;
+        if (world == 1)
+        {
+            maxLoops = FirstWorldLaps[area - 1];
+            if (Hero != null) Hero.attackCounter = FirstWorldCriticalHeadStart[area - 1];
+        }
+        else
+        {
+            maxLoops = LaterWorldLaps[area - 1];
+        }
+    }
+
+    private static readonly int[] FirstWorldLaps = [4, 5, 6, 7, 8, 9, 11];
+    private static readonly int[] FirstWorldCriticalHeadStart = [5, 5, 4, 3, 2, 1, 0];
+    private static readonly int[] LaterWorldLaps = [5, 6, 7, 8, 9, 10, 11];
 
     public int GetCurrentLoop() => currentLoop;
     public int GetMaxLoops() => maxLoops;
-    public void CompleteLoop() { }
-    public void StartNextLoopButton() { }
-    public void BackToCamp() { }
-    public void LoseGame() { }
-    public void SetPaused(bool pause) { }
-    public void AnimateCoins(int amount, string tipo) { }
-    public void AnimateHearts(int healAmount, bool heartActivate) { }
-    public void AnimateDodge(int healAmount) { }
 
-    public void PlayCoinUpSound() { }
-    public void PlayClickSound() { }
-    public void PlayGolpeSound() { }
-    public void PlayGolpeSound2() { }
-    public void PlayStepSound() { }
-    public void PlayDeathEnemy() { }
-    public void PlayDeathPlayer() { }
-    public void PlayShowPickerSoundSound() { }
-    public void PlayRevealCardSound() { }
-    public void PlayGrabSound() { }
-    public void PlayDropSound() { }
-    public void PlayEndloopSound() { }
-    public void PlaySparkSound() { }
-    public void PlayProjectileSound() { }
-    public void PlayExplosionSound() { }
-    public void PlayActivateBuildingSound() { }
-    public void PlayConstructBuildingSound() { }
-    public void PlayCriticalHitSound() { }
-    public void PlayWinSound() { }
-    public void PlayLoseSound() { }
-    public void PlayWinSoundEvent() { }
-    public void PlayLoseSoundEvent() { }
-    public void PlayOpenEvent() { }
+    // ---------- the lap cycle ----------
+
+    public void StartNextLoopButton()
+    {
+        PlayClickSound();
+        StartNextLoop();
+    }
+
+    public void StartNextLoop()
+    {
+        Tutorial?.EndPointCard2();
+        StartNewLoop(currentLoop);
+        StartLoopButton?.SetActive(false);
+        ContinueLoopButton?.SetActive(false);
+        BackToCampButton?.SetActive(false);
+    }
+
+    public void StartNewLoop(int loopNumber)
+    {
+        currentLoop = loopNumber;
+        isLoopEnding = false;
+        if (loopNumber == maxLoops)
+        {
+            var camp = World.FindWithTag("Firecamp");
+            if (camp != null)
+            {
+                var at = camp.Transform.Position;
+                World.Destroy(camp);
+                if (finalBossTemplate != null) World.Instantiate(finalBossTemplate, at, System.Numerics.Quaternion.Identity);
+            }
+        }
+        Hero?.StartMoving();
+    }
+
+    /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
+    public void CompleteLoop()
+    {
+        World.Log.Info("Loop completado: " + currentLoop);
+        if (currentLoop > World.Store.GetInt(LoopKeys.HighestLoop, 0))
+        {
+            World.Store.SetInt(LoopKeys.HighestLoop, currentLoop);
+            World.Store.Save();
+        }
+        if (isLoopEnding || runEnded) return;
+
+        isLoopEnding = true;
+        Hero?.StopMoving();
+        Hero?.HealByPercentage(10);
+        AnimateCoins(currentLoop, "coin");
+        currentLoop++;
+        OnLoopCompleted.Invoke();
+
+        if (currentLoop < maxLoops)
+        {
+            Spawner?.SpawnEnemiesForLoop(currentLoop);
+            if (currentLoop == 1)
+            {
+                StartRoutine(After(LeadInDelay, StartNextLoop));
+            }
+            else
+            {
+                PlayEndloopSound();
+                StartRoutine(After(PickerDelay, ShowPickerOrTutorial));
+            }
+        }
+        else
+        {
+            PlayEndloopSound();
+            StartRoutine(After(WinDelay, ShowWinView));
+        }
+    }
+
+    // The tutorial steps take over from the picker and the buttons only where a tutorial is in the scene: without
+    // one nobody would bring them back and the run would stall between laps.
+    private void ShowPickerOrTutorial()
+    {
+        var tutorial = Tutorial;
+        if (tutorial != null && InArea(1, 1) && currentLoop == 2) tutorial.StartTutorialEndLoop();
+        else CardsPicker?.SetActive(true);
+    }
+
+    public void OnClosePicker()
+    {
+        var tutorial = Tutorial;
+        if (tutorial != null && InArea(1, 1) && currentLoop is 2 or 3) { tutorial.StartPointCard(); return; }
+        if (tutorial != null && InArea(1, 2) && currentLoop == 2) { tutorial.StartPointCard4(); return; }
+        ContinueLoopButton?.SetActive(true);
+        BackToCampButton?.SetActive(true);
+    }
+
+    private bool InArea(int world, int area)
+    {
+        var c = Campaign;
+        return (c?.worldNumber ?? 1) == world && (c?.areaNumber ?? 1) == area;
+    }
+
+    private static IEnumerator After(float seconds, Action then)
+    {
+        yield return Wait.Seconds(seconds);
+        then();
+    }
+
+    // ---------- pause and the simple card panel ----------
+
+    public void SetPaused(bool pause)
+    {
+        isPaused = pause;
+        World.Time.TimeScale = pause ? 0f : timeScale;
+    }
+
+    /// <summary>Opens the simple card-choice panel and holds the game until it reports back.</summary>
+    public void ShowCardSelection()
+    {
+        if (heroCardSelectionTemplate == null)
+        {
+            World.Log.Warning("No hay plantilla para la selección de cartas");
+            return;
+        }
+        World.Instantiate(heroCardSelectionTemplate);
+        isPaused = true;
+        World.Time.TimeScale = 0f;
+    }
+
+    public void OnCardSelectionComplete()
+    {
+        isPaused = false;
+        World.Time.TimeScale = timeScale;
+        StartNewLoop(currentLoop + 1);
+    }
+
+    // ---------- the endings ----------
+
+    private void ShowWinView()
+    {
+        if (runEnded) return;
+        SettleFlyingCoins();
+        Loop_WinView?.SetActive(true);
+    }
+
+    /// <summary>The hero died: the lose screen opens.</summary>
+    public void LoseGame()
+    {
+        finishedGame = true;
+        if (runEnded) return;
+        SettleFlyingCoins();
+        LoseView?.SetActive(true);
+    }
+
+    /// <summary>
+    /// The victory's bookkeeping, for the win screen to run as it opens; a second call does nothing, so the
+    /// campaign advances and the coins are paid once. Returns the coins credited.
+    /// </summary>
+    public int RecordVictory()
+    {
+        if (runEnded) return 0;
+        runEnded = true;
+        SettleFlyingCoins();
+        PlayWinSound();
+        var campaign = Campaign;
+        LoopReports.GameFinished(World, true, 10, LevelNumber);
+        var spawner = Spawner;
+        if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
+        spawner?.AdjustHandicap(true);
+        campaign?.AdvanceArea();
+        campaign?.AddCoins(coinsNumber);
+        World.Store.SetInt(LoopKeys.ChooseCard, 1);
+        World.Store.Save();
+        return coinsNumber;
+    }
+
+    /// <summary>The coins a defeat keeps: three quarters, rounded up.</summary>
+    public static int KeptCoins(int coins) => coins <= 0 ? 0 : (3 * coins + 3) / 4;
+
+    /// <summary>The defeat's bookkeeping, for the lose screen to run as it opens; once only. Returns the coins kept.</summary>
+    public int RecordDefeat()
+    {
+        if (runEnded) return 0;
+        runEnded = true;
+        SettleFlyingCoins();
+        PlayLoseSound();
+        LoopReports.GameFinished(World, false, 1, LevelNumber);
+        World.Store.SetInt(LoopKeys.JustLose, 1);
+        World.Store.Save();
+        LowerHandicapThreeSteps();
+        var kept = KeptCoins(coinsNumber);
+        Campaign?.AddCoins(kept);
+        return kept;
+    }
+
+    /// <summary>Abandons the run between laps and goes back to the camp; the first area of all cannot be left.</summary>
+    public void BackToCamp()
+    {
+        if (InArea(1, 1) || runEnded) return;
+        runEnded = true;
+        SettleFlyingCoins();
+        PlayClickSound();
+        LoopReports.GameFinished(World, false, 0, LevelNumber);
+        LowerHandicapThreeSteps();
+        Campaign?.AddCoins(coinsNumber);
+        World.Scenes.Load(SceneNames.Camp);
+    }
+
+    private void LowerHandicapThreeSteps()
+    {
+        var spawner = Spawner;
+        if (spawner == null)
+        {
+            World.Log.Warning("No hay Loop_EnemySpawner: el hándicap no cambia");
+            return;
+        }
+        for (int i = 0; i < 3; i++) spawner.AdjustHandicap(false);
+    }
 }

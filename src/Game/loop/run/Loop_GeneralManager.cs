@@ -1,4 +1,6 @@
 using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Loop;
 
@@ -8,22 +10,177 @@ public sealed class Loop_GeneralManager : Component
     public static Loop_GeneralManager? Instance { get; private set; }
     /// <summary>(health, attack, defence, special skill, tower)</summary>
     public static readonly GameEvent<int, int, int, int, int> OnStatsLevelChanged = new();
+    /// <summary>(the player's coin balance)</summary>
+    public static readonly GameEvent<int> OnCurrencyChanged = new();
 
     public int baseMaxHealth = 100, baseAttack = 10, baseDefense;
     public float baseSpecialSkill = 2, baseTowerMultiplier = 1;
     public int healthLevel = 1, attackLevel = 1, defenseLevel = 1, specialSkillLevel = 1, towerLevel = 1;
     public int worldNumber = 1, areaNumber = 1;
+    public int coinsNumber;
+    public float musicVolume;
+    public AudioSource? musicSource;
+
+    public Loop_Hero? Hero { get; private set; }
 
     public int LevelNumber => areaNumber + worldNumber * 7 - 7;
-    public int CalculateMaxHealth(int level = -1) => baseMaxHealth;
-    public int CalculateAttack(int level = -1) => baseAttack;
-    public int CalculateDefense(int level = -1) => baseDefense;
-    public float CalculateCritMultiplier(int level = -1) => baseSpecialSkill;
-    public float CalculateTowerMultiplier(int level) => baseTowerMultiplier;
+
+    /// <summary>
+    /// The campaign manager of this world, creating a persistent one when none exists, so a scene started directly
+    /// (without passing through the camp) still reads the stored campaign.
+    /// </summary>
+    public static Loop_GeneralManager Ensure(World world)
+    {
+        if (Instance is { IsDestroyed: false } existing && existing.World == world) return existing;
+        var found = world.FindObjectOfType<Loop_GeneralManager>(true);
+        if (found != null) return found;
+        var obj = world.CreateObject("Loop_GeneralManager");
+        return obj.AddComponent<Loop_GeneralManager>();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+        World.MarkPersistent(SceneObject);
+        Hero = World.FindObjectOfType<Loop_Hero>();
+        // Loaded at once as well as on the first frame: the run's managers read the campaign position on their own
+        // first frame, which may come before this one's when both wake in the same scene.
+        LoadGameData();
+    }
+
+    protected override void OnStart()
+    {
+        LoadGameData();
+        coinsNumber = DataManager.Soft;
+        UpdateHeroStats();
+        OnCurrencyChanged.Invoke(coinsNumber);
+        RaiseStatsLevelChanged();
+        AdjustMusic();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    // ---------- formulas ----------
+
+    public int CalculateMaxHealth(int level = -1) =>
+        (int)MathF.Ceiling(baseMaxHealth * Power(1.03f, level == -1 ? healthLevel : level));
+
+    public int CalculateAttack(int level = -1) =>
+        (int)MathF.Ceiling(baseAttack * Power(1.035f, level == -1 ? attackLevel : level));
+
+    public int CalculateDefense(int level = -1) =>
+        (int)MathF.Ceiling(baseDefense * Power(1.035f, level == -1 ? defenseLevel : level));
+
+    public float CalculateCritMultiplier(int level = -1) =>
+        baseSpecialSkill * Power(1.02f, level == -1 ? specialSkillLevel : level);
+
+    /// <summary>Towers always pass their level; −1 is no shorthand here and gives the base value like any level ≤ 1.</summary>
+    public float CalculateTowerMultiplier(int level) => baseTowerMultiplier * Power(1.035f, level);
+
     public int CalculateUpgradeCost(int currentLevel) => 6 * currentLevel + 2;
-    public void AdvanceArea() { }
-    public void AddCoins(int amount) { }
-    public void AdjustMusic() { }
+
+    /// <summary>factor^(level − 1) by repeated single-precision multiplication; 1 for a level of 1 or less.</summary>
+    private static float Power(float factor, int level)
+    {
+        var p = 1f;
+        for (int i = 1; i < level; i++) p *= factor;
+        return p;
+    }
+
+    // ---------- campaign position and the save ----------
+
+    public void AdvanceArea()
+    {
+        areaNumber++;
+        if (areaNumber > 7)
+        {
+            areaNumber = 1;
+            worldNumber++;
+        }
+        SaveGameData();
+    }
+
+    /// <summary>Moves to the next world's first area; stored by the next <see cref="SaveGameData"/>.</summary>
+    public void AdvanceWorld()
+    {
+        worldNumber++;
+        areaNumber = 1;
+    }
+
+    public void SaveGameData()
+    {
+        var s = World.Store;
+        s.SetInt(LoopKeys.HealthLevel, healthLevel);
+        s.SetInt(LoopKeys.AttackLevel, attackLevel);
+        s.SetInt(LoopKeys.DefenseLevel, defenseLevel);
+        s.SetInt(LoopKeys.SpecialSkillLevel, specialSkillLevel);
+        s.SetInt(LoopKeys.TowerSkillLevel, towerLevel);
+        s.SetInt(LoopKeys.WorldNumber, worldNumber);
+        s.SetInt(LoopKeys.AreaNumber, areaNumber);
+        s.SetInt(LoopKeys.ChooseCard, 0);
+        s.SetInt(LoopKeys.HeroUpgraded, 0);
+        s.Save();
+    }
+
+    public void LoadGameData()
+    {
+        var s = World.Store;
+        healthLevel = s.GetInt(LoopKeys.HealthLevel, 1);
+        attackLevel = s.GetInt(LoopKeys.AttackLevel, 1);
+        defenseLevel = s.GetInt(LoopKeys.DefenseLevel, 1);
+        specialSkillLevel = s.GetInt(LoopKeys.SpecialSkillLevel, 1);
+        towerLevel = s.GetInt(LoopKeys.TowerSkillLevel, 1);
+        worldNumber = s.GetInt(LoopKeys.WorldNumber, 1);
+        areaNumber = s.GetInt(LoopKeys.AreaNumber, 1);
+        if (!s.HasKey(LoopKeys.FX)) s.SetInt(LoopKeys.FX, 1);
+        if (!s.HasKey(LoopKeys.Music)) s.SetInt(LoopKeys.Music, 1);
+    }
+
+    /// <summary>Brings the scene's hero to the stats of the current levels.</summary>
+    public void UpdateHeroStats()
+    {
+        if (!World.IsAlive(Hero)) Hero = World.FindObjectOfType<Loop_Hero>();
+        if (Hero == null) return;
+        Hero.ModifyMaxHealth(CalculateMaxHealth() - Hero.maxHealth);
+        Hero.ModifyAttack(CalculateAttack() - Hero.currentAttack);
+        Hero.ModifyDefense(CalculateDefense() - Hero.currentDefense);
+    }
+
+    public void RaiseStatsLevelChanged() =>
+        OnStatsLevelChanged.Invoke(healthLevel, attackLevel, defenseLevel, specialSkillLevel, towerLevel);
+
+    // ---------- coins and music ----------
+
+    /// <summary>Credits a run's coins to the player's soft currency.</summary>
+    public void AddCoins(int amount)
+    {
+        DataManager.AddSoft(amount, "Default", AnalyticsHelper.CurrencyTransactionType.Gameplay);
+        coinsNumber = DataManager.Soft;
+        OnCurrencyChanged.Invoke(coinsNumber);
+    }
+
+    public void AdjustMusic()
+    {
+        if (musicSource == null) return;
+        musicSource.Volume = World.Store.GetInt(LoopKeys.Music, 0) != 0 ? musicVolume : 0f;
+    }
+
+    // ---------- getters ----------
+
+    public int GetHealthLevel() => healthLevel;
+    public int GetAttackLevel() => attackLevel;
+    public int GetDefenseLevel() => defenseLevel;
+    public int GetSpecialSkillLevel() => specialSkillLevel;
+    public int GetTowerLevel() => towerLevel;
     public int GetWorldNumber() => worldNumber;
     public int GetAreaNumber() => areaNumber;
+    public int GetHighestLoop() => World.Store.GetInt(LoopKeys.HighestLoop, 0);
 }

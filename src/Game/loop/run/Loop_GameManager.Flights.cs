@@ -1,0 +1,209 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Tweening;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>The icons that fly from the hero to the HUD: coins (credited as they land), swords, shields, hearts and dodges.</summary>
+public sealed partial class Loop_GameManager
+{
+    public const float IconSize = 64;
+
+    public UiRect? coinCanvas;
+    public UiRect? coinTarget, swordTarget, shieldTarget, healthTarget;
+    public int HeartYPosition;
+    public Color heartColor = new(0.2f, 0.9f, 0.3f, 1);
+    public Sprite coinSprite = Icons.Coin, swordSprite = Icons.Sword, shieldSprite = Icons.Shield;
+    public Sprite heartSprite = Icons.Heart, patchSprite = Icons.Plus, dodgeSprite = Icons.Boot;
+
+    /// <summary>Coin icons still in the air; each one is a coin of the run not yet counted.</summary>
+    private readonly List<(SceneObject icon, Tween flight)> coinsInFlight = new();
+
+    public int CoinsInFlight => coinsInFlight.Count;
+
+    public void AnimateCoins(int amount, string tipo)
+    {
+        var (sprite, target, count, isCoin) = tipo switch
+        {
+            "sword" => (swordSprite, swordTarget, Math.Max(amount, 1), false),
+            "shield" => (shieldSprite, shieldTarget, Math.Max(amount, 1), false),
+            _ => (coinSprite, coinTarget, amount, true),
+        };
+        if (count <= 0) return;
+        if (coinCanvas == null)
+        {
+            World.Log.Error("El Canvas para animaciones no está asignado");
+            return;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (!TryHeroCanvasPoint(0, out var start))
+            {
+                World.Log.Error("Error al convertir posición de pantalla a canvas");
+                continue;
+            }
+            FlyToTarget(sprite, start, target, isCoin);
+        }
+    }
+
+    private void FlyToTarget(Sprite sprite, Vector2 start, UiRect? target, bool isCoin)
+    {
+        var icon = MakeIcon(sprite, start, Color.White);
+        var rect = icon.GetComponent<UiRect>()!;
+        var angle = World.Random.Range(0f, MathF.Tau);
+        var burst = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * World.Random.Range(30f, 100f);
+        var destination = target != null && TryCanvasPoint(target.ScreenCenter, out var d) ? d : start;
+        var targetScale = target?.Transform.LocalScale ?? Vector3.One;
+
+        icon.Transform.LocalScale = new Vector3(0.2f);
+        var flight = World.Tweens.Sequence(icon)
+            .Append(icon.Transform.ScaleTo(0.75f, 0.2f))
+            .Append(rect.AnchorMoveTo(burst, 0.4f).SetEase(Ease.OutQuad))
+            .AppendInterval(World.Random.Range(0.1f, 0.3f))
+            .Append(rect.AnchorMoveTo(destination, 0.5f).SetEase(Ease.InOutQuad));
+        if (isCoin) coinsInFlight.Add((icon, flight));
+        flight.OnComplete(() =>
+        {
+            if (isCoin && RemoveCoinInFlight(icon)) CountCoins(1, playCue: true);
+            if (target != null) PunchTarget(target.Transform, targetScale, 0.15f);
+            World.Destroy(icon);
+        });
+    }
+
+    /// <summary>
+    /// Counts every coin still in the air, so a run that ends while its last coins fly keeps them; the icons go.
+    /// </summary>
+    public void SettleFlyingCoins()
+    {
+        if (coinsInFlight.Count == 0) return;
+        var owed = coinsInFlight.Count;
+        foreach (var (icon, flight) in coinsInFlight)
+        {
+            flight.Kill();
+            World.Destroy(icon);
+        }
+        coinsInFlight.Clear();
+        CountCoins(owed, playCue: false);
+    }
+
+    private bool RemoveCoinInFlight(SceneObject icon)
+    {
+        for (int i = 0; i < coinsInFlight.Count; i++)
+        {
+            if (coinsInFlight[i].icon != icon) continue;
+            coinsInFlight.RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    private void CountCoins(int coins, bool playCue)
+    {
+        coinsNumber += coins;
+        var hud = Hud;
+        if (hud != null)
+        {
+            var text = coinsNumber.ToString();
+            if (hud.CoinText != null) hud.CoinText.Text = text;
+            if (hud.CoinTextButton != null) hud.CoinTextButton.Text = text;
+        }
+        if (playCue) PlayCoinUpSound();
+    }
+
+    public void AnimateHearts(int healAmount, bool heartActivate) =>
+        FloatUp(heartActivate ? heartSprite : patchSprite, healAmount);
+
+    public void AnimateDodge(int healAmount) => FloatUp(dodgeSprite, healAmount);
+
+    private void FloatUp(Sprite sprite, int amount)
+    {
+        if (coinCanvas == null)
+        {
+            World.Log.Warning("No se puede animar los corazones: falta prefab o canvas");
+            return;
+        }
+        var target = healthTarget?.Transform;
+        if (target == null)
+        {
+            World.Log.Warning("No hay destino para corazones, usando posición del héroe");
+            target = Hero?.Transform;
+        }
+        var targetScale = target?.LocalScale ?? Vector3.One;
+        var count = Math.Clamp((int)MathF.Ceiling(amount / 10f), 1, 8);
+        var remaining = 0;
+        for (int i = 0; i < count; i++)
+        {
+            if (!TryHeroCanvasPoint(HeartYPosition, out var start))
+            {
+                World.Log.Error("Error al convertir posición del héroe a canvas");
+                continue;
+            }
+            remaining++;
+            var icon = MakeIcon(sprite, start, heartColor);
+            var image = icon.GetComponent<UiImage>()!;
+            var rect = icon.GetComponent<UiRect>()!;
+            // Canvas y points down, so straight up is −π/2.
+            var angle = -MathF.PI / 2 + World.Random.Range(-MathF.PI / 4, MathF.PI / 4);
+            var rise = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * World.Random.Range(50f, 100f);
+            icon.Transform.LocalScale = new Vector3(0.2f);
+            var t = icon.Transform;
+            var s = World.Tweens.Sequence(icon)
+                .Append(t.ScaleTo(0.8f, 0.2f))
+                .Append(rect.AnchorMoveTo(rise, 1.2f).SetEase(Ease.OutQuad))
+                .Insert(0.2f, t.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutQuad))
+                .Insert(0.5f, t.ScaleTo(0.8f, 0.3f).SetEase(Ease.InOutQuad))
+                .Insert(0.8f, t.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutQuad))
+                .Insert(1.1f, t.ScaleTo(0.8f, 0.3f).SetEase(Ease.InOutQuad))
+                .Insert(1.0f, image.FadeTo(0f, 0.4f));
+            s.OnComplete(() =>
+            {
+                World.Destroy(icon);
+                if (--remaining == 0 && World.IsAlive(target?.SceneObject)) PunchTarget(target!, targetScale, 0.3f);
+            });
+        }
+    }
+
+    private void PunchTarget(Transform target, Vector3 restScale, float duration)
+    {
+        if (!World.IsAlive(target.SceneObject)) return;
+        World.Tweens.KillAllOf(target);
+        target.LocalScale = restScale;
+        target.PunchScale(new Vector3(0.2f), duration, 10, 1f).OnComplete(() => target.LocalScale = restScale);
+    }
+
+    private SceneObject MakeIcon(Sprite sprite, Vector2 canvasPoint, Color tint)
+    {
+        var image = UiKit.Icon(coinCanvas!.SceneObject, sprite.Name + "Icon", sprite, coinCanvas.Pivot, new Vector2(IconSize));
+        image.Color = tint;
+        var rect = image.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = canvasPoint;
+        return image.SceneObject;
+    }
+
+    /// <summary>The hero's place on the icon canvas, raised by <paramref name="raise"/> canvas units.</summary>
+    private bool TryHeroCanvasPoint(float raise, out Vector2 point)
+    {
+        point = default;
+        var cam = World.MainCamera;
+        if (Hero == null || cam == null) return false;
+        var p = cam.WorldToScreen(Hero.Transform.Position, World.ScreenSize);
+        if (p.Z <= cam.NearClip || !TryCanvasPoint(new Vector2(p.X, p.Y), out point)) return false;
+        point.Y -= raise;
+        return true;
+    }
+
+    private bool TryCanvasPoint(Vector2 screen, out Vector2 point) =>
+        coinCanvas!.ScreenToLocalPoint(screen, out point) && float.IsFinite(point.X) && float.IsFinite(point.Y);
+
+    // ---------- damage to every enemy ----------
+
+    /// <summary>Hurts every enemy on the board by a share of its maximum health. The board holds no enemies yet.</summary>
+    public void ApplyDamageToAllEnemies(float damagePercentage) => World.Log.Info("No hay enemigos a los que aplicar daño");
+
+    public void ApplyDamageToAllEnemiesFixed(float damage) => World.Log.Info("No hay enemigos a los que aplicar daño");
+}

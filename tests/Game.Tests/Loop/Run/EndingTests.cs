@@ -1,0 +1,143 @@
+namespace Lapwarden.Game.Tests.Loop.Run;
+
+[Collection(RunFixture.Collection)]
+public class EndingTests
+{
+    private static RunFixture LastLapOf(int world, int area, int coins)
+    {
+        var run = RunFixture.Start(world, area, startLoop: 1);
+        var m = run.Manager;
+        m.currentLoop = m.GetMaxLoops() - 1;
+        m.coinsNumber = coins;
+        return run;
+    }
+
+    [Theory]
+    [InlineData(1, 3, -2, 1, 4, -1)]
+    [InlineData(1, 7, -5, 2, 1, 1)]
+    [InlineData(2, 7, 4, 3, 1, 1)]
+    public void Victory_opens_the_win_screen_after_a_pause_and_advances_the_campaign(
+        int world, int area, int handicap, int nextWorld, int nextArea, int handicapAfter)
+    {
+        var run = RunFixture.Start(world, area, startLoop: 1, save: s => s.SetInt("HandicapLevel", handicap));
+        var m = run.Manager;
+        m.currentLoop = m.GetMaxLoops() - 1;
+        m.coinsNumber = 5;
+        var soft = run.Soft;
+        var lap = m.currentLoop;
+        var winView = run.Find("WinView");
+
+        m.CompleteLoop();
+        run.Host.RunSeconds(1.4f);
+        Assert.False(winView.ActiveSelf);
+        run.Host.RunSeconds(0.2f);
+        Assert.True(winView.ActiveSelf);
+
+        Assert.Equal(5 + lap, run.Soft - soft);
+        Assert.Equal((nextWorld, nextArea), (run.Store.GetInt("WorldNumber"), run.Store.GetInt("AreaNumber")));
+        Assert.Equal(1, run.Store.GetInt("ChooseCard"));
+        Assert.Equal(handicapAfter, run.Store.GetInt("HandicapLevel"));
+        Assert.Contains("winSound", run.Host.PlayedSounds);
+        Assert.True(run.Host.Log.Contains("Tracking GameFinished with level : " + (area + world * 7 - 7) + ", completed : True, score : 10"));
+    }
+
+    [Theory]
+    [InlineData(7, 6)]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(8, 6)]
+    public void Defeat_keeps_three_quarters_of_the_coins_rounded_up(int coins, int kept)
+    {
+        var run = RunFixture.Start(1, 4);
+        var m = run.Manager;
+        m.coinsNumber = coins;
+        var soft = run.Soft;
+
+        m.LoseGame();
+        run.Host.Frames();
+        m.LoseGame();
+        Assert.True(run.Find("LoseView").ActiveSelf);
+        Assert.True(m.finishedGame);
+        Assert.Equal(kept, run.Soft - soft);
+        Assert.Equal(1, run.Store.GetInt("JustLose"));
+        Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+        Assert.Equal(4, run.Store.GetInt("AreaNumber", 4));
+        Assert.Equal(0, m.RecordDefeat());
+        Assert.Equal(kept, run.Soft - soft);
+    }
+
+    [Fact]
+    public void Leaving_for_the_camp_credits_every_coin_and_lowers_the_handicap()
+    {
+        var run = RunFixture.Start(1, 2);
+        var m = run.Manager;
+        m.coinsNumber = 9;
+        var soft = run.Soft;
+
+        m.BackToCamp();
+        m.BackToCamp();
+        Assert.Equal(9, run.Soft - soft);
+        Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+        Assert.True(run.Host.Log.Contains("Tracking GameFinished with level : 2, completed : False, score : 0"));
+        run.Host.Frames();
+        Assert.Equal("ExampleMenuScene", run.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void The_first_area_of_all_cannot_be_left()
+    {
+        var run = RunFixture.Start(1, 1);
+        run.Manager.coinsNumber = 9;
+        var soft = run.Soft;
+        run.Manager.BackToCamp();
+        run.Host.Frames();
+        Assert.Equal(0, run.Soft - soft);
+        Assert.False(run.Store.HasKey("HandicapLevel"));
+        Assert.Equal("LoopScene", run.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Coins_still_flying_when_the_run_is_left_are_credited()
+    {
+        var run = RunFixture.Start(1, 3, startLoop: 3);
+        var m = run.Manager;
+        m.CompleteLoop();
+        run.Host.Frames(2);
+        Assert.Equal(3, m.CoinsInFlight);
+        var soft = run.Soft;
+
+        m.BackToCamp();
+        Assert.Equal(3, run.Soft - soft);
+        Assert.Equal(0, m.CoinsInFlight);
+    }
+
+    [Fact]
+    public void Coins_still_flying_when_the_hero_dies_count_towards_what_is_kept()
+    {
+        var run = RunFixture.Start(1, 3, startLoop: 3);
+        var m = run.Manager;
+        m.coinsNumber = 4;
+        m.CompleteLoop();
+        var soft = run.Soft;
+
+        m.LoseGame();
+        Assert.Equal(7, m.coinsNumber);
+        Assert.Equal(6, run.Soft - soft);
+        run.Host.RunSeconds(2);
+        Assert.Equal(7, m.coinsNumber);
+        Assert.DoesNotContain("coinUpEvent", run.Host.PlayedSounds);
+    }
+
+    [Fact]
+    public void A_victory_screen_that_opens_twice_pays_once()
+    {
+        var run = LastLapOf(1, 5, 4);
+        var soft = run.Soft;
+        run.Manager.CompleteLoop();
+        run.Host.RunSeconds(3.5f);
+        var again = run.Manager.RecordVictory();
+        Assert.Equal(0, again);
+        Assert.Equal(4 + 7, run.Soft - soft);
+        Assert.Equal(6, run.Store.GetInt("AreaNumber"));
+    }
+}
