@@ -69,7 +69,7 @@ public sealed partial class Loop_GameManager : Component
             if (sprite != null) sprite.Grayscale = true;
         });
         AdjustMusic();
-        LoopReports.GameStarted(World, LevelNumber);
+        LoopReports.GameStarted(LevelNumber);
         var cards = Loop_CardManager.Instance;
         if (cards is { IsDestroyed: false } && cards.World == World) cards.ResetCardPool();
         Loop_Tower.BossBattleInProgress = false;
@@ -277,7 +277,7 @@ public sealed partial class Loop_GameManager : Component
         SettleFlyingCoins();
         PlayWinSound();
         var campaign = Campaign;
-        LoopReports.GameFinished(World, true, 10, LevelNumber);
+        LoopReports.GameFinished(true, 10, LevelNumber);
         var spawner = Spawner;
         if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
         spawner?.AdjustHandicap(true);
@@ -298,7 +298,7 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayLoseSound();
-        LoopReports.GameFinished(World, false, 1, LevelNumber);
+        LoopReports.GameFinished(false, 1, LevelNumber);
         World.Store.SetInt(LoopKeys.JustLose, 1);
         World.Store.Save();
         LowerHandicapThreeSteps();
@@ -314,7 +314,7 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayClickSound();
-        LoopReports.GameFinished(World, false, 0, LevelNumber);
+        LoopReports.GameFinished(false, 0, LevelNumber);
         LowerHandicapThreeSteps();
         Campaign?.AddCoins(coinsNumber);
         World.Scenes.Load(SceneNames.Camp);

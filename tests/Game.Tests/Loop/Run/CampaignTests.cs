@@ -113,10 +113,10 @@ public class CampaignTests
         var (world, _, m) = Campaign();
         var seen = -1;
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(c => seen = c, m);
-        var before = Core.DataManager.Soft;
+        var before = Lapwarden.Game.Core.DataManager.Soft;
         m.AddCoins(12);
-        Assert.Equal(before + 12, Core.DataManager.Soft);
-        Assert.Equal(Core.DataManager.Soft, seen);
+        Assert.Equal(before + 12, Lapwarden.Game.Core.DataManager.Soft);
+        Assert.Equal(Lapwarden.Game.Core.DataManager.Soft, seen);
         Assert.Equal(seen, m.coinsNumber);
         world.DestroyImmediate(m.SceneObject);
     }

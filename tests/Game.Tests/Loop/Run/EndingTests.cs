@@ -38,7 +38,7 @@ public class EndingTests
         Assert.Equal(1, run.Store.GetInt("ChooseCard"));
         Assert.Equal(handicapAfter, run.Store.GetInt("HandicapLevel"));
         Assert.Contains("winSound", run.Host.PlayedSounds);
-        Assert.True(run.Host.Log.Contains("Tracking GameFinished with level : " + (area + world * 7 - 7) + ", completed : True, score : 10"));
+        Assert.Equal(new Lapwarden.Game.Tests.Core.RecordingGlazeAdapter.Finished(true, 10, (area + world * 7 - 7).ToString(), null), Assert.Single(run.Sdk.GamesFinished));
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public class EndingTests
         m.BackToCamp();
         Assert.Equal(9, run.Soft - soft);
         Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
-        Assert.True(run.Host.Log.Contains("Tracking GameFinished with level : 2, completed : False, score : 0"));
+        Assert.Equal(new Lapwarden.Game.Tests.Core.RecordingGlazeAdapter.Finished(false, 0, "2", null), Assert.Single(run.Sdk.GamesFinished));
         run.Host.Frames();
         Assert.Equal("ExampleMenuScene", run.World.Scenes.ActiveSceneName);
     }

@@ -22,7 +22,7 @@ public class LapCycleTests
         var run = RunFixture.Start(world, area);
         Assert.Equal(maxLoops, run.Manager.GetMaxLoops());
         Assert.Equal(attackCounter, run.World.FindObjectOfType<Lapwarden.Game.Loop.Loop_Hero>()!.attackCounter);
-        Assert.Contains(run.Host.Log.Entries, e => e.Message == "Tracking GameStarted with level : " + (area + world * 7 - 7));
+        Assert.Equal((area + world * 7 - 7).ToString(), Assert.Single(run.Sdk.GamesStarted));
         Assert.True(run.Host.Log.Contains("Pool de cartas reiniciado - Todas las cartas 'OnlyOnce' están disponibles nuevamente"));
     }
 

@@ -28,12 +28,16 @@ internal sealed class RunFixture
     public Loop_GeneralManager Campaign => World.FindObjectOfType<Loop_GeneralManager>()!;
     public Loop_EnemySpawner Spawner => World.FindObjectOfType<Loop_EnemySpawner>()!;
     public UiText CoinText { get; private set; } = null!;
+    /// <summary>What the run reported to the publisher SDK.</summary>
+    public Lapwarden.Game.Tests.Core.RecordingGlazeAdapter Sdk { get; } = new();
 
     private RunFixture(MemorySettingsStore store, int startLoop)
     {
         Store = store;
         var services = new WorldServices { Store = store, Random = new GameRandom(3) };
         Host = new HeadlessHost(services);
+        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Lapwarden.Game.Core.BriskPackagesGlazeBridge.Init(Sdk);
         Host.World.Scenes.Register(SceneNames.Camp, SceneNames.CampIndex, w => w.CreateObject("Camp"));
         Host.World.Scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, w => Build(w, startLoop));
         Host.Boot(SceneNames.Loop);
@@ -52,7 +56,7 @@ internal sealed class RunFixture
 
     public SceneObject Find(string name) => World.Find(name, true)!;
 
-    public int Soft => Core.DataManager.Soft;
+    public int Soft => Lapwarden.Game.Core.DataManager.Soft;
 
     private void Build(World w, int startLoop)
     {
