@@ -1,18 +1,211 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
 namespace Lapwarden.Game.Loop;
 
-/// <summary>The run's heads-up display.</summary>
+/// <summary>
+/// The run's heads-up display: lap counter, the hero's attack, defence and health, the run's coins, floating texts
+/// over the world and the card notice.
+/// </summary>
 public sealed class Loop_UIManager : Component
 {
     public static Loop_UIManager? Instance { get; private set; }
 
     public UiText? loopCounterText, attackStatText, defenseStatText, CoinText, CoinTextButton;
+    public UiImage? healthBarFill;
+    public UiText? healthText, healthPercentageText;
+    public Color lowHealthColor = new(0.9f, 0.1f, 0.1f, 1);
+    public Color normalHealthColor = new(0.8f, 0.2f, 0.2f, 1);
+    public float lowHealthThreshold = 0.3f;
+    public float healthBarAnimationSpeed = 3;
+    public float currentHealthFillAmount = 1, currentHealthPercentage = 100;
+    public int displayedCurrentHealth, displayedMaxHealth = 100;
+    public bool isAnimatingHealthBar;
+    public Template? floatingTextTemplate;
+    public SceneObject? notificationPanel;
+    public UiText? notificationText;
 
-    public void UpdateLoopCounter() { }
-    public void UpdateStats(int attack, int defense, int health) { }
-    public void UpdateHealth(int current, int max) { }
-    public void ShowFloatingText(Vector3 position, string text, Color color, bool longDuration = false) { }
+    private static readonly Color PulseColor = new(0, 1, 0, 1);
+    private const float PulseScale = 1.3f;
+    private const float NoticeSeconds = 3;
+
+    private int lastAttack, lastDefense;
+    private float targetHealthFill = 1;
+    private Loop_Hero? hero;
+    private Action<int, int, int>? onStats;
+    private Action<int, int>? onHealth;
+    private Action? onLoop;
+    private readonly HashSet<UiText> pulsing = new();
+    private Sequence? noticeHide;
+
+    /// <summary>Lap counter "Loop {0}/{1}": the lap number over the playable laps.</summary>
+    public static string FormatLoopCounter(int currentLoop, int maxLoops) => $"Loop {currentLoop}/{maxLoops - 1}";
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance != this) return;
+        hero = World.FindObjectOfType<Loop_Hero>();
+        if (hero != null)
+        {
+            lastAttack = hero.currentAttack;
+            lastDefense = hero.currentDefense;
+        }
+        SetText(CoinText, "0");
+        SetText(healthPercentageText, "100%");
+
+        onStats = UpdateStats;
+        onHealth = UpdateHealth;
+        onLoop = UpdateLoopCounter;
+        Loop_Hero.OnStatsChanged.Subscribe(onStats, this);
+        Loop_Hero.OnHealthChanged.Subscribe(onHealth, this);
+        Loop_GameManager.OnLoopCompleted.Subscribe(onLoop, this);
+
+        UpdateLoopCounter();
+        hero?.RequestStatsUpdate();
+        notificationPanel?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        // Static events outlive the scene: leave none of them pointing at a HUD that is gone.
+        if (onStats != null) Loop_Hero.OnStatsChanged.Unsubscribe(onStats);
+        if (onHealth != null) Loop_Hero.OnHealthChanged.Unsubscribe(onHealth);
+        if (onLoop != null) Loop_GameManager.OnLoopCompleted.Unsubscribe(onLoop);
+        onStats = null;
+        onHealth = null;
+        onLoop = null;
+        if (Instance == this) Instance = null;
+    }
+
+    public void UpdateLoopCounter()
+    {
+        if (loopCounterText == null) return;
+        var manager = LoopRunLookup.GameManager(World);
+        if (manager == null) return;
+        loopCounterText.Text = FormatLoopCounter(manager.GetCurrentLoop(), manager.GetMaxLoops());
+    }
+
+    public void UpdateStats(int attack, int defense, int health)
+    {
+        WriteStat(attackStatText, attack, attack > lastAttack);
+        WriteStat(defenseStatText, defense, defense > lastDefense);
+        lastAttack = attack;
+        lastDefense = defense;
+    }
+
+    private void WriteStat(UiText? text, int value, bool rose)
+    {
+        if (text == null) return;
+        text.Text = value.ToString();
+        if (rose) Pulse(text);
+    }
+
+    /// <summary>A green swell on a stat that rose; one at a time per text so rapid gains do not stack the scale.</summary>
+    private void Pulse(UiText text)
+    {
+        if (!pulsing.Add(text)) return;
+        var t = text.Transform;
+        var baseScale = t.LocalScale;
+        var baseColor = text.Color;
+        var s = World.Tweens.Sequence(text)
+            .Append(t.ScaleTo(baseScale * PulseScale, 0.2f).SetEase(Ease.OutQuad))
+            .Join(text.ColorTo(PulseColor, 0.2f))
+            .Append(t.ScaleTo(baseScale, 0.2f).SetEase(Ease.InOutQuad))
+            .Join(text.ColorTo(baseColor, 0.3f));
+        s.OnKill(() => pulsing.Remove(text));
+    }
+
+    public void UpdateHealth(int current, int max)
+    {
+        displayedCurrentHealth = current;
+        displayedMaxHealth = max;
+        SetText(healthText, $"{current}/{max}");
+        targetHealthFill = max > 0 ? Math.Clamp((float)current / max, 0, 1) : 0;
+        if (!isAnimatingHealthBar)
+        {
+            currentHealthFillAmount = healthBarFill?.FillAmount ?? currentHealthFillAmount;
+            currentHealthPercentage = MathUtil.RoundToInt(currentHealthFillAmount * 100);
+            isAnimatingHealthBar = true;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!isAnimatingHealthBar) return;
+        var k = Math.Clamp(World.Time.DeltaTime * healthBarAnimationSpeed, 0, 1);
+        var targetPercentage = targetHealthFill * 100;
+        currentHealthFillAmount += (targetHealthFill - currentHealthFillAmount) * k;
+        currentHealthPercentage += (targetPercentage - currentHealthPercentage) * k;
+        if (MathF.Abs(currentHealthFillAmount - targetHealthFill) < 0.005f)
+        {
+            currentHealthFillAmount = targetHealthFill;
+            currentHealthPercentage = targetPercentage;
+            isAnimatingHealthBar = false;
+        }
+        ShowHealthBar();
+    }
+
+    private void ShowHealthBar()
+    {
+        if (healthBarFill != null)
+        {
+            healthBarFill.FillAmount = currentHealthFillAmount;
+            healthBarFill.Color = currentHealthFillAmount <= lowHealthThreshold ? lowHealthColor : normalHealthColor;
+        }
+        SetText(healthPercentageText, MathUtil.RoundToInt(currentHealthPercentage) + "%");
+    }
+
+    /// <summary>A rising text at a world point, drawn on the HUD; a long one stays three seconds.</summary>
+    public void ShowFloatingText(Vector3 position, string text, Color color, bool longDuration = false)
+    {
+        if (floatingTextTemplate == null) return;
+        var canvas = GetComponentInParent<Canvas>();
+        var camera = World.MainCamera;
+        if (canvas == null || camera == null) return;
+        var screen = camera.WorldToScreen(position, World.ScreenSize);
+        if (!canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y), out var point)) return;
+
+        var obj = World.Instantiate(floatingTextTemplate, parent: Transform);
+        obj.Transform.LocalRotation = Quaternion.Identity;
+        if (obj.GetComponent<UiRect>() is { } rect)
+        {
+            rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+            rect.AnchoredPosition = point;
+        }
+        var floating = obj.GetComponent<Loop_FloatingText>();
+        var label = floating?.text ?? obj.GetComponentInChildren<UiText>();
+        if (label != null)
+        {
+            label.Text = text;
+            label.Color = color;
+        }
+        if (longDuration) floating?.SetDuration(3);
+    }
+
+    /// <summary>The notice of a card won in an event: name, then its description, shown for three seconds.</summary>
+    public void ShowCardAcquiredNotification(string name, string description)
+    {
+        if (notificationPanel == null || notificationText == null) return;
+        notificationText.Text = "Obtenido: " + name + "\n" + description;
+        notificationPanel.SetActive(true);
+        noticeHide?.Kill();
+        noticeHide = World.Tweens.DelayedCall(NoticeSeconds, () => notificationPanel.SetActive(false), this);
+    }
+
+    private static void SetText(UiText? text, string value)
+    {
+        if (text != null) text.Text = value;
+    }
 }

@@ -1,0 +1,54 @@
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>The settings panel's music and sound-effect switches, kept in the stored "Music" and "FX".</summary>
+public sealed class AudioSettingsManager : Component
+{
+    public SceneObject? musicOnIcon, musicOffIcon, fxOnIcon, fxOffIcon;
+    public SceneObject? settingsCanvas;
+
+    protected override void OnStart() => ShowIcons();
+
+    public void ToggleMusic()
+    {
+        Flip("Music");
+        LoopRunLookup.PlayClick(World);
+        // The campaign manager sets the music volume; in a run the run's own music follows it once wired.
+        LoopRunLookup.GeneralManager(World)?.AdjustMusic();
+    }
+
+    public void ToggleFX()
+    {
+        Flip("FX");
+        LoopRunLookup.PlayClick(World);
+    }
+
+    public void ToggleSettingsCanvas()
+    {
+        if (settingsCanvas != null) settingsCanvas.SetActive(!settingsCanvas.ActiveSelf);
+    }
+
+    public void HideSettingsCanvas()
+    {
+        LoopRunLookup.PlayClick(World);
+        settingsCanvas?.SetActive(false);
+    }
+
+    private void Flip(string key)
+    {
+        World.Store.SetInt(key, World.Store.GetInt(key, 1) == 0 ? 1 : 0);
+        World.Store.Save();
+        ShowIcons();
+    }
+
+    private void ShowIcons()
+    {
+        var music = World.Store.GetInt("Music", 1) != 0;
+        var fx = World.Store.GetInt("FX", 1) != 0;
+        musicOnIcon?.SetActive(music);
+        musicOffIcon?.SetActive(!music);
+        fxOnIcon?.SetActive(fx);
+        fxOffIcon?.SetActive(!fx);
+    }
+}

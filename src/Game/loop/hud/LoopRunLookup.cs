@@ -1,0 +1,31 @@
+using Lapwarden.Engine;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The run's managers as the HUD and end screens reach them: the single instance when it belongs to this world,
+/// else whatever the loaded scene holds, so a screen still works in a scene built without the usual start-up order.
+/// </summary>
+internal static class LoopRunLookup
+{
+    public static Loop_GameManager? GameManager(World world) =>
+        Pick(world, Loop_GameManager.Instance) ?? world.FindObjectOfType<Loop_GameManager>();
+
+    public static Loop_GeneralManager? GeneralManager(World world) =>
+        Pick(world, Loop_GeneralManager.Instance) ?? world.FindObjectOfType<Loop_GeneralManager>();
+
+    public static Loop_EnemySpawner? Spawner(World world) =>
+        Pick(world, Loop_EnemySpawner.Instance) ?? world.FindObjectOfType<Loop_EnemySpawner>();
+
+    /// <summary>The run's click cue when a run is going on, else the interface's own (the camp has no run manager).</summary>
+    public static void PlayClick(World world)
+    {
+        var manager = GameManager(world);
+        if (manager != null) manager.PlayClickSound();
+        else GameSounds.Play(world, GameSounds.Click);
+    }
+
+    private static T? Pick<T>(World world, T? instance) where T : Component =>
+        instance != null && World.IsAlive(instance) && instance.World == world ? instance : null;
+}

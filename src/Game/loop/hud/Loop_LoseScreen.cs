@@ -1,0 +1,94 @@
+using System.Collections;
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Scenes;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The defeat screen. Opening it settles the lost run — handicap down three steps, three quarters of the run's
+/// coins (rounded up) credited, the camp told the hero just lost — then shows the coins shrinking to what was kept.
+/// </summary>
+public sealed class Loop_LoseScreen : Component
+{
+    public UiText? loopText, coinsText;
+    public float initialDelay = 0.5f;
+    public float coinCountDuration = 2;
+    public Color loseColor = new(1, 0.3f, 0.3f, 1);
+    public int initialCoins, finalCoins;
+
+    private bool opened, leaving;
+
+    /// <summary>What a defeat keeps of the run's coins: three quarters, rounded up.</summary>
+    public static int KeptCoins(int runCoins) => runCoins <= 0 ? 0 : (int)Math.Ceiling(0.75 * runCoins);
+
+    protected override void OnEnable()
+    {
+        if (opened) return;
+        opened = true;
+        SettleDefeat(out var lapReached);
+        StartRoutine(Present(lapReached));
+    }
+
+    private void SettleDefeat(out int lapReached)
+    {
+        var run = LoopRunLookup.GameManager(World);
+        var campaign = LoopRunLookup.GeneralManager(World);
+        var spawner = LoopRunLookup.Spawner(World);
+        run?.PlayLoseSound();
+        ReportGameFinished(completed: false, score: 1, campaign?.LevelNumber ?? 1);
+        World.Store.SetInt("JustLose", 1);
+        World.Store.Save();
+        for (int i = 0; i < 3; i++) spawner?.AdjustHandicap(false);
+
+        initialCoins = run?.coinsNumber ?? 0;
+        finalCoins = KeptCoins(initialCoins);
+        campaign?.AddCoins(finalCoins);
+        lapReached = run?.GetCurrentLoop() ?? 0;
+    }
+
+    /// <summary>The publisher's game-finished report; logged here until the run's report seam takes it.</summary>
+    private void ReportGameFinished(bool completed, int score, int level) =>
+        World.Log.Info($"Tracking GameFinished with completed : {completed}, score : {score}, level : {level}");
+
+    private IEnumerator Present(int lapReached)
+    {
+        if (loopText != null) loopText.Text = lapReached.ToString();
+        if (coinsText != null) coinsText.Text = initialCoins.ToString();
+        // Game time throughout, so a paused game holds the screen where it is.
+        yield return Wait.Seconds(initialDelay);
+        yield return Wait.Seconds(0.5f);
+        yield return Wait.Seconds(0.7f);
+        if (coinsText == null) yield break;
+
+        var text = coinsText;
+        var rect = text.GetComponent<UiRect>();
+        var baseColor = text.Color;
+        var half = coinCountDuration / 2;
+        var count = World.Tweens.Value(initialCoins, finalCoins, coinCountDuration,
+            v => text.Text = MathUtil.RoundToInt(v).ToString(), this).SetEase(Ease.OutCubic);
+        World.Tweens.Sequence(this)
+            .Append(text.ColorTo(loseColor, half))
+            .Append(text.ColorTo(baseColor, half));
+        if (rect != null)
+        {
+            World.Tweens.Shake(() => new Vector3(rect.AnchoredPosition, 0), v => rect.AnchoredPosition = new Vector2(v.X, v.Y),
+                coinCountDuration, new Vector3(5, 5, 0), 10, 90, true, rect).SetEase(Ease.OutCubic);
+        }
+        yield return count.WaitForCompletion();
+        text.Text = finalCoins.ToString();
+        text.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0.3f), 0.5f, 10, 1);
+    }
+
+    public void ReturnToCamp()
+    {
+        if (leaving) return;
+        leaving = true;
+        LoopRunLookup.PlayClick(World);
+        World.Tweens.DelayedCall(0.7f, () => World.Scenes.Load(SceneNames.Camp), this);
+    }
+
+    public void RetryLevel() => World.Scenes.ReloadActive();
+}

@@ -1,0 +1,48 @@
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The consumable cards the player holds during a run. Until loop cards exist as their own type a card is any
+/// object, and the consumable test is given by whoever creates the inventory.
+/// </summary>
+public sealed class Loop_PlayerInventory : Component
+{
+    public static Loop_PlayerInventory? Instance { get; private set; }
+    public static readonly GameEvent OnInventoryChanged = new();
+
+    public readonly List<object> consumableCards = new();
+
+    /// <summary>Which cards count as consumable; none until it is set.</summary>
+    public Func<object, bool> isConsumable = static _ => false;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void AddCard(object? card)
+    {
+        if (card == null || !isConsumable(card)) return;
+        consumableCards.Add(card);
+        OnInventoryChanged.Invoke();
+    }
+
+    public void RemoveCard(object? card)
+    {
+        if (card == null || !consumableCards.Remove(card)) return;
+        OnInventoryChanged.Invoke();
+    }
+
+    public List<object> GetConsumableCards() => new(consumableCards);
+}

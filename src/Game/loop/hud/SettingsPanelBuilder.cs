@@ -1,0 +1,56 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>The settings panel with the music and sound-effect switches; it opens over everything else.</summary>
+public static class SettingsPanelBuilder
+{
+    public sealed record Panel(SceneObject Root, UiButton Music, UiButton Fx, UiButton Close,
+        SceneObject MusicOn, SceneObject MusicOff, SceneObject FxOn, SceneObject FxOff);
+
+    public static Panel Build(World world)
+    {
+        var root = UiKit.ScreenCanvas(world, "SettingsCanvas", 30);
+        var veil = UiKit.Fill(root, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.65f));
+        var panel = UiKit.Panel(root, "SettingsPanel", UiKit.Center, new Vector2(680, 520)).SceneObject;
+        UiKit.Label(panel, "Title", "Settings", 64, UiKit.Top, new Vector2(600, 90), new Vector2(0, 30), color: Palette.Gold);
+        var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(84, 84), new Vector2(-20, 20),
+            Palette.HealthRed, null, 10);
+        UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(52, 52));
+
+        var (music, musicOn, musicOff) = SwitchRow(panel, "Music", 170);
+        var (fx, fxOn, fxOff) = SwitchRow(panel, "Sound", 310);
+        root.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; });
+        root.SetActive(false);
+        return new Panel(root, music, fx, close, musicOn, musicOff, fxOn, fxOff);
+    }
+
+    /// <summary>Hooks the panel's buttons and icons to the switches.</summary>
+    public static void Wire(Panel panel, AudioSettingsManager audio)
+    {
+        audio.settingsCanvas = panel.Root;
+        audio.musicOnIcon = panel.MusicOn;
+        audio.musicOffIcon = panel.MusicOff;
+        audio.fxOnIcon = panel.FxOn;
+        audio.fxOffIcon = panel.FxOff;
+        panel.Music.OnClick.AddListener(audio.ToggleMusic);
+        panel.Fx.OnClick.AddListener(audio.ToggleFX);
+        panel.Close.OnClick.AddListener(audio.HideSettingsCanvas);
+    }
+
+    private static (UiButton Button, SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string label, float y)
+    {
+        UiKit.Label(panel, label + "Label", label, 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(60, y), TextAlign.Left);
+        var button = UiKit.Button(panel, label + "Switch", "", UiKit.TopRight, new Vector2(220, 100), new Vector2(-60, y),
+            Palette.PanelLight, null, 10);
+        var on = UiKit.Icon(button.SceneObject, "On", Icons.Check, UiKit.Center, new Vector2(70, 70)).SceneObject;
+        var off = UiKit.Icon(button.SceneObject, "Off", Icons.Close, UiKit.Center, new Vector2(70, 70)).SceneObject;
+        off.SetActive(false);
+        return (button, on, off);
+    }
+}

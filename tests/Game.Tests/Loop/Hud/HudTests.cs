@@ -1,0 +1,143 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.Loop.Hud;
+
+public class HudTests
+{
+    [Fact]
+    public void Lap_counter_reads_the_lap_over_the_playable_laps_from_the_start_to_the_win()
+    {
+        var scene = new HudScene(currentLoop: 0, maxLoops: 4);
+        Assert.Equal("Loop 0/3", scene.Manager.loopCounterText!.Text);
+
+        scene.Run.currentLoop = 4;
+        Loop_GameManager.OnLoopCompleted.Invoke();
+        scene.Hud.WinScreen.SceneObject.SetActive(true);
+        scene.Host.Frames(1);
+        Assert.Equal("Loop 4/3", scene.Manager.loopCounterText.Text);
+        Assert.Empty(scene.Host.Errors());
+    }
+
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(30, true)]
+    [InlineData(31, false)]
+    public void Health_bar_turns_the_low_colour_at_or_below_three_tenths(int health, bool low)
+    {
+        var scene = new HudScene();
+        var hud = scene.Manager;
+        hud.UpdateHealth(health, 100);
+        scene.Host.RunSeconds(4);
+        Assert.False(hud.isAnimatingHealthBar);
+        Assert.Equal(health / 100f, hud.healthBarFill!.FillAmount, 5);
+        Assert.Equal(low ? hud.lowHealthColor : hud.normalHealthColor, hud.healthBarFill.Color);
+        Assert.Equal($"{health}/100", hud.healthText!.Text);
+        Assert.Equal($"{health}%", hud.healthPercentageText!.Text);
+    }
+
+    [Fact]
+    public void Health_bar_catches_up_gradually_and_lands_exactly_on_the_target()
+    {
+        var scene = new HudScene();
+        var hud = scene.Manager;
+        hud.UpdateHealth(50, 100);
+        scene.Host.Frames(1);
+        var first = hud.healthBarFill!.FillAmount;
+        Assert.InRange(first, 0.5f + 0.005f, 0.999f);
+        Assert.Equal(MathUtil.RoundToInt(first * 100) + "%", hud.healthPercentageText!.Text);
+
+        // A second hit while catching up keeps going from where the bar is, not from its old start.
+        hud.UpdateHealth(20, 100);
+        scene.Host.Frames(1);
+        Assert.True(hud.healthBarFill.FillAmount < first);
+
+        Assert.True(scene.Host.RunUntil(() => !hud.isAnimatingHealthBar, 5));
+        Assert.Equal(0.2f, hud.healthBarFill.FillAmount);
+        Assert.Equal("20%", hud.healthPercentageText.Text);
+    }
+
+    [Fact]
+    public void A_rising_stat_pulses_once_and_settles_while_a_falling_one_is_just_written()
+    {
+        var scene = new HudScene();
+        var hud = scene.Manager;
+        var attack = hud.attackStatText!;
+        var defense = hud.defenseStatText!;
+        var attackColor = attack.Color;
+        var defenseColor = defense.Color;
+
+        hud.UpdateStats(8, 1, 100);
+        scene.Host.RunSeconds(0.1f);
+        Assert.Equal("8", attack.Text);
+        Assert.True(attack.Transform.LocalScale.X > 1.05f);
+        Assert.Equal("1", defense.Text);
+        Assert.Equal(Vector3.One, defense.Transform.LocalScale);
+        Assert.Equal(defenseColor, defense.Color);
+
+        // Another gain mid-pulse must not start a second pulse from the swollen size.
+        hud.UpdateStats(9, 1, 100);
+        scene.Host.RunSeconds(1);
+        Assert.Equal("9", attack.Text);
+        Assert.Equal(Vector3.One, attack.Transform.LocalScale);
+        Assert.Equal(attackColor, attack.Color);
+    }
+
+    [Fact]
+    public void A_destroyed_HUD_is_not_called_by_the_next_runs_lap_end()
+    {
+        var old = new HudScene(currentLoop: 0);
+        var oldText = old.Manager.loopCounterText!;
+        var before = Loop_GameManager.OnLoopCompleted.SubscriberCount;
+        old.World.Destroy(old.Hud.Canvas);
+        old.Host.Frames(1);
+        Assert.Equal(before - 1, Loop_GameManager.OnLoopCompleted.SubscriberCount);
+
+        var next = new HudScene(currentLoop: 2);
+        old.Run.currentLoop = 3;
+        Loop_GameManager.OnLoopCompleted.Invoke();
+
+        Assert.Equal("Loop 0/3", oldText.Text);
+        Assert.Equal("Loop 2/3", next.Manager.loopCounterText!.Text);
+        Assert.Same(next.Manager, Loop_UIManager.Instance);
+        Assert.Empty(old.Host.Errors());
+        Assert.Empty(next.Host.Errors());
+    }
+
+    // The fade is the last part to finish, at 1.1 times the duration.
+    [Theory]
+    [InlineData(false, 1.1f)]
+    [InlineData(true, 3.3f)]
+    public void Floating_text_appears_over_the_world_point_and_removes_itself(bool longDuration, float lifetime)
+    {
+        var scene = new HudScene();
+        scene.Manager.ShowFloatingText(new Vector3(0, 1, 0), "-12", Palette.HealthRed, longDuration);
+        scene.Host.Frames(1);
+        var shown = scene.World.FindObjectOfType<Loop_FloatingText>();
+        Assert.NotNull(shown);
+        Assert.Equal("-12", shown.text!.Text);
+        Assert.Same(scene.Hud.Canvas.Transform, shown.Transform.Parent);
+
+        scene.Host.RunSeconds(lifetime - 0.3f);
+        Assert.False(shown.IsDestroyed);
+        scene.Host.RunSeconds(0.4f);
+        Assert.True(shown.IsDestroyed);
+        Assert.Empty(scene.Host.Errors());
+    }
+
+    [Fact]
+    public void Card_notice_shows_name_and_description_then_hides()
+    {
+        var scene = new HudScene();
+        var panel = scene.Manager.notificationPanel!;
+        Assert.False(panel.ActiveSelf);
+        scene.Manager.ShowCardAcquiredNotification("Vampire Fang", "Heals on every strike");
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Obtenido: Vampire Fang\nHeals on every strike", scene.Manager.notificationText!.Text);
+        scene.Host.RunSeconds(3.1f);
+        Assert.False(panel.ActiveSelf);
+    }
+}
