@@ -14,8 +14,10 @@ public sealed class AudioSettingsManager : Component
     {
         Flip("Music");
         LoopRunLookup.PlayClick(World);
-        // The campaign manager sets the music volume; in a run the run's own music follows it once wired.
-        LoopRunLookup.GeneralManager(World)?.AdjustMusic();
+        // In a run the run's own music follows the switch; in the camp, the camp's.
+        var run = LoopRunLookup.GameManager(World);
+        if (run != null) run.AdjustMusic();
+        else LoopRunLookup.GeneralManager(World)?.AdjustMusic();
     }
 
     public void ToggleFX()

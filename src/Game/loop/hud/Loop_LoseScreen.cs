@@ -22,7 +22,6 @@ public sealed class Loop_LoseScreen : Component
     private bool opened, leaving;
 
     /// <summary>What a defeat keeps of the run's coins: three quarters, rounded up.</summary>
-    public static int KeptCoins(int runCoins) => runCoins <= 0 ? 0 : (int)Math.Ceiling(0.75 * runCoins);
 
     protected override void OnEnable()
     {
@@ -32,26 +31,20 @@ public sealed class Loop_LoseScreen : Component
         StartRoutine(Present(lapReached));
     }
 
+    /// <summary>The run manager does the defeat's bookkeeping once; the screen shows what it kept.</summary>
     private void SettleDefeat(out int lapReached)
     {
         var run = LoopRunLookup.GameManager(World);
-        var campaign = LoopRunLookup.GeneralManager(World);
-        var spawner = LoopRunLookup.Spawner(World);
-        run?.PlayLoseSound();
-        ReportGameFinished(completed: false, score: 1, campaign?.LevelNumber ?? 1);
-        World.Store.SetInt("JustLose", 1);
-        World.Store.Save();
-        for (int i = 0; i < 3; i++) spawner?.AdjustHandicap(false);
-
-        initialCoins = run?.coinsNumber ?? 0;
-        finalCoins = KeptCoins(initialCoins);
-        campaign?.AddCoins(finalCoins);
-        lapReached = run?.GetCurrentLoop() ?? 0;
+        if (run == null)
+        {
+            World.Log.Warning("Loop_LoseScreen: no hay Loop_GameManager; la derrota no se registra");
+            lapReached = 0;
+            return;
+        }
+        finalCoins = run.RecordDefeat();
+        initialCoins = run.coinsNumber;
+        lapReached = run.GetCurrentLoop();
     }
-
-    /// <summary>The publisher's game-finished report; logged here until the run's report seam takes it.</summary>
-    private void ReportGameFinished(bool completed, int score, int level) =>
-        World.Log.Info($"Tracking GameFinished with completed : {completed}, score : {score}, level : {level}");
 
     private IEnumerator Present(int lapReached)
     {

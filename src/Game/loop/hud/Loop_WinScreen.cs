@@ -31,29 +31,18 @@ public sealed class Loop_WinScreen : Component
         CountCoins();
     }
 
+    /// <summary>The run manager does the victory's bookkeeping once; the screen shows the area won and the coins.</summary>
     private void SettleVictory()
     {
         var run = LoopRunLookup.GameManager(World);
-        var campaign = LoopRunLookup.GeneralManager(World);
-        var spawner = LoopRunLookup.Spawner(World);
-        run?.PlayWinSound();
-        ReportGameFinished(completed: true, score: 10, campaign?.LevelNumber ?? 1);
-
-        WonArea = campaign?.GetAreaNumber() ?? 1;
-        // The last area of a world starts the next world from an even handicap.
-        if (WonArea == 7) spawner?.ResetHandicap();
-        spawner?.AdjustHandicap(true);
-        campaign?.AdvanceArea();
-
-        finalCoins = run?.coinsNumber ?? 0;
-        campaign?.AddCoins(finalCoins);
-        World.Store.SetInt("ChooseCard", 1);
-        World.Store.Save();
+        WonArea = LoopRunLookup.GeneralManager(World)?.GetAreaNumber() ?? 1;
+        if (run == null)
+        {
+            World.Log.Warning("Loop_WinScreen: no hay Loop_GameManager; la victoria no se registra");
+            return;
+        }
+        finalCoins = run.RecordVictory();
     }
-
-    /// <summary>The publisher's game-finished report; logged here until the run's report seam takes it.</summary>
-    private void ReportGameFinished(bool completed, int score, int level) =>
-        World.Log.Info($"Tracking GameFinished with completed : {completed}, score : {score}, level : {level}");
 
     private void CountCoins()
     {

@@ -37,7 +37,7 @@ public class EndScreenTests
     [InlineData(4, 3)]
     [InlineData(7, 6)]
     public void Defeat_keeps_three_quarters_of_the_coins_rounded_up(int runCoins, int kept) =>
-        Assert.Equal(kept, Loop_LoseScreen.KeptCoins(runCoins));
+        Assert.Equal(kept, Loop_GameManager.KeptCoins(runCoins));
 
     [Fact]
     public void Defeat_marks_the_loss_and_counts_seven_coins_down_to_six_after_the_pause()

@@ -24,6 +24,9 @@ internal sealed class HudScene
     {
         Host = new HeadlessHost(new WorldServices { Store = store ?? new MemorySettingsStore(), Random = new GameRandom(3) });
         GameSetup.Configure(Host.Host);
+        // The campaign manager reads its position from the save on its first frame.
+        Host.World.Store.SetInt("WorldNumber", world);
+        Host.World.Store.SetInt("AreaNumber", area);
         Host.World.Scenes.Register(Name, 50, w =>
         {
             SceneKit.Camera(w, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);
