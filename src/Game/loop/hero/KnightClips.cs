@@ -88,7 +88,7 @@ public static class KnightClips
                 .Scale(0, 1).Scale(0.08f, 0.92f, 1.06f).Scale(0.45f, 1))
             .Part(Head, p => p.Offset(0, 0, 0).Offset(0.1f, -0.04f, 0.01f).Offset(0.45f, 0, 0));
         foreach (var part in AllParts)
-            clip.Part(part, p => p.Tint(0, Color.White).Tint(0.05f, HurtRed).Tint(0.3f, Color.White));
+            clip.Part(part, p => p.Tint(0, Color.White).Tint(0.05f, HurtRed).Tint(0.18f, HurtRed).Tint(0.4f, Color.White));
         return clip;
     }
 
