@@ -5,6 +5,7 @@ using static Lapwarden.Game.Loop.Loop_Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 
+[Collection(HeroScene.Collection)]
 public class HeroPathTests
 {
     private const float Tolerance = 1e-4f;

@@ -6,6 +6,7 @@ using static Lapwarden.Game.Loop.Loop_Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 
+[Collection(HeroScene.Collection)]
 public class HeroRigTests
 {
     private static ClipPlayer Clips(HeroScene s) => s.Hero.skeletonAnimation!;

@@ -8,6 +8,9 @@ namespace Lapwarden.Game.Tests.Loop.Hero;
 /// <summary>A headless world holding one hero built by the game's own template on the given corner points.</summary>
 internal sealed class HeroScene
 {
+    /// <summary>The hero's events are static, so tests that build heroes run one after another.</summary>
+    public const string Collection = "Heroes";
+
     public required HeadlessHost Host { get; init; }
     public required Loop_Hero Hero { get; init; }
     public World World => Host.World;
