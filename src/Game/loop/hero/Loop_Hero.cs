@@ -1,13 +1,22 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Animation;
+using Lapwarden.Engine.Tweening;
 
 namespace Lapwarden.Game.Loop;
 
-/// <summary>The hero of a run: walks the loop, carries the stats the fights and buildings change.</summary>
-public sealed class Loop_Hero : Component
+/// <summary>
+/// The hero of a run: walks the loop by himself, faces the way he goes, tells his rig what to play and carries the
+/// stats that fights, buildings, cards and events change. The path side is in Loop_Hero.Path/Movement, the stats in
+/// Loop_Hero.Stats and the critical bar in Loop_Hero.CriticalBar.
+/// </summary>
+public sealed partial class Loop_Hero : Component
 {
     public enum SegmentType { Straight = 0, Curve = 1 }
     public enum HeroAnimationState { Idle = 0, Walking = 1, Running = 2, Attacking = 3, Hit = 4, Dead = 5, Stunned = 6, Jump = 7, Skill = 8 }
+
+    /// <summary>The visual's size on all three axes; facing left is the same with a negative x.</summary>
+    public const float HeroImageScale = 0.333333f;
 
     /// <summary>(attack, defence, current health)</summary>
     public static readonly GameEvent<int, int, int> OnStatsChanged = new();
@@ -25,8 +34,28 @@ public sealed class Loop_Hero : Component
     public Transform? lowPoint, highPoint;
     public SceneObject? heroImage;
     public float bobbingSpeed = 5, bobbingAmount = 0.05f, squashAmount = 0.04f, stepInterval = 0.4f;
+    public float stepTimer;
     public bool isMoving, isAttacking, isDead;
     public HeroAnimationState currentAnimState = HeroAnimationState.Idle;
+
+    // The path as built at set-up.
+    public SegmentType[] segmentTypes = [];
+    public float[] segmentLengths = [];
+    public float totalPathLength;
+    public int currentPathIndex;
+    public float currentPathSegmentPosition;
+    public Vector3 circleCenter;
+    public float circleRadius;
+    public float currentAngle;
+
+    // Drivers while walking; made anew on every start and never resumed.
+    public Tweener<float>? moveTween;
+    public Tweener<float>? bobbingSequence;
+    public Vector3 heroOriginalLocalPosition;
+
+    // The rig.
+    public ClipPlayer? skeletonAnimation;
+    public KnightControl? knightControl;
 
     // Stats.
     public int baseAttack = 5, baseDefense = 3, baseHealth = 100;
@@ -37,16 +66,89 @@ public sealed class Loop_Hero : Component
     public bool hasVampirism, hasSpike, hasFury;
     public Loop_HealthBar? healthBar;
 
-    public bool UseOvalPath => useOvalPath;
-    public void StartMoving() { }
-    public void StopMoving() { }
-    public Vector3 CalculatePositionOnPath(float progress) => Transform.Position;
-    public void UpdateAnimation(HeroAnimationState state) => currentAnimState = state;
+    private bool hasPath;
 
-    public void ModifyAttack(int amount) { }
-    public void ModifyDefense(int amount) { }
-    public void ModifyMaxHealth(int amount) { }
-    public void HealByPercentage(float percentage) { }
-    public void RequestStatsUpdate() { }
-    public void ResetStats() { }
+    public bool UseOvalPath => useOvalPath;
+
+    /// <summary>Whether set-up found a path to walk; without one <see cref="StartMoving"/> does nothing.</summary>
+    public bool HasPath => hasPath;
+
+    protected override void OnCreate()
+    {
+        knightControl ??= SceneObject.GetComponentInChildren<KnightControl>(true);
+        skeletonAnimation ??= SceneObject.GetComponentInChildren<ClipPlayer>(true);
+        if (heroImage != null) heroOriginalLocalPosition = heroImage.Transform.LocalPosition;
+        RefreshHealthBar();
+        Setup();
+    }
+
+    // The set-up runs again on the first frame so whatever the scene changed after creating the hero is taken in.
+    protected override void OnStart() => Setup();
+
+    protected override void OnEnable() => Loop_GeneralManager.OnStatsLevelChanged.Subscribe(OnStatsLevelChanged, this);
+
+    protected override void OnDisable() => Loop_GeneralManager.OnStatsLevelChanged.Unsubscribe(OnStatsLevelChanged);
+
+    protected override void OnUpdate()
+    {
+        if (isDead || isAttacking) return;
+        if (isMoving)
+        {
+            if (currentAnimState != HeroAnimationState.Walking) UpdateAnimation(HeroAnimationState.Walking);
+        }
+        else if (currentAnimState != HeroAnimationState.Idle)
+        {
+            UpdateAnimation(HeroAnimationState.Idle);
+        }
+    }
+
+    // Buildings, event markers and enemies are met here; the fights that follow are not wired yet.
+    protected override void OnTriggerEnter(Engine.Physics.Collider other)
+    {
+        if (isDead || isAttacking) return;
+    }
+
+    private void Setup()
+    {
+        SetupStats();
+
+        hasPath = false;
+        if (useOvalPath)
+        {
+            if (pathPoints.Count >= 4)
+            {
+                InitializeOvalPath();
+                hasPath = true;
+                if (startInSemicircle) PositionHeroOnSemicircle();
+                else
+                {
+                    Transform.Position = pathPoints[0].Position;
+                    currentPathIndex = 0;
+                    currentPathSegmentPosition = 0;
+                }
+            }
+            else
+            {
+                World.Log.Error("Se necesitan al menos 4 puntos para definir el camino ovalado. Usando camino circular como respaldo.");
+                useOvalPath = false;
+            }
+        }
+
+        if (!useOvalPath)
+        {
+            if (lowPoint != null && highPoint != null)
+            {
+                InitializeCirclePath();
+                hasPath = true;
+            }
+            else
+            {
+                World.Log.Error("No hay configuración de camino válida. No se puede iniciar movimiento.");
+            }
+        }
+
+        RefreshHealthBar();
+    }
+
+    private void RefreshHealthBar() => healthBar?.UpdateHealth(currentHealth, maxHealth);
 }

@@ -1,0 +1,34 @@
+using System.Collections;
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>The end of the hero: he falls, shrinks away and the run is lost.</summary>
+public sealed partial class Loop_Hero
+{
+    public void Die()
+    {
+        if (isDead) return;
+        Loop_GameManager.Instance?.PlayDeathPlayer();
+        currentHealth = 0;
+        isDead = true;
+        StopMoving();
+        UpdateAnimation(HeroAnimationState.Dead);
+        StartRoutine(DeathRoutine());
+    }
+
+    private IEnumerator DeathRoutine()
+    {
+        yield return Wait.Seconds(1.2f);
+        if (heroImage != null)
+        {
+            var image = heroImage.Transform;
+            World.Tweens.To(() => image.LocalScale, s => image.LocalScale = s, Vector3.Zero, 0.5f, image).SetEase(Ease.OutQuad);
+        }
+        yield return Wait.Seconds(0.5f + 0.6f);
+        SceneObject.SetActive(false);
+        Loop_GameManager.Instance?.LoseGame();
+    }
+}

@@ -1,0 +1,24 @@
+using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>A volume across the road: the hero walking into it closes the lap. This is the only way a lap is counted.</summary>
+public sealed class Loop_LoopDetector : Component
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.SceneObject.GetComponentInParent<Loop_Hero>() == null) return;
+        World.Log.Info(Name);
+        Loop_GameManager.Instance?.CompleteLoop();
+    }
+
+    /// <summary>A detector with a box volume of <paramref name="size"/> centred on <paramref name="position"/>.</summary>
+    public static Loop_LoopDetector Create(World world, System.Numerics.Vector3 position, System.Numerics.Vector3 size, string name = "LoopDetector")
+    {
+        var o = world.CreateObject(name);
+        o.Transform.Position = position;
+        o.AddComponent<BoxCollider>(b => { b.Size = size; b.IsTrigger = true; });
+        return o.AddComponent<Loop_LoopDetector>();
+    }
+}
