@@ -1,11 +1,13 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.LoopCards;
 
 /// <summary>The run's card pool and the player's three-card hand.</summary>
 public sealed class Loop_CardManager : Component
 {
-    public static Loop_CardManager? Instance { get; private set; }
+    private static Loop_CardManager? instance;
+    public static Loop_CardManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
 
     protected override void OnCreate()
     {

@@ -1,11 +1,13 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.LoopCards;
 
 /// <summary>The pointing-finger tutorial of the first areas. Its steps are quiet until the fingers are drawn.</summary>
 public sealed class Loop_Tutorial : Component
 {
-    public static Loop_Tutorial? Instance { get; private set; }
+    private static Loop_Tutorial? instance;
+    public static Loop_Tutorial? Instance { get => Singleton.Live(instance); private set => instance = value; }
 
     protected override void OnCreate()
     {

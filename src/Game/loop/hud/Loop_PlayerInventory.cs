@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Loop;
 
@@ -8,7 +9,8 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public sealed class Loop_PlayerInventory : Component
 {
-    public static Loop_PlayerInventory? Instance { get; private set; }
+    private static Loop_PlayerInventory? instance;
+    public static Loop_PlayerInventory? Instance { get => Singleton.Live(instance); private set => instance = value; }
     public static readonly GameEvent OnInventoryChanged = new();
 
     public readonly List<object> consumableCards = new();

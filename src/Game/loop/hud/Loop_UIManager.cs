@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
@@ -11,7 +12,8 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public sealed class Loop_UIManager : Component
 {
-    public static Loop_UIManager? Instance { get; private set; }
+    private static Loop_UIManager? instance;
+    public static Loop_UIManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
 
     public UiText? loopCounterText, attackStatText, defenseStatText, CoinText, CoinTextButton;
     public UiImage? healthBarFill;

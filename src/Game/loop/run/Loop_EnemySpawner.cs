@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Loop;
 
@@ -7,7 +8,8 @@ public sealed class Loop_EnemySpawner : Component
 {
     public const int MinHandicap = -30, MaxHandicap = 30, DefaultHandicap = -2;
 
-    public static Loop_EnemySpawner? Instance { get; private set; }
+    private static Loop_EnemySpawner? instance;
+    public static Loop_EnemySpawner? Instance { get => Singleton.Live(instance); private set => instance = value; }
 
     public float handicapPercentPerLevel = 5;
     public int currentHandicapLevel = DefaultHandicap;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.LoopCards;
@@ -12,7 +13,8 @@ public sealed partial class Loop_GameManager : Component
 {
     public const float LeadInDelay = 1f, PickerDelay = 1.5f, WinDelay = 1.5f, FastForwardScale = 10f;
 
-    public static Loop_GameManager? Instance { get; private set; }
+    private static Loop_GameManager? instance;
+    public static Loop_GameManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
     public static readonly GameEvent OnLoopCompleted = new();
 
     public int currentLoop = 1;

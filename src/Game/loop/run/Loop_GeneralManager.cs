@@ -7,7 +7,8 @@ namespace Lapwarden.Game.Loop;
 /// <summary>The loop game's campaign: position, the five upgrade levels and the stat formulas. Lives across scenes.</summary>
 public sealed class Loop_GeneralManager : Component
 {
-    public static Loop_GeneralManager? Instance { get; private set; }
+    private static Loop_GeneralManager? instance;
+    public static Loop_GeneralManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
     /// <summary>(health, attack, defence, special skill, tower)</summary>
     public static readonly GameEvent<int, int, int, int, int> OnStatsLevelChanged = new();
     /// <summary>(the player's coin balance)</summary>

@@ -119,6 +119,7 @@ public class HeroRigTests
     public void Knight_rig_has_every_clip_and_every_part_it_animates()
     {
         var host = new HeadlessHost();
+        Lapwarden.Game.Core.GameContext.Attach(host.World);
         KnightControl? knight = null;
         host.World.Scenes.Register("T", 0, w => knight = KnightRig.Build(w, null, 1.6f));
         host.Boot("T");

@@ -21,6 +21,7 @@ internal sealed class HeroScene
     public static HeroScene Boot(IEnumerable<Vector3> corners, Action<Loop_Hero>? configure = null)
     {
         var host = new HeadlessHost();
+        Lapwarden.Game.Core.GameContext.Attach(host.World);
         Loop_Hero? hero = null;
         host.World.Scenes.Register("T", 0, w =>
         {

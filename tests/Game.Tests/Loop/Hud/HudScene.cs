@@ -41,7 +41,7 @@ internal sealed class HudScene
                 c.areaNumber = area;
                 c.worldNumber = world;
             });
-            Hero = w.CreateObject("Hero").AddComponent<Loop_Hero>(h =>
+            Hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.PathPoints), h =>
             {
                 h.currentAttack = 5;
                 h.currentDefense = 3;

@@ -70,18 +70,21 @@ public class HudTests
         var attackColor = attack.Color;
         var defenseColor = defense.Color;
 
-        hud.UpdateStats(8, 1, 100);
+        // The HUD starts from the hero's own stats: attack rises, defence falls.
+        var a = scene.Hero.currentAttack;
+        var d = scene.Hero.currentDefense - 1;
+        hud.UpdateStats(a + 3, d, 100);
         scene.Host.RunSeconds(0.1f);
-        Assert.Equal("8", attack.Text);
+        Assert.Equal((a + 3).ToString(), attack.Text);
         Assert.True(attack.Transform.LocalScale.X > 1.05f);
-        Assert.Equal("1", defense.Text);
+        Assert.Equal(d.ToString(), defense.Text);
         Assert.Equal(Vector3.One, defense.Transform.LocalScale);
         Assert.Equal(defenseColor, defense.Color);
 
         // Another gain mid-pulse must not start a second pulse from the swollen size.
-        hud.UpdateStats(9, 1, 100);
+        hud.UpdateStats(a + 4, d, 100);
         scene.Host.RunSeconds(1);
-        Assert.Equal("9", attack.Text);
+        Assert.Equal((a + 4).ToString(), attack.Text);
         Assert.Equal(Vector3.One, attack.Transform.LocalScale);
         Assert.Equal(attackColor, attack.Color);
     }
