@@ -20,8 +20,8 @@ public static class LoopBoard
         new Vector3(Radius, 0, -StraightLength / 2),
     };
 
-    public static readonly Vector3 CameraTarget = new(0, 0, -0.6f);
+    public static readonly Vector3 CameraTarget = new(0, 0, 0.7f);
     public const float CameraPitch = 56f;
-    public const float CameraDistance = 19.5f;
+    public const float CameraDistance = 18.5f;
     public static readonly Vector2 GroundSize = new(60, 44);
 }

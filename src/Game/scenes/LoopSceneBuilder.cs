@@ -1,19 +1,28 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.Menus;
+using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
 
-/// <summary>The run's board: the looping road through a graveyard meadow, the camp fire on the road, the camera.</summary>
+/// <summary>
+/// The run: the looping road through a graveyard meadow, the hero at his start on the near bend, the lap line a
+/// little ahead of him, the camp fire on the far bend where the boss will stand, the run's managers and its HUD.
+/// </summary>
 public static class LoopSceneBuilder
 {
+    /// <summary>Where the lap line crosses the road: early on the right straight, so the lead-in pass is short.</summary>
+    public const int DetectorSegment = 3;
+    public const float DetectorFraction = 0.3f;
+
     public static void Build(World world)
     {
+        // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
+        Loop_GeneralManager.Ensure(world);
+
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
         SceneKit.Camera(world, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);
@@ -21,24 +30,83 @@ public static class LoopSceneBuilder
 
         var path = new LoopPath(LoopBoard.PathPoints);
         RoadBuilder.Build(world, path);
-
-        var fireAt = path.PositionOnSegment(2, 0.5f, 0);
-        var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(2, 0.5f, 0), 0.9f);
+        var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(0, 0.5f, 0) + new Vector3(0, 0, 0.05f), 0.9f);
         fire.SceneObject.Tag = "Firecamp";
-
         Scatter(world, path);
 
-        var canvas = UiKit.ScreenCanvas(world, "HUD");
-        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.TopLeft, new Vector2(260, 96), new Vector2(40, 40),
-            Palette.ButtonSecondary, Icons.Home, 40);
-        back.OnClick.AddListener(() => SceneLoader.LoadAfterClick(back, SceneNames.Camp));
+        var hero = HeroTemplate.Build(world, HeroTemplate.MakePathPoints(world, LoopBoard.PathPoints), h =>
+        {
+            h.moveSpeed = 2.6f;
+            h.startInSemicircle = true;
+            h.startingSemicircleIndex = 1;
+            h.startPositionInSemicircle = 0.5f;
+        });
+        hero.healthBar = HealthBarBuilder.Create(world, hero.Transform, new Vector3(0, 2.0f, 0), startVisible: true);
+
+        LapLine(world, path);
+
+        world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>();
+        world.CreateObject("CardManager").AddComponent<Loop_CardManager>();
+
+        var hud = LoopHudBuilder.Build(world);
+        var pickerCanvas = UiKit.ScreenCanvas(world, "PickerCanvas", 20);
+        var picker = UiKit.Fill(pickerCanvas, "CardsPicker");
+        picker.AddComponent<CardsPicker>();
+        picker.SetActive(false);
+
+        world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
+        {
+            // Starting at 0 makes the first pass over the lap line a lead-in that brings the first wave.
+            m.currentLoop = 0;
+            m.minCorrector = 0.9f;
+            m.maxCorrector = 1.1f;
+            m.musicVolume = 0.35f;
+            m.StartLoopButton = hud.StartLoopButton;
+            m.ContinueLoopButton = hud.ContinueLoopButton;
+            m.BackToCampButton = hud.BackToCampButton;
+            m.Loop_WinView = hud.WinScreen.SceneObject;
+            m.LoseView = hud.LoseScreen.SceneObject;
+            m.CardsPicker = picker;
+            m.coinCanvas = hud.CoinCanvas.SceneObject.GetComponent<UiRect>() ?? hud.CoinCanvas.SceneObject.AddComponent<UiRect>();
+            m.coinTarget = hud.CoinTarget;
+            m.healthTarget = hud.HealthTarget;
+            m.swordTarget = hud.SwordTarget;
+            m.shieldTarget = hud.ShieldTarget;
+        });
+    }
+
+    /// <summary>The lap detector across the road, marked by a chequered line and a flag beside it.</summary>
+    private static void LapLine(World world, LoopPath path)
+    {
+        var at = path.PositionOnSegment(DetectorSegment, DetectorFraction, 0);
+        var ahead = path.PositionOnSegment(DetectorSegment, DetectorFraction + 0.05f, 0);
+        var along = Vector3.Normalize(ahead - at);
+        var across = new Vector3(-along.Z, 0, along.X);
+        Loop_LoopDetector.Create(world, at + new Vector3(0, 0.8f, 0),
+            new Vector3(MathF.Abs(across.X) * 2.6f + MathF.Abs(along.X) * 0.5f, 1.6f, MathF.Abs(across.Z) * 2.6f + MathF.Abs(along.Z) * 0.5f));
+
+        var line = new Engine.Rendering.Mesh();
+        const int squares = 8;
+        const float width = 1.5f, depth = 0.36f;
+        for (int i = 0; i < squares; i++)
+            for (int row = 0; row < 2; row++)
+            {
+                var a = at + across * (-width / 2 + width * i / squares) + along * (-depth / 2 + depth * row / 2) + new Vector3(0, 0.04f, 0);
+                var b = a + across * (width / squares);
+                var c = b + along * (depth / 2);
+                var d = a + along * (depth / 2);
+                line.AddQuad(a, b, c, d, (i + row) % 2 == 0 ? Color.White : Palette.Outline);
+            }
+        var lineObject = world.CreateObject("LapLine");
+        lineObject.AddComponent<Engine.Rendering.MeshRenderer>(m => { m.CustomMesh = line; m.Lit = false; });
+        SceneKit.Prop(world, "LapFlag", Icons.Flag, at + across * 1.35f, 0.9f);
     }
 
     /// <summary>Trees, stones and graves around the road, kept clear of it; the same layout on every visit.</summary>
     private static void Scatter(World world, LoopPath path)
     {
         var rng = new Random(11);
-        Sprite[] kinds = [Scenery.PineTree, Scenery.RoundTree, Scenery.Bush, Scenery.Rock, Scenery.Gravestone, Scenery.DeadTree, Scenery.Flowers, Scenery.Mushroom];
+        Engine.Rendering.Sprite[] kinds = [Scenery.PineTree, Scenery.RoundTree, Scenery.Bush, Scenery.Rock, Scenery.Gravestone, Scenery.DeadTree, Scenery.Flowers, Scenery.Mushroom];
         float[] heights = [2.0f, 1.8f, 0.7f, 0.6f, 0.8f, 1.9f, 0.5f, 0.45f];
         int placed = 0;
         for (int attempt = 0; attempt < 600 && placed < 70; attempt++)
@@ -50,7 +118,9 @@ public static class LoopSceneBuilder
             // Tall trees stay outside the loop and behind it so they never hide the road.
             if (clearance < (tall ? 2.6f : 1.6f)) continue;
             if (tall && MathF.Abs(p.X) < LoopBoard.Radius + 1 && p.Z < 3) continue;
-            SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f));
+            var prop = SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f));
+            // The graveyard's stones and dead trees are drawn in grey.
+            if (kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree) prop.SceneObject.Tag = "Grey";
             placed++;
         }
     }
