@@ -13,6 +13,7 @@ namespace Lapwarden.Game.Loop;
 public static class EnemyClips
 {
     public const string PoseName = "Pose";
+    public const string ShadowName = "Shadow";
 
     private static readonly string[] WeaponArms = ["ClubArm", "DaggerArm", "FrontWing"];
     private static readonly Color HitRed = new(1f, 0.3f, 0.3f, 1f);
@@ -88,6 +89,8 @@ public static class EnemyClips
             clip.Part(path, p => p
                 .Tint(0f, Color.White).Tint(0.08f, HitRed).Tint(0.6f, DeadGrey)
                 .Alpha(0f, 1f).Alpha(0.6f, 1f).Alpha(2.3f, 0f));
+        // The shadow fades with the body, or it would lie on the ground after the body has gone.
+        clip.Part(ShadowName, p => p.Alpha(0f, 1f).Alpha(0.6f, 1f).Alpha(2.3f, 0f));
         return clip;
     }
 }

@@ -30,7 +30,7 @@ public static class EnemyRigBuilder
         });
 
         var visual = world.CreateObject("Visual", root.Transform);
-        var shadow = world.CreateObject("Shadow", visual.Transform);
+        var shadow = world.CreateObject(EnemyClips.ShadowName, visual.Transform);
         shadow.AddComponent<SpriteRenderer>(s => { s.Sprite = ShadowCarrier; s.ShadowSize = shadowWidth; });
 
         var pose = world.CreateObject(EnemyClips.PoseName, visual.Transform);

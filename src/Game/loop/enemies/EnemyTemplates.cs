@@ -65,10 +65,10 @@ public static class EnemyTemplates
         burst.Transform.LocalPosition = new Vector3(0, 0.35f, 0);
         burst.AddComponent<ParticleEmitter>(p =>
         {
-            p.Burst = 28; p.Rate = 0; p.Looping = false; p.Duration = 0.1f;
-            p.LifetimeMin = 0.45f; p.LifetimeMax = 0.9f; p.SpeedMin = 1.2f; p.SpeedMax = 2.8f; p.ConeAngle = 75;
-            p.Gravity = new Vector3(0, -4f, 0); p.StartSize = 0.2f; p.EndSizeFactor = 0.25f;
-            p.StartColor = new Color(0.55f, 0.45f, 0.7f, 0.95f); p.EndColor = new Color(0.3f, 0.28f, 0.35f, 0f);
+            p.Burst = 36; p.Rate = 0; p.Looping = false; p.Duration = 0.1f;
+            p.LifetimeMin = 0.5f; p.LifetimeMax = 1f; p.SpeedMin = 1f; p.SpeedMax = 2.4f; p.ConeAngle = 80;
+            p.Gravity = new Vector3(0, -2.5f, 0); p.StartSize = 0.34f; p.EndSizeFactor = 0.4f;
+            p.StartColor = new Color(0.86f, 0.8f, 0.96f, 1f); p.EndColor = new Color(0.5f, 0.45f, 0.6f, 0f);
         });
         var sparks = world.CreateObject("Sparks", o.Transform);
         sparks.Transform.LocalPosition = new Vector3(0, 0.4f, 0);
@@ -76,7 +76,7 @@ public static class EnemyTemplates
         {
             p.Burst = 14; p.Rate = 0; p.Looping = false; p.Duration = 0.1f;
             p.LifetimeMin = 0.3f; p.LifetimeMax = 0.6f; p.SpeedMin = 2f; p.SpeedMax = 3.5f; p.ConeAngle = 60;
-            p.StartSize = 0.12f; p.EndSizeFactor = 0.1f; p.Additive = true;
+            p.StartSize = 0.2f; p.EndSizeFactor = 0.2f; p.Additive = true;
             p.StartColor = Palette.Fire; p.EndColor = Palette.FireCore.WithAlpha(0);
         });
         world.Destroy(o, 1.5f);
