@@ -1,0 +1,18 @@
+namespace Lapwarden.Game.Loop;
+
+/// <summary>What a wave is made of: the spawner's tuned fields, the world's templates by name and the event marker.</summary>
+public sealed class EnemyWaveSettings
+{
+    public IReadOnlyList<string> enemyTemplates = [];
+    public string? bossTemplate;
+    public string? eventMarkerTemplate;
+    public int maxEnemiesPerLoop = 10;
+    public int bossLoopInterval = 5;
+    public float advancedEnemyChance = 0.2f;
+    public float advancedEnemyIncreaseRate = 0.05f;
+    public IReadOnlyCollection<int> spawnPointsWithFlippedDirection = [];
+    public EnemyStatTuning stats = new();
+    public int handicapLevel;
+    public int worldNumber = 1;
+    public int areaNumber = 1;
+}

@@ -1,0 +1,176 @@
+using System.Collections;
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Animation;
+using Lapwarden.Engine.Tweening;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// An enemy standing on the road. It never moves and never starts a fight: the hero walks into it and asks it for
+/// its strikes; towers and board-wide effects hit it too. It dies with a short animation and pays one coin.
+/// </summary>
+public class Loop_Enemy : Component
+{
+    public const string IdleId = "EnemyIdle";
+    public const string SlashTrigger = "Slash";
+    public const string ThrowTrigger = "Throw";
+    public const string KickTrigger = "Kick";
+    public const string HurtTrigger = "Hurt";
+    public const string DieTrigger = "Die";
+
+    private static readonly string[] AttackTriggers = [SlashTrigger, ThrowTrigger, KickTrigger];
+    public static readonly Color DamageTextColor = new(0.988f, 0.655f, 0.102f, 1f);
+
+    /// <summary>
+    /// Heals the hero from a strike of his that got through the enemy's defence. The hero's side sets this once
+    /// (to his vampirism healing) so the enemy need not know how he heals; until then nothing heals.
+    /// </summary>
+    public static Action<Loop_Hero, int>? VampirismHealer { get; set; }
+
+    public int baseAttack;
+    public int baseDefense;
+    public int baseHealth;
+    public int currentHealth;
+    public int goldReward = 5;
+    public bool isBoss;
+    public ClipPlayer? animator;
+    public Template? deathEffect;
+    public float cardDropChance = 0.5f;
+    public Loop_HealthBar? healthBar;
+    public SceneObject? enemyImage;
+    public SceneObject? enemyImageDie;
+    public bool useIdleAnimation = true;
+    public float idleMovementAmount = 0.05f;
+    public float idleRotationAmount = 2f;
+    public float idleAnimationDuration = 1.5f;
+    public Sequence? idleSequence;
+    public bool isDead;
+
+    public void SetStats(int health, int attack, int defense, int goldAmount)
+    {
+        baseHealth = health;
+        currentHealth = health;
+        baseAttack = attack;
+        baseDefense = defense;
+        goldReward = goldAmount;
+        healthBar?.UpdateHealth(currentHealth, baseHealth);
+    }
+
+    public void SetBossStatus(bool boss) => isBoss = boss;
+
+    public virtual bool IsBoss() => isBoss;
+
+    public bool IsAlive() => !isDead && currentHealth > 0;
+
+    public int GetMaxHealth() => baseHealth;
+
+    protected override void OnStart()
+    {
+        currentHealth = baseHealth;
+        healthBar?.UpdateHealth(currentHealth, baseHealth);
+        if (useIdleAnimation) StartIdleAnimation();
+    }
+
+    /// <summary>The strike against the hero; his defence is his to subtract. Plays an attack when a target is given.</summary>
+    public virtual int CalculateDamage(int targetDefense, Loop_Hero? target)
+    {
+        if (target != null) AnimateAttack(target);
+        var manager = Loop_GameManager.Instance;
+        // Without a run manager there is no tuned spread, so the strike is its plain attack.
+        var factor = manager != null ? World.Random.Range(manager.minCorrector, manager.maxCorrector) : 1f;
+        return MathUtil.RoundToInt(baseAttack * factor);
+    }
+
+    /// <summary>A strike with the fixed ±20 % spread and no animation.</summary>
+    public virtual int CalculateDamage(int targetDefense) =>
+        MathUtil.RoundToInt(baseAttack * World.Random.Range(0.8f, 1.2f));
+
+    public void AnimateAttack(Loop_Hero? target)
+    {
+        if (isDead || animator == null) return;
+        SetTrigger(AttackTriggers[World.Random.Range(0, AttackTriggers.Length)]);
+    }
+
+    /// <summary>
+    /// Takes a blow. The hero's own strikes go through defence (never below 1) and feed his vampirism; towers,
+    /// spikes and board-wide damage skip defence. <paramref name="red"/> marks a critical strike; the number looks the same.
+    /// </summary>
+    public virtual void TakeDamage(int damage, bool red, bool skipDefense)
+    {
+        if (isDead) return;
+        Loop_GameManager.Instance?.PlayGolpeSound();
+        if (!skipDefense)
+        {
+            damage = Math.Max(damage - baseDefense, 1);
+            HealHeroFrom(damage);
+        }
+        currentHealth -= damage;
+        if (currentHealth > 0 && animator != null) SetTrigger(HurtTrigger);
+        healthBar?.UpdateHealth(currentHealth, baseHealth);
+        Loop_UIManager.Instance?.ShowFloatingText(Transform.Position + Vector3.UnitY, damage.ToString(), DamageTextColor);
+        if (currentHealth <= 0) Die();
+    }
+
+    /// <summary>Dies once: the cue, the death pose, the effect, one coin to the HUD, then the object goes.</summary>
+    public virtual void Die()
+    {
+        if (isDead) return;
+        isDead = true;
+        Loop_GameManager.Instance?.PlayDeathEnemy();
+        StopIdleAnimation();
+        if (animator != null) SetTrigger(DieTrigger);
+        if (deathEffect != null) World.Instantiate(deathEffect, Transform.Position, Quaternion.Identity);
+        healthBar?.SceneObject.SetActive(false);
+        Loop_GameManager.Instance?.AnimateCoins(1, "coin");
+        GiveRewards();
+        StartRoutine(DeathRoutine());
+    }
+
+    public virtual IEnumerator DeathRoutine()
+    {
+        yield return Wait.Seconds(2f);
+        enemyImageDie?.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);
+        yield return Wait.Seconds(0.3f);
+        World.Destroy(SceneObject);
+    }
+
+    /// <summary>Kills pay through the coin that flies to the HUD, so there is nothing more to give here.</summary>
+    public virtual void GiveRewards() { }
+
+    public void StartIdleAnimation()
+    {
+        if (isDead) return;
+        idleSequence?.Kill();
+        var target = (enemyImage ?? SceneObject).Transform;
+        var y = target.LocalPosition.Y;
+        var rest = target.LocalRotation;
+        var tilted = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, idleRotationAmount * MathUtil.Deg2Rad);
+        var half = idleAnimationDuration / 2f;
+        idleSequence = World.Tweens.Sequence(target)
+            .Append(target.LocalMoveY(y + idleMovementAmount, half).SetEase(Ease.InOutQuad))
+            .Join(target.LocalRotateTo(tilted, half).SetEase(Ease.InOutQuad))
+            .Append(target.LocalMoveY(y, half).SetEase(Ease.InOutQuad))
+            .Join(target.LocalRotateTo(rest, half).SetEase(Ease.InOutQuad))
+            .SetLoops(-1)
+            .SetId(IdleId);
+    }
+
+    /// <summary>Stops this enemy's sway only (other enemies share the sway's name) and whatever else moves its visual.</summary>
+    public void StopIdleAnimation()
+    {
+        idleSequence?.Kill();
+        idleSequence = null;
+        (enemyImage ?? SceneObject).Transform.KillTweens();
+    }
+
+    private void SetTrigger(string trigger) => animator?.Play(trigger, loop: false, restart: true);
+
+    private void HealHeroFrom(int damage)
+    {
+        var healer = VampirismHealer;
+        if (healer == null) return;
+        var hero = Loop_GameManager.Instance?.Hero ?? World.FindObjectOfType<Loop_Hero>();
+        if (hero != null && hero.hasVampirism) healer(hero, damage);
+    }
+}
