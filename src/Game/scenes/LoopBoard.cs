@@ -8,8 +8,8 @@ namespace Lapwarden.Game.Scenes;
 /// </summary>
 public static class LoopBoard
 {
-    public const float Radius = 5.2f;
-    public const float StraightLength = 2.4f;
+    public const float Radius = 4.4f;
+    public const float StraightLength = 2.0f;
     private const float Tilt = 0.06f;
 
     public static IReadOnlyList<Vector3> PathPoints { get; } = new[]
@@ -20,7 +20,7 @@ public static class LoopBoard
         new Vector3(Radius, 0, -StraightLength / 2),
     };
 
-    public static readonly Vector3 CameraTarget = new(0, 0, 0.7f);
+    public static readonly Vector3 CameraTarget = new(0, 0, -0.2f);
     public const float CameraPitch = 56f;
     public const float CameraDistance = 18.5f;
     public static readonly Vector2 GroundSize = new(60, 44);

@@ -41,7 +41,8 @@ public static class LoopSceneBuilder
             h.startingSemicircleIndex = 1;
             h.startPositionInSemicircle = 0.5f;
         });
-        hero.healthBar = HealthBarBuilder.Create(world, hero.Transform, new Vector3(0, 2.0f, 0), startVisible: true);
+        // Above his head along the figure, which leans back to face the camera.
+        hero.healthBar = HealthBarBuilder.Create(world, hero.Transform, new Vector3(0, 1.15f, 1.55f), startVisible: true);
 
         LapLine(world, path);
 

@@ -30,13 +30,13 @@ public static class LoopHudBuilder
         var coinIcon = hud.CoinText.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<UiRect>()!;
         Notice(canvas, hud);
 
-        var start = UiKit.Button(canvas, "StartLoopButton", "Start", UiKit.Bottom, new Vector2(520, 150), new Vector2(0, -56),
+        var start = UiKit.Button(canvas, "StartLoopButton", "Start", UiKit.BottomRight, new Vector2(440, 140), new Vector2(-60, -56),
             Palette.ButtonPrimary, Icons.Play, 64);
         start.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.StartNextLoopButton());
-        var next = UiKit.Button(canvas, "ContinueLoopButton", "Continue", UiKit.Bottom, new Vector2(440, 128), new Vector2(-250, -56),
+        var next = UiKit.Button(canvas, "ContinueLoopButton", "Continue", UiKit.BottomRight, new Vector2(400, 124), new Vector2(-60, -56),
             Palette.ButtonPrimary, Icons.Arrow, 52);
         next.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.StartNextLoopButton());
-        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.Bottom, new Vector2(440, 128), new Vector2(250, -56),
+        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.BottomLeft, new Vector2(360, 124), new Vector2(60, -56),
             Palette.ButtonSecondary, Icons.Home, 52);
         back.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.BackToCamp());
         hud.CoinTextButton = CoinBadge(back.SceneObject);
