@@ -13,6 +13,7 @@ internal sealed class EnemyTestWorld
     public EnemyTestWorld(int seed = 1)
     {
         Host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed) });
+        Lapwarden.Game.Core.GameContext.Attach(Host.World);
         Host.World.Scenes.Register("EnemyTest", 0, w =>
         {
             EnemyTemplates.RegisterAll(w);
