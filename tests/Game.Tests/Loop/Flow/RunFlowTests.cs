@@ -1,0 +1,111 @@
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.Loop.Flow;
+
+/// <summary>Whole runs through the real run scene, pressed the way a player presses them.</summary>
+public class RunFlowTests
+{
+    private static HeadlessHost StartRun(MemorySettingsStore store) => GameRunner.Start(SceneNames.Loop, store);
+
+    private static Loop_GameManager Manager(HeadlessHost host) => host.World.FindObjectOfType<Loop_GameManager>()!;
+
+    /// <summary>Presses whichever of Start and Continue is showing, once the run waits for the player.</summary>
+    private static bool PressOn(HeadlessHost host)
+    {
+        foreach (var name in new[] { "StartLoopButton", "ContinueLoopButton" })
+        {
+            var button = host.World.Find(name);
+            if (button == null) continue;
+            host.Click(button);
+            return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void A_first_area_run_goes_from_the_start_button_to_the_win_screen_and_back_to_the_camp()
+    {
+        var store = new MemorySettingsStore();
+        var host = StartRun(store);
+        host.Frames(3);
+        var run = Manager(host);
+        Assert.Equal(0, run.currentLoop);
+        Assert.Equal(4, run.maxLoops);
+        Assert.Equal("Loop 0/3", host.World.FindObjectOfType<Loop_UIManager>()!.loopCounterText!.Text);
+
+        // The hero stands until the player presses Start; then the lead-in pass opens lap 1 by itself.
+        var hero = host.World.FindObjectOfType<Loop_Hero>()!;
+        var startPosition = hero.Transform.Position;
+        host.RunSeconds(2);
+        Assert.Equal(startPosition, hero.Transform.Position);
+        Assert.True(PressOn(host));
+        Assert.True(host.RunUntil(() => run.currentLoop == 1 && hero.isMoving, 20));
+        Assert.Equal(0, run.coinsNumber); // the lead-in pays nothing
+
+        // Laps 1 to 3: each lap end pays its number in coins as the icons land, then Continue starts the next.
+        var coinsBefore = 0;
+        for (int lap = 1; lap <= 3; lap++)
+        {
+            Assert.True(host.RunUntil(() => run.currentLoop == lap + 1, 40), $"lap {lap} did not close");
+            Assert.True(host.RunUntil(() => run.coinsNumber == coinsBefore + lap, 5), $"lap {lap} coins did not land");
+            coinsBefore = run.coinsNumber;
+            Assert.True(store.GetInt("HighestLoop") >= lap);
+            if (lap < 3)
+            {
+                Assert.True(host.RunUntil(() => host.World.Find("ContinueLoopButton") != null, 5));
+                Assert.True(PressOn(host));
+            }
+        }
+
+        // After the last lap the win screen opens and the campaign moves on.
+        Assert.True(host.RunUntil(() => host.World.FindObjectOfType<Loop_WinScreen>() != null, 5));
+        Assert.Equal("Loop 4/3", host.World.FindObjectOfType<Loop_UIManager>()!.loopCounterText!.Text);
+        Assert.Equal(2, store.GetInt("AreaNumber"));
+        Assert.Equal(1, store.GetInt("ChooseCard"));
+        Assert.Equal(-1, store.GetInt("HandicapLevel"));
+        Assert.Equal(6, store.GetInt("TB_Cur_Soft"));
+        Assert.Equal(6, DataManager.Soft);
+
+        host.RunSeconds(1.5f);
+        host.Click(host.World.Find("CampButton") ?? host.World.FindObjectOfType<Loop_WinScreen>()!.SceneObject);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.Camp, 3));
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void Pausing_stops_the_hero_and_resuming_goes_on_from_the_same_place()
+    {
+        var host = StartRun(new MemorySettingsStore());
+        host.Frames(3);
+        PressOn(host);
+        var run = Manager(host);
+        var hero = host.World.FindObjectOfType<Loop_Hero>()!;
+        host.RunSeconds(1);
+        run.SetPaused(true);
+        var at = hero.Transform.Position;
+        host.RunSeconds(2);
+        Assert.Equal(at, hero.Transform.Position);
+        run.SetPaused(false);
+        host.RunSeconds(0.5f);
+        Assert.NotEqual(at, hero.Transform.Position);
+    }
+
+    [Fact]
+    public void Holding_left_alt_runs_the_game_ten_times_faster()
+    {
+        var host = StartRun(new MemorySettingsStore());
+        host.Frames(3);
+        host.Input.MarkPressed(Key.LeftAlt);
+        host.Frames(2);
+        Assert.Equal(10, host.World.Time.TimeScale);
+        host.Input.MarkReleased(Key.LeftAlt);
+        host.Frames(2);
+        Assert.Equal(1, host.World.Time.TimeScale);
+    }
+}
