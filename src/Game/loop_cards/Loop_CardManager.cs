@@ -24,6 +24,14 @@ public sealed class Loop_CardManager : Component
         if (Instance == this) Instance = null;
     }
 
+    public List<Loop_Card> cardsInHand = new();
+
+    public void GiveCardToPlayer(Loop_Card card) { }
+    public Loop_Card? GetRandomCardForEvent() => null;
+    public void UseCard(Loop_Card card) { }
+    public void OnBuildingPlaced(Loop_Card card) { }
+    public void ClearAllCards() { }
+
     /// <summary>Makes every card drawable again at the start of a run.</summary>
     public void ResetCardPool() =>
         World.Log.Info("Pool de cartas reiniciado - Todas las cartas 'OnlyOnce' están disponibles nuevamente");
