@@ -5,7 +5,7 @@ using Lapwarden.Game.Core;
 namespace Lapwarden.Game.Loop;
 
 /// <summary>The loop game's campaign: position, the five upgrade levels and the stat formulas. Lives across scenes.</summary>
-public sealed class Loop_GeneralManager : Component
+public sealed partial class Loop_GeneralManager : Component
 {
     private static Loop_GeneralManager? instance;
     public static Loop_GeneralManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
