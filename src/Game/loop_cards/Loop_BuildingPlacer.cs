@@ -30,6 +30,12 @@ public sealed partial class Loop_BuildingPlacer : Component
     public float indicatorScale = 0.5f;
     public float indicatorHeight = 0.2f;
 
+    /// <summary>
+    /// How near a free point the pointer must come for the preview to settle on it. Farther off (over the hand, the
+    /// far meadow) the preview hides and a drop there builds nothing, rather than building on some distant point.
+    /// </summary>
+    public float snapDistance = 3f;
+
     /// <summary>The hero whose road the points follow; when unset, the run manager's hero.</summary>
     public Loop_Hero? hero;
 
@@ -109,9 +115,10 @@ public sealed partial class Loop_BuildingPlacer : Component
         isPlacingBuilding = true;
         isTowerPosition = isTower;
         isSpecialPosition = !isTower && availableSpecialPoints.Count > 0;
-        isValidPosition = true;
+        isValidPosition = false;
         placementStartFrame = World.Time.FrameCount;
         placementIndicator = MakePreview(template, start);
+        FollowPointer();
     }
 
     /// <summary>Moves the preview to the free point nearest the pointer; called by the hand card while it is dragged.</summary>
@@ -125,6 +132,11 @@ public sealed partial class Loop_BuildingPlacer : Component
     public bool AttemptToPlaceBuilding()
     {
         if (!isPlacingBuilding || placementIndicator == null) return false;
+        if (!isValidPosition)
+        {
+            CancelPlacement();
+            return false;
+        }
         var position = placementIndicator.Transform.Position;
         var special = false;
         if (!isTowerPosition)
@@ -187,7 +199,13 @@ public sealed partial class Loop_BuildingPlacer : Component
     /// <summary>Casts the pointer onto the ground and moves the preview to the target point; false when the ray missed.</summary>
     private bool FollowPointer()
     {
-        if (!TryPointerOnGround(out var hit)) return false;
+        if (!TryPointerOnGround(out var hit))
+        {
+            // Pointing at the sky is pointing at no point.
+            isValidPosition = false;
+            placementIndicator!.SetActive(false);
+            return false;
+        }
         Vector3 target;
         if (isTowerPosition)
         {
@@ -203,9 +221,12 @@ public sealed partial class Loop_BuildingPlacer : Component
             target = isSpecialPosition ? s : p;
         }
         placementIndicator!.Transform.Position = target;
-        isValidPosition = target.LengthSquared() >= 1e-10f;
+        isValidPosition = target.LengthSquared() >= 1e-10f && Vector3.Distance(Flat(hit), Flat(target)) <= snapDistance;
+        placementIndicator.SetActive(isValidPosition);
         return true;
     }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
     private bool TryPointerOnGround(out Vector3 point)
     {

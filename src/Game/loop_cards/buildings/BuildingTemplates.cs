@@ -14,7 +14,13 @@ namespace Lapwarden.Game.LoopCards.Buildings;
 public static class BuildingTemplates
 {
     public const string ActivationEffect = "BuildingActivationEffect";
-    public static readonly Vector3 TriggerSize = new(1.6f, 2.0f, 1.6f);
+    /// <summary>
+    /// The building's contact volume reaches across to the middle of the road (points stand 2.5 from it), so the
+    /// hero walks through it on every pass.
+    /// </summary>
+    public const float ReachRadius = 2.3f;
+    /// <summary>The ground a building stands on; nothing new is offered this close to it.</summary>
+    public static readonly Vector3 FootprintSize = new(1.4f, 1.4f, 1.4f);
 
     public static void RegisterAll(World world)
     {
@@ -26,11 +32,18 @@ public static class BuildingTemplates
     private static SceneObject BuildBuilding(World world, string name, Action<Transform> model, Template burst)
     {
         var root = world.CreateObject(name);
-        root.Layer = Layers.Buildings;
-        root.AddComponent<BoxCollider>(c =>
+        root.AddComponent<SphereCollider>(c =>
         {
-            c.Size = TriggerSize;
-            c.Center = new Vector3(0, TriggerSize.Y / 2, 0);
+            c.Radius = ReachRadius;
+            c.Center = new Vector3(0, 0.4f, 0);
+            c.IsTrigger = true;
+        });
+        var footprint = world.CreateObject("Footprint", root.Transform);
+        footprint.Layer = Layers.Buildings;
+        footprint.AddComponent<BoxCollider>(c =>
+        {
+            c.Size = FootprintSize;
+            c.Center = new Vector3(0, FootprintSize.Y / 2, 0);
             c.IsTrigger = true;
         });
 
