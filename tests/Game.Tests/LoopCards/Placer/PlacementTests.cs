@@ -117,8 +117,8 @@ public class PlacementTests
     }
 
     [Theory]
-    [InlineData("far meadow", 100f, 60f)]
-    [InlineData("the sky", 960f, 5f)]
+    [InlineData("far meadow, top left", 20f, 20f)]
+    [InlineData("meadow beside the loop", 20f, 540f)]
     public void A_drop_away_from_every_point_builds_nothing(string where, float x, float y)
     {
         var scene = PlacerScene.Boot();
