@@ -7,7 +7,7 @@ using Lapwarden.Game.Art;
 namespace Lapwarden.Game.LoopCards.Buildings;
 
 /// <summary>
-/// One template per building name: the building's own trigger on the "Buildings" layer, its <see cref="Loop_Building"/>,
+/// One template per building name: the building's contact volume, a footprint on the "Buildings" layer, its <see cref="Loop_Building"/>,
 /// a model that grows to half its template scale (so the parts are authored at twice their standing size), sparkles
 /// and the burst shown at each activation.
 /// </summary>
