@@ -1,0 +1,41 @@
+using System.Collections;
+using Lapwarden.Engine;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop;
+
+namespace Lapwarden.Game.LoopCards;
+
+/// <summary>Runs the timed attack and defence boosts of consumable cards; each boost takes back only its own change.</summary>
+public sealed class Loop_BuffManager : Component
+{
+    private static Loop_BuffManager? instance;
+    public static Loop_BuffManager? Instance { get => Singleton.Live(instance); private set => instance = value; }
+
+    protected override void OnCreate()
+    {
+        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void ApplyTemporaryBuff(Loop_Hero hero, int attackBoost, int defenseBoost, float duration) =>
+        StartRoutine(Buff(hero, attackBoost, defenseBoost, duration));
+
+    private static IEnumerator Buff(Loop_Hero hero, int attackBoost, int defenseBoost, float duration)
+    {
+        if (attackBoost != 0) hero.ModifyAttack(attackBoost);
+        if (defenseBoost != 0) hero.ModifyDefense(defenseBoost);
+        yield return Wait.Seconds(duration);
+        if (hero.IsDestroyed) yield break;
+        if (attackBoost != 0) hero.ModifyAttack(-attackBoost);
+        if (defenseBoost != 0) hero.ModifyDefense(-defenseBoost);
+    }
+}
