@@ -92,8 +92,8 @@ public static class LoopSceneBuilder
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
     // and later areas need the camp's upgrades.
-    public const int EnemyBaseHealth = 24, EnemyBaseAttack = 6, EnemyBaseDefense = 1;
-    public const float EnemyGrowthPerLevel = 1.1f, EnemyGrowthPerLap = 1.08f;
+    public const int EnemyBaseHealth = 22, EnemyBaseAttack = 6, EnemyBaseDefense = 1;
+    public const float EnemyGrowthPerLevel = 1.03f, EnemyGrowthPerLap = 1.03f;
 
     public const int SpawnPointCount = 12;
     /// <summary>Every spot the run places something on stands this high.</summary>
