@@ -38,6 +38,8 @@ public sealed class Loop_EnemySpawner : Component
 
     /// <summary>Where the floating health bar rides over an enemy, as a share of its height (along the figure's lean).</summary>
     public Vector3 healthBarOffsetPerHeight = new(0, 0.78f, 1.0f);
+    /// <summary>Enemies are smaller than the hero, and so are their bars.</summary>
+    public float healthBarScale = 0.7f;
 
     public List<Loop_Enemy> activeEnemies = new();
     // The markers are plain scene objects until the random event brings its trigger component.
@@ -186,7 +188,7 @@ public sealed class Loop_EnemySpawner : Component
         var height = FigureHeight(enemy);
         var scale = enemy.Transform.LossyScale;
         var bar = HealthBarBuilder.Create(World, enemy.Transform, healthBarOffsetPerHeight * height, startVisible: false);
-        bar.Transform.LocalScale = new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
+        bar.Transform.LocalScale = healthBarScale * new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
         enemy.healthBar = bar;
         bar.UpdateHealth(enemy.currentHealth, enemy.baseHealth);
     }
