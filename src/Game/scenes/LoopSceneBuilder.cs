@@ -46,10 +46,24 @@ public static class LoopSceneBuilder
 
         LapLine(world, path);
 
-        world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>();
+        EnemyTemplates.RegisterAll(world);
+        EventMarkerTemplate.Register(world);
+        hero.criticalHitVFX = CriticalHitEffect.Register(world);
+        var spawnPoints = SpawnPoints(world, path, fire.Transform.Position);
+        world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
+        {
+            s.spawnPoints = spawnPoints;
+            s.eventMarkerTemplate = EventMarkerTemplate.Name;
+            s.baseHealth = EnemyBaseHealth;
+            s.baseAttack = EnemyBaseAttack;
+            s.baseDefense = EnemyBaseDefense;
+            s.potenciador = EnemyGrowthPerLevel;
+            s.loopStatMultiplier = EnemyGrowthPerLap;
+        });
         world.CreateObject("CardManager").AddComponent<Loop_CardManager>();
 
         var hud = LoopHudBuilder.Build(world);
+        hero.criticalProgressBarFill = LoopHudBuilder.FindCriticalBarFill(hud);
         var pickerCanvas = UiKit.ScreenCanvas(world, "PickerCanvas", 20);
         var picker = UiKit.Fill(pickerCanvas, "CardsPicker");
         picker.AddComponent<CardsPicker>();
@@ -74,6 +88,52 @@ public static class LoopSceneBuilder
             m.swordTarget = hud.SwordTarget;
             m.shieldTarget = hud.ShieldTarget;
         });
+    }
+
+    // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
+    // and later areas need the camp's upgrades.
+    public const int EnemyBaseHealth = 22, EnemyBaseAttack = 6, EnemyBaseDefense = 1;
+    public const float EnemyGrowthPerLevel = 1.03f, EnemyGrowthPerLap = 1.03f;
+
+    public const int SpawnPointCount = 12;
+    /// <summary>Every spot the run places something on stands this high.</summary>
+    public const float PlacementHeight = 0.12f;
+
+    /// <summary>
+    /// The places enemies and the event marker stand, numbered in the hero's walking order from just past the lap
+    /// line, spread evenly over the lap and kept off the lap line and the camp fire.
+    /// </summary>
+    private static List<Transform> SpawnPoints(World world, LoopPath path, Vector3 fire)
+    {
+        var holder = world.CreateObject("SpawnPoints");
+        var lapLine = LapLineDistance(path);
+        const float clearance = 1.1f;
+        var spacing = (path.TotalLength - 2 * clearance) / (SpawnPointCount - 1);
+        var points = new List<Transform>();
+        for (int i = 0; i < SpawnPointCount; i++)
+        {
+            var d = lapLine + clearance + i * spacing;
+            var at = path.PositionAt(d / path.TotalLength, true, PlacementHeight);
+            // Nudge a point that falls on the fire to the nearer side of it.
+            var flat = new Vector3(at.X - fire.X, 0, at.Z - fire.Z);
+            if (flat.Length() < 0.9f)
+            {
+                var ahead = path.PositionAt((d + 0.1f) / path.TotalLength, true, PlacementHeight);
+                var towards = Vector3.Dot(ahead - at, flat) >= 0 ? 1f : -1f;
+                at = path.PositionAt((d + towards * (0.95f - flat.Length())) / path.TotalLength, true, PlacementHeight);
+            }
+            var point = world.CreateObject("SpawnPoint" + i, holder.Transform);
+            point.Transform.Position = at;
+            points.Add(point.Transform);
+        }
+        return points;
+    }
+
+    private static float LapLineDistance(LoopPath path)
+    {
+        float d = 0;
+        for (int i = 0; i < DetectorSegment; i++) d += path.Lengths[i];
+        return d + DetectorFraction * path.Lengths[DetectorSegment];
     }
 
     /// <summary>The lap detector across the road, marked by a chequered line and a flag beside it.</summary>

@@ -13,7 +13,8 @@ public static class HeroTemplate
 {
     /// <summary>How tall the knight stands on the board, in world units.</summary>
     public const float FigureHeight = 1.6f;
-    public const float BodyRadius = 0.4f;
+    /// <summary>Wide enough that he stops a step short of an enemy, so both stay readable during the fight.</summary>
+    public const float BodyRadius = 0.8f;
 
     /// <summary>
     /// Builds the hero on <paramref name="pathPoints"/>; <paramref name="configure"/> runs before he sets himself up,
@@ -28,7 +29,7 @@ public static class HeroTemplate
             hero.AddComponent<SphereCollider>(c =>
             {
                 c.Radius = BodyRadius;
-                c.Center = new Vector3(0, BodyRadius, 0);
+                c.Center = new Vector3(0, 0.4f, 0);
                 c.IsTrigger = true;
             });
 

@@ -5,12 +5,13 @@ using Lapwarden.Engine.Tweening;
 
 namespace Lapwarden.Game.Loop;
 
-/// <summary>The end of the hero: he falls, shrinks away and the run is lost.</summary>
+/// <summary>The end of the hero: a revive building may bring him back; otherwise he falls, shrinks away and the run is lost.</summary>
 public sealed partial class Loop_Hero
 {
     public void Die()
     {
         if (isDead) return;
+        if (TryReviveFromBuilding()) return;
         Loop_GameManager.Instance?.PlayDeathPlayer();
         currentHealth = 0;
         isDead = true;
@@ -18,6 +19,19 @@ public sealed partial class Loop_Hero
         UpdateAnimation(HeroAnimationState.Dead);
         StartRoutine(DeathRoutine());
     }
+
+    /// <summary>Back on his feet with half his maximum health (rounded down); a fight in progress goes on.</summary>
+    public void Revive()
+    {
+        if (isDead) return;
+        currentHealth = maxHealth / 2;
+        RefreshHealthBar();
+        RaiseHealthChanged();
+    }
+
+    // The first building on the board that can revive him does so and applies its revive effect. The board has no
+    // buildings yet, so nobody revives him; this is where Loop_Building.CanReviveHero() / ApplyReviveEffect(this) belong.
+    private static bool TryReviveFromBuilding() => false;
 
     private IEnumerator DeathRoutine()
     {

@@ -8,7 +8,7 @@ namespace Lapwarden.Game.Loop;
 /// <summary>
 /// The hero of a run: walks the loop by himself, faces the way he goes, tells his rig what to play and carries the
 /// stats that fights, buildings, cards and events change. The path side is in Loop_Hero.Path/Movement, the stats in
-/// Loop_Hero.Stats and the critical bar in Loop_Hero.CriticalBar.
+/// Loop_Hero.Stats, the fights in Loop_Hero.Combat/Strike/Death and the critical bar in Loop_Hero.CriticalBar.
 /// </summary>
 public sealed partial class Loop_Hero : Component
 {
@@ -75,6 +75,8 @@ public sealed partial class Loop_Hero : Component
 
     protected override void OnCreate()
     {
+        // The enemies heal the hero through this; they need not know how his vampirism works.
+        Loop_Enemy.VampirismHealer = static (hero, damage) => hero.ApplyVampirismHealing(damage);
         knightControl ??= SceneObject.GetComponentInChildren<KnightControl>(true);
         skeletonAnimation ??= SceneObject.GetComponentInChildren<ClipPlayer>(true);
         if (heroImage != null) heroOriginalLocalPosition = heroImage.Transform.LocalPosition;
@@ -102,11 +104,8 @@ public sealed partial class Loop_Hero : Component
         }
     }
 
-    // Buildings, event markers and enemies are met here; the fights that follow are not wired yet.
-    protected override void OnTriggerEnter(Engine.Physics.Collider other)
-    {
-        if (isDead || isAttacking) return;
-    }
+    // Buildings, event markers and enemies are met here; the first that matches wins.
+    protected override void OnTriggerEnter(Engine.Physics.Collider other) => HandleContact(other.SceneObject);
 
     private void Setup()
     {

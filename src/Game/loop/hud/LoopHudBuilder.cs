@@ -71,7 +71,7 @@ public static class LoopHudBuilder
 
     private static (UiRect Sword, UiRect Shield, UiRect Heart) StatPanel(SceneObject canvas, Loop_UIManager hud)
     {
-        var panel = UiKit.Panel(canvas, "StatPanel", UiKit.TopLeft, new Vector2(540, 224), new Vector2(24, 24)).SceneObject;
+        var panel = UiKit.Panel(canvas, "StatPanel", UiKit.TopLeft, new Vector2(540, 296), new Vector2(24, 24)).SceneObject;
         var sword = UiKit.Icon(panel, "SwordIcon", Icons.Sword, UiKit.TopLeft, new Vector2(72, 72), new Vector2(24, 20));
         hud.attackStatText = UiKit.Label(panel, "AttackText", "0", 52, UiKit.TopLeft, new Vector2(150, 72), new Vector2(104, 20),
             TextAlign.Left);
@@ -87,8 +87,24 @@ public static class LoopHudBuilder
         hud.healthText = UiKit.Label(bar, "HealthText", "100/100", 34, UiKit.Center, new Vector2(300, 50));
         hud.healthPercentageText = UiKit.Label(panel, "HealthPercentText", "100%", 28, UiKit.TopLeft, new Vector2(160, 30),
             new Vector2(360, 186), TextAlign.Right, Palette.Steel);
+        CriticalBar(panel);
         return (sword.GetComponent<UiRect>()!, shield.GetComponent<UiRect>()!, heart.GetComponent<UiRect>()!);
     }
+
+    public const string CriticalBarName = "CriticalBar";
+
+    /// <summary>The bar that fills towards the hero's next critical strike, under the health bar.</summary>
+    private static void CriticalBar(SceneObject panel)
+    {
+        UiKit.Icon(panel, "CriticalIcon", Icons.Lightning, UiKit.TopLeft, new Vector2(56, 56), new Vector2(32, 222));
+        var fill = UiKit.Bar(panel, CriticalBarName, UiKit.TopLeft, new Vector2(404, 36), new Vector2(110, 232),
+            new Color(0.7f, 0.7f, 0.9f, 1));
+        fill.FillAmount = 0;
+    }
+
+    /// <summary>The critical bar's fill in a built HUD, for the hero to drive.</summary>
+    public static UiImage? FindCriticalBarFill(LoopHud hud) =>
+        hud.Canvas.Transform.Find("StatPanel/" + CriticalBarName + "/Fill")?.SceneObject.GetComponent<UiImage>();
 
     private static void Notice(SceneObject canvas, Loop_UIManager hud)
     {

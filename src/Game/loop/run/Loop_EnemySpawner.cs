@@ -1,18 +1,56 @@
+using System.Collections;
+using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Loop;
 
-/// <summary>Fills each lap with enemies and keeps the stored difficulty handicap.</summary>
+/// <summary>
+/// Fills each lap with enemies scaled by the campaign position, the lap and the stored difficulty handicap, brings
+/// the boss on boss laps and places the run's one event marker on its lap.
+/// </summary>
 public sealed class Loop_EnemySpawner : Component
 {
     public const int MinHandicap = -30, MaxHandicap = 30, DefaultHandicap = -2;
+    public const string NotEligibleLog = "Esta partida no es elegible para eventos (mundo o área insuficiente)";
 
     private static Loop_EnemySpawner? instance;
     public static Loop_EnemySpawner? Instance { get => Singleton.Live(instance); private set => instance = value; }
 
+    public List<Transform> spawnPoints = new();
+    public List<string> graveyardEnemyTemplates = EnemyTemplates.GraveyardEnemies.ToList();
+    public List<string> forestEnemyTemplates = EnemyTemplates.ForestEnemies.ToList();
+    public string? graveyardBossTemplate = EnemyTemplates.GraveyardBoss;
+    public string? forestBossTemplate = EnemyTemplates.ForestBoss;
+    public string? eventMarkerTemplate;
+    public SceneObject? atrezzoGraveyard, atrezzoForest;
+
+    public int maxEnemiesPerLoop = 10;
+    public int bossLoopInterval = 5;
+    public float advancedEnemyChance = 0.2f;
+    public float advancedEnemyIncreaseRate = 0.05f;
+    public List<int> spawnPointsWithFlippedDirection = new();
     public float handicapPercentPerLevel = 5;
     public int currentHandicapLevel = DefaultHandicap;
+    public int baseHealth = 280, baseAttack = 65, baseDefense = 5;
+    public float potenciador = 1;
+    public float loopStatMultiplier = 1;
+
+    /// <summary>Where the floating health bar rides over an enemy, as a share of its height (along the figure's lean).</summary>
+    public Vector3 healthBarOffsetPerHeight = new(0, 0.78f, 1.0f);
+    /// <summary>Enemies are smaller than the hero, and so are their bars.</summary>
+    public float healthBarScale = 0.7f;
+
+    public List<Loop_Enemy> activeEnemies = new();
+    // The markers are plain scene objects until the random event brings its trigger component.
+    public List<SceneObject> activeEvents = new();
+    public List<Transform> availableSpawnPoints = new();
+    public int eventTargetLoop = -1;
+    public bool eventSpawned;
+    public bool isEventEligible;
+
+    private IReadOnlyList<string> enemyTemplates = [];
+    private string? bossTemplate;
 
     protected override void OnCreate()
     {
@@ -24,16 +62,85 @@ public sealed class Loop_EnemySpawner : Component
         Instance = this;
     }
 
-    protected override void OnStart() => LoadHandicapLevel();
+    protected override void OnStart()
+    {
+        var (world, area) = CampaignPosition();
+        var graveyard = world == 1;
+        enemyTemplates = graveyard ? graveyardEnemyTemplates : forestEnemyTemplates;
+        bossTemplate = graveyard ? graveyardBossTemplate : forestBossTemplate;
+        atrezzoGraveyard?.SetActive(graveyard);
+        atrezzoForest?.SetActive(!graveyard);
+        LoadHandicapLevel();
+        isEventEligible = EnemyWaveRules.IsEventEligible(world, area);
+        StartRoutine(ChooseEventLoop());
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Places the wave of the lap about to begin. The board has no enemy kinds yet, so the wave is empty.</summary>
-    public void SpawnEnemiesForLoop(int loopNumber) =>
-        World.Log.Info("Oleada del loop " + loopNumber + ": sin enemigos todavía");
+    // The run manager sets the lap count one frame into the run; two frames on it is there to read.
+    private IEnumerator ChooseEventLoop()
+    {
+        yield return Wait.Frames(2);
+        if (!isEventEligible)
+        {
+            World.Log.Info(NotEligibleLog);
+            yield break;
+        }
+        var run = LoopRunLookup.GameManager(World);
+        var (first, last) = EnemyWaveRules.EventLapRange(run?.maxLoops ?? 10);
+        eventTargetLoop = World.Random.Range(first, last + 1);
+        World.Log.Info(string.Format("Evento configurado para aparecer en el loop {0}", eventTargetLoop));
+    }
+
+    /// <summary>Clears what is left of the last lap and places the wave of the lap about to begin.</summary>
+    public void SpawnEnemiesForLoop(int loopNumber)
+    {
+        foreach (var enemy in activeEnemies)
+            if (World.IsAlive(enemy)) World.Destroy(enemy.SceneObject);
+        activeEnemies.Clear();
+        foreach (var marker in activeEvents)
+            if (World.IsAlive(marker)) World.Destroy(marker);
+        activeEvents.Clear();
+
+        var placeEvent = isEventEligible && loopNumber == eventTargetLoop && !eventSpawned;
+        var wave = EnemyWaveSpawner.Spawn(World, spawnPoints, WaveSettings(), loopNumber, placeEvent);
+        foreach (var enemy in wave.Enemies)
+        {
+            AttachHealthBar(enemy);
+            activeEnemies.Add(enemy);
+        }
+        if (wave.EventMarker != null)
+        {
+            activeEvents.Add(wave.EventMarker);
+            eventSpawned = true;
+        }
+        availableSpawnPoints = spawnPoints.Where(p => !IsTaken(p, wave)).ToList();
+    }
+
+    /// <summary>The wave's recipe from this spawner's fields and the campaign position.</summary>
+    public EnemyWaveSettings WaveSettings()
+    {
+        var (world, area) = CampaignPosition();
+        if (enemyTemplates.Count == 0) enemyTemplates = world == 1 ? graveyardEnemyTemplates : forestEnemyTemplates;
+        return new EnemyWaveSettings
+        {
+            enemyTemplates = enemyTemplates,
+            bossTemplate = bossTemplate ?? (world == 1 ? graveyardBossTemplate : forestBossTemplate),
+            eventMarkerTemplate = eventMarkerTemplate,
+            maxEnemiesPerLoop = maxEnemiesPerLoop,
+            bossLoopInterval = bossLoopInterval,
+            advancedEnemyChance = advancedEnemyChance,
+            advancedEnemyIncreaseRate = advancedEnemyIncreaseRate,
+            spawnPointsWithFlippedDirection = spawnPointsWithFlippedDirection,
+            stats = new EnemyStatTuning(baseHealth, baseAttack, baseDefense, potenciador, loopStatMultiplier, handicapPercentPerLevel),
+            handicapLevel = currentHandicapLevel,
+            worldNumber = world,
+            areaNumber = area,
+        };
+    }
 
     /// <summary>One step harder after a victory, one easier otherwise; stored at once.</summary>
     public void AdjustHandicap(bool hasWon)
@@ -63,5 +170,41 @@ public sealed class Loop_EnemySpawner : Component
     {
         World.Store.SetInt(LoopKeys.HandicapLevel, currentHandicapLevel);
         World.Store.Save();
+    }
+
+    private (int World, int Area) CampaignPosition()
+    {
+        var campaign = Loop_GeneralManager.Instance;
+        return campaign != null && campaign.World == World ? (campaign.worldNumber, campaign.areaNumber) : (1, 1);
+    }
+
+    /// <summary>
+    /// A bar over the enemy's head. It is sized against the enemy's own scale, so a mirrored enemy does not mirror its
+    /// bar and a boss's bar is no wider than anyone's.
+    /// </summary>
+    private void AttachHealthBar(Loop_Enemy enemy)
+    {
+        if (enemy.healthBar != null) return;
+        var height = FigureHeight(enemy);
+        var scale = enemy.Transform.LossyScale;
+        var bar = HealthBarBuilder.Create(World, enemy.Transform, healthBarOffsetPerHeight * height, startVisible: false);
+        bar.Transform.LocalScale = healthBarScale * new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
+        enemy.healthBar = bar;
+        bar.UpdateHealth(enemy.currentHealth, enemy.baseHealth);
+    }
+
+    // The art rig's pose is scaled to the figure's height in world units.
+    private static float FigureHeight(Loop_Enemy enemy)
+    {
+        var pose = (enemy.enemyImage ?? enemy.SceneObject).Transform.Find(EnemyClips.PoseName);
+        var h = pose != null ? pose.LocalScale.Y : 1f;
+        return h > 0 ? h : 1f;
+    }
+
+    private static bool IsTaken(Transform point, EnemyWave wave)
+    {
+        foreach (var enemy in wave.Enemies)
+            if (Vector3.DistanceSquared(enemy.Transform.Position, point.Position) < 1e-6f) return true;
+        return wave.EventMarker != null && Vector3.DistanceSquared(wave.EventMarker.Transform.Position, point.Position) < 1e-6f;
     }
 }

@@ -48,20 +48,28 @@ public class RunFlowTests
         Assert.True(host.RunUntil(() => run.currentLoop == 1 && hero.isMoving, 20));
         Assert.Equal(0, run.coinsNumber); // the lead-in pays nothing
 
-        // Laps 1 to 3: each lap end pays its number in coins as the icons land, then Continue starts the next.
-        var coinsBefore = 0;
+        // Laps 1 to 3, each a real fight: every enemy killed pays a coin, each lap end pays its number in coins, then
+        // Continue starts the next lap. World 1 area 1 has 2 + 2 + 3 enemies.
+        var killed = 0;
+        var spawner = host.World.FindObjectOfType<Loop_EnemySpawner>()!;
         for (int lap = 1; lap <= 3; lap++)
         {
-            Assert.True(host.RunUntil(() => run.currentLoop == lap + 1, 40), $"lap {lap} did not close");
-            Assert.True(host.RunUntil(() => run.coinsNumber == coinsBefore + lap, 5), $"lap {lap} coins did not land");
-            coinsBefore = run.coinsNumber;
+            var wave = spawner.activeEnemies.ToList();
+            Assert.Equal(lap == 3 ? 3 : 2, wave.Count);
+            Assert.True(host.RunUntil(() => run.currentLoop == lap + 1, 90), $"lap {lap} did not close");
+            Assert.All(wave, e => Assert.True(e.isDead, "the hero walked past a living enemy"));
+            killed += wave.Count;
+            var expected = killed + lap * (lap + 1) / 2;
+            Assert.True(host.RunUntil(() => run.coinsNumber == expected, 5), $"lap {lap} coins did not land");
             Assert.True(store.GetInt("HighestLoop") >= lap);
+            Assert.False(hero.isDead);
             if (lap < 3)
             {
                 Assert.True(host.RunUntil(() => host.World.Find("ContinueLoopButton") != null, 5));
                 Assert.True(PressOn(host));
             }
         }
+        Assert.True(hero.currentHealth < hero.maxHealth, "the fights cost the hero nothing");
 
         // After the last lap the win screen opens and the campaign moves on.
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<Loop_WinScreen>() != null, 5));
@@ -69,8 +77,8 @@ public class RunFlowTests
         Assert.Equal(2, store.GetInt("AreaNumber"));
         Assert.Equal(1, store.GetInt("ChooseCard"));
         Assert.Equal(-1, store.GetInt("HandicapLevel"));
-        Assert.Equal(6, store.GetInt("TB_Cur_Soft"));
-        Assert.Equal(6, DataManager.Soft);
+        Assert.Equal(13, store.GetInt("TB_Cur_Soft"));
+        Assert.Equal(13, DataManager.Soft);
 
         host.RunSeconds(1.5f);
         host.Click(host.World.Find("CampButton") ?? host.World.FindObjectOfType<Loop_WinScreen>()!.SceneObject);

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Art;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The random event's marker on the road: a wooden sign with a big question mark, a soft glow at its foot and a
+/// slow bob, so the player spots it from across the board. Its body is a trigger for the hero to walk into.
+/// </summary>
+public static class EventMarkerTemplate
+{
+    public const string Name = "EventMarker";
+    public const float SignHeight = 1.1f;
+
+    private static readonly Sprite Sign = new("EventSign", new Vector2(100, 140), d =>
+    {
+        d.Rect(new Vector2(44, 70), new Vector2(12, 70), Palette.Outline, 3);
+        d.Rect(new Vector2(47, 70), new Vector2(6, 68), new Color(0.55f, 0.36f, 0.2f, 1), 2);
+        d.Circle(new Vector2(50, 44), 44, Palette.Outline);
+        d.Circle(new Vector2(50, 44), 38, new Color(1f, 0.82f, 0.25f, 1));
+        d.Circle(new Vector2(50, 44), 30, new Color(1f, 0.92f, 0.5f, 1));
+        d.Text("?", new Vector2(31, 8), 72, Palette.Outline, bold: true);
+    }, new Vector2(0.5f, 1f));
+
+    public static void Register(World world) => world.Templates.Register(Name, Build);
+
+    private static SceneObject Build(World world)
+    {
+        var root = world.CreateObject(Name);
+        root.AddComponent<SphereCollider>(c =>
+        {
+            c.IsTrigger = true;
+            c.Radius = 0.4f;
+            c.Center = new Vector3(0, 0.4f, 0);
+        });
+        var glow = world.CreateObject("Glow", root.Transform);
+        glow.Transform.LocalPosition = new Vector3(0, 0.02f, 0);
+        glow.Transform.LocalScale = new Vector3(0.9f, 0.02f, 0.9f);
+        glow.AddComponent<MeshRenderer>(m =>
+        {
+            m.Shape = PrimitiveShape.Cylinder;
+            m.Color = new Color(1f, 0.9f, 0.4f, 0.55f);
+            m.Emission = new Color(1f, 0.8f, 0.3f, 1);
+            m.Lit = false;
+        });
+        var sign = world.CreateObject("Sign", root.Transform);
+        sign.Transform.LocalScale = new Vector3(SignHeight);
+        sign.AddComponent<SpriteRenderer>(s => { s.Sprite = Sign; s.ShadowSize = 0; s.SortOrder = 5; });
+        var sparkle = world.CreateObject("Sparkle", root.Transform);
+        sparkle.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
+        sparkle.AddComponent<ParticleEmitter>(p =>
+        {
+            p.Rate = 6; p.Looping = true; p.LifetimeMin = 0.6f; p.LifetimeMax = 1.2f; p.SpeedMin = 0.3f; p.SpeedMax = 0.7f;
+            p.ConeAngle = 40; p.StartSize = 0.12f; p.EndSizeFactor = 0.2f; p.Additive = true;
+            p.StartColor = new Color(1f, 0.95f, 0.6f, 1); p.EndColor = new Color(1f, 0.8f, 0.3f, 0);
+        });
+        sign.Transform.LocalMoveY(0.12f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        return root;
+    }
+}

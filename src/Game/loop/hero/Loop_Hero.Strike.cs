@@ -1,0 +1,179 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Tweening;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The lunge of a strike. A normal one is a short wind-up and a jab; a critical one flashes, swells, leaves a red
+/// ghost behind, lands with an effect over the target and a camera shake, and springs back.
+/// </summary>
+public sealed partial class Loop_Hero
+{
+    public const string StrikeTweenId = "HeroStrike";
+
+    public Template? criticalHitVFX;
+    public float attackMovementDistance = 0.5f, attackMovementDuration = 0.2f;
+
+    private static readonly Color CriticalTint = new(1, 0.2f, 0.2f, 1);
+    private static readonly Color GhostTint = new(1, 0.3f, 0.3f, 0.7f);
+
+    private Sequence? strikeSequence;
+
+    public void AnimateHeroAttack(Transform target)
+    {
+        var visual = (heroImage ?? SceneObject).Transform;
+        KillStrikeTweens();
+        var rest = visual.LocalPosition;
+        var restScale = visual.LocalScale;
+        var u = LocalDirectionTo(visual, target.Position);
+        var d = attackMovementDistance;
+        var t = attackMovementDuration;
+
+        var s = World.Tweens.Sequence(this).SetId(StrikeTweenId);
+        if (!isNextAttackCritical)
+        {
+            s.Append(visual.LocalMoveTo(rest - 0.3f * d * u, 0.3f * t).SetEase(Ease.OutQuad))
+                .Append(visual.LocalMoveTo(rest + d * u, t).SetEase(Ease.OutQuad))
+                .Append(visual.LocalMoveTo(rest, 0.7f * t).SetEase(Ease.InOutQuad));
+            strikeSequence = s;
+            return;
+        }
+
+        var sprites = BodySprites(visual);
+        var colours = sprites.Select(r => r.Color).ToArray();
+        var big = new Vector3(1.2f * restScale.X, 1.2f * restScale.Y, restScale.Z);
+        var lunge = new Vector3(1.5f * restScale.X, 1.4f * restScale.Y, restScale.Z);
+
+        var hasSprites = sprites.Count > 0;
+        SceneObject? ghost = null;
+        float at = 0;
+        if (hasSprites)
+        {
+            s.Insert(0, TintAll(sprites, _ => Color.White, 0.1f)).Insert(0.1f, TintAll(sprites, i => colours[i], 0.1f));
+            FlashGlow();
+            at = 0.2f;
+        }
+        s.Insert(at, visual.ScaleTo(big, 0.15f).SetEase(Ease.OutBack))
+            .Insert(at, visual.LocalMoveTo(rest - 1.2f * d * u, 0.15f).SetEase(Ease.OutQuad));
+        at += 0.15f;
+        if (hasSprites)
+        {
+            s.Insert(at, TintAll(sprites, _ => CriticalTint, 0.1f));
+            s.InsertCallback(at, () => ghost = LeaveGhost(sprites));
+        }
+        at += 0.05f;
+        s.Insert(at, visual.LocalMoveTo(rest + 2.5f * d * u, 0.15f).SetEase(Ease.OutQuint))
+            .Insert(at, visual.ScaleTo(lunge, 0.15f).SetEase(Ease.OutQuint));
+        at += 0.15f;
+        s.InsertCallback(at, () => CriticalImpact(target));
+        if (hasSprites)
+        {
+            s.InsertCallback(at, () => FadeGhost(ghost));
+            s.Insert(at, TintAll(sprites, i => colours[i], 0.2f));
+            at += 0.2f;
+        }
+        s.Insert(at, visual.ScaleTo(restScale, 0.25f).SetEase(Ease.OutElastic))
+            .Insert(at, visual.LocalMoveTo(rest - 0.3f * d * u, 0.25f).SetEase(Ease.OutBack));
+        s.Insert(at + 0.25f, visual.LocalMoveTo(rest, 0.2f).SetEase(Ease.OutQuad));
+        strikeSequence = s;
+    }
+
+    /// <summary>Stops a lunge half-way, so the fight can put the visual back where it stood.</summary>
+    private void KillStrikeTweens()
+    {
+        // Completing it puts scale and tint back as they were; the fight then puts the visual back in place.
+        if (strikeSequence is { IsActive: true }) strikeSequence.Kill(true);
+        strikeSequence = null;
+    }
+
+    /// <summary>The unit direction from the hero to the target in the visual's own frame; zero when they stand together.</summary>
+    private static Vector3 LocalDirectionTo(Transform visual, Vector3 target)
+    {
+        var parent = visual.Parent;
+        var from = parent != null ? parent.Position : visual.Position;
+        var world = target - from;
+        world.Y = 0;
+        if (world.Length() < 0.00001f) return Vector3.Zero;
+        var local = parent != null && Matrix4x4.Invert(parent.WorldMatrix, out var inverse)
+            ? Vector3.TransformNormal(world, inverse)
+            : world;
+        return local.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(local);
+    }
+
+    // The rig's shadow is a sprite too; it keeps its own look.
+    private static List<SpriteRenderer> BodySprites(Transform visual) =>
+        visual.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.ShadowSize <= 0).ToList();
+
+    private Sequence TintAll(List<SpriteRenderer> sprites, Func<int, Color> colour, float duration)
+    {
+        var s = World.Tweens.Sequence(this);
+        for (int i = 0; i < sprites.Count; i++) s.Join(sprites[i].ColorTo(colour(i), duration));
+        return s;
+    }
+
+    // Sprites are drawn tinted, so tinting an untinted body white shows nothing; a bright burst over him makes the flash.
+    private void FlashGlow()
+    {
+        var glow = World.CreateObject("CriticalFlash", Transform);
+        glow.Transform.LocalPosition = new Vector3(0, HeroTemplate.FigureHeight * 0.5f, -0.05f);
+        glow.Transform.LocalScale = new Vector3(HeroTemplate.FigureHeight * 0.9f);
+        var sprite = glow.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Art.Icons.Star;
+            r.Color = new Color(1, 1, 1, 0.9f);
+            r.SortOrder = 50;
+        });
+        World.Tweens.Sequence(glow)
+            .Append(sprite.FadeTo(0.9f, 0.1f))
+            .Append(sprite.FadeTo(0, 0.1f))
+            .OnComplete(() => World.Destroy(glow));
+    }
+
+    /// <summary>A red snapshot of the body left where the wind-up ended, drawn behind him.</summary>
+    private SceneObject LeaveGhost(List<SpriteRenderer> sprites)
+    {
+        var ghost = World.CreateObject("HeroGhost");
+        foreach (var part in sprites)
+        {
+            if (part.IsDestroyed || part.Sprite == null) continue;
+            var copy = World.CreateObject(part.SceneObject.Name, ghost.Transform);
+            copy.Transform.Position = part.Transform.Position + new Vector3(0, 0, 0.02f);
+            copy.Transform.Rotation = part.Transform.Rotation;
+            copy.Transform.LocalScale = part.Transform.LossyScale;
+            copy.AddComponent<SpriteRenderer>(c =>
+            {
+                c.Sprite = part.Sprite;
+                c.FlipX = part.FlipX;
+                c.Billboard = part.Billboard;
+                c.SortOrder = part.SortOrder - 100;
+                c.Color = GhostTint;
+            });
+        }
+        // Should the lunge be cut short, the copy still goes.
+        World.Destroy(ghost, 1f);
+        return ghost;
+    }
+
+    private void FadeGhost(SceneObject? ghost)
+    {
+        if (ghost == null || ghost.IsDestroyed) return;
+        foreach (var r in ghost.GetComponentsInChildren<SpriteRenderer>()) r.FadeTo(0, 0.2f);
+        World.Destroy(ghost, 0.2f);
+    }
+
+    private void CriticalImpact(Transform target)
+    {
+        if (criticalHitVFX != null && !target.SceneObject.IsDestroyed)
+        {
+            var effect = World.Instantiate(criticalHitVFX, target.Position + new Vector3(0, 0.5f, 0), Quaternion.Identity);
+            World.Destroy(effect, 2f);
+        }
+        var camera = World.MainCamera;
+        if (camera == null) return;
+        // A shake still running would otherwise leave the camera where the new one found it.
+        camera.Transform.KillTweens(true);
+        camera.Transform.ShakePosition(0.2f, 0.2f, 20, 90);
+    }
+}
