@@ -161,17 +161,8 @@ public class Loop_Building : Component
         if (coins > 0) Loop_GameManager.Instance?.AnimateCoins(coins, "coin");
     }
 
-    /// <summary>
-    /// A loss the hero's defence and dodge cannot soften. Until the hero's own TakeDamage is in, this takes the
-    /// health down here: floored at 0, the listeners told, and the hero dies at 0.
-    /// </summary>
-    private static void LoseHealth(Loop_Hero hero, int amount)
-    {
-        if (hero.isDead) return;
-        hero.currentHealth = Math.Max(0, hero.currentHealth - Math.Max(amount, 1));
-        hero.RequestStatsUpdate();
-        if (hero.currentHealth == 0) hero.Die();
-    }
+    /// <summary>A loss the hero's defence and dodge cannot soften.</summary>
+    private static void LoseHealth(Loop_Hero hero, int amount) => hero.TakeDamage(Math.Max(amount, 1), skipDefense: true);
 
     private void Pulse()
     {

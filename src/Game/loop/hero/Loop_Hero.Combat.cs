@@ -34,9 +34,14 @@ public sealed partial class Loop_Hero
         if (enemy != null && enemy.IsAlive()) EngageEnemy(enemy);
     }
 
-    // Buildings apply their effect when the hero walks through them. The board has no buildings yet, so nothing
-    // matches; this is where Loop_Building.ApplyEffect(this) belongs.
-    private static bool TryApplyBuilding(SceneObject other) => false;
+    /// <summary>A building the hero walks through applies its effect to him.</summary>
+    private bool TryApplyBuilding(SceneObject other)
+    {
+        var building = other.GetComponent<LoopCards.Loop_Building>() ?? other.GetComponentInParent<LoopCards.Loop_Building>();
+        if (building == null) return false;
+        building.ApplyEffect(this);
+        return true;
+    }
 
     // An event marker that has not fired stops the hero and opens the event panel. Markers carry no trigger yet, so
     // nothing matches; this is where EventTrigger (in the marker or a child) and ShowEventCanvas(marker) belong.

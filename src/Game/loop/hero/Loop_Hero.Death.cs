@@ -29,9 +29,19 @@ public sealed partial class Loop_Hero
         RaiseHealthChanged();
     }
 
-    // The first building on the board that can revive him does so and applies its revive effect. The board has no
-    // buildings yet, so nobody revives him; this is where Loop_Building.CanReviveHero() / ApplyReviveEffect(this) belong.
-    private static bool TryReviveFromBuilding() => false;
+    /// <summary>The first building on the board that can revive him does so, and applies its revive effect.</summary>
+    private bool TryReviveFromBuilding()
+    {
+        foreach (var building in World.FindObjectsOfType<LoopCards.Loop_Building>())
+        {
+            if (!building.CanReviveHero()) continue;
+            Revive();
+            Loop_UIManager.Instance?.UpdateHealth(currentHealth, maxHealth);
+            building.ApplyReviveEffect(this);
+            return true;
+        }
+        return false;
+    }
 
     private IEnumerator DeathRoutine()
     {
