@@ -241,7 +241,7 @@ public sealed class Loop_Arrow : Component
                 isGoingToSecondTarget = true;
                 journeyTime = 0f;
                 lastPosition = Transform.Position;
-                secondTargetControlPoint = RandomCurvePoint(Transform.Position, secondTarget.Transform.Position);
+                secondTargetControlPoint = RandomCurvePoint(Transform.Position, secondTarget!.Transform.Position);
             }
             else
             {
