@@ -46,6 +46,7 @@ public sealed partial class Loop_Tower : Component
     public Transform? placementPoint;
 
     private bool initialized;
+    private bool constructionPending;
 
     /// <summary>The run manager of this tower's world, if the run scene has one.</summary>
     private Loop_GameManager? Manager =>
@@ -76,12 +77,19 @@ public sealed partial class Loop_Tower : Component
             var s = buildingImage.Transform.LocalScale;
             buildingImage.Transform.LocalScale = s with { X = -MathF.Abs(s.X) };
         }
-        StartRoutine(ConstructionRoutine());
+        // A tower raised while its scene is still being built is not awake yet; it rises on its first frame.
+        if (IsActiveAndEnabled) StartRoutine(ConstructionRoutine());
+        else constructionPending = true;
         Manager?.PlayConstructBuildingSound();
     }
 
     protected override void OnStart()
     {
+        if (constructionPending)
+        {
+            constructionPending = false;
+            StartRoutine(ConstructionRoutine());
+        }
         if (weaponModel != null) weaponOriginalPosition = weaponModel.Transform.LocalPosition;
         if (beamLineRenderer != null) beamLineRenderer.Enabled = false;
     }

@@ -236,4 +236,21 @@ public class TowerAttackTests
         Assert.NotNull(point.GetComponent<TowerDetectionTrigger>());
         Assert.Equal(4, w.HitsOn(enemy, tower.attackCooldown + 1f).FirstOrDefault());
     }
+
+    [Fact]
+    public void A_tower_initialised_while_its_object_is_being_built_still_rises()
+    {
+        var w = new TowerWorld();
+        var enemy = w.Enemy(InReach);
+        Loop_Tower tower = null!;
+        w.World.Build(() =>
+        {
+            tower = w.World.Instantiate(LoopTemplateNames.ArcherTower, Vector3.Zero).GetComponent<Loop_Tower>()!;
+            tower.Initialize(TowerWorld.Card(c => c.arrowDamage = 3), true);
+            return tower.SceneObject;
+        });
+
+        Assert.True(w.Host.RunUntil(() => tower.isConstructed, 3f));
+        Assert.Equal(3, w.HitsOn(enemy, tower.attackCooldown + 1f).FirstOrDefault());
+    }
 }
