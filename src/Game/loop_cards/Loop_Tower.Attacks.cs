@@ -111,7 +111,7 @@ public sealed partial class Loop_Tower
     private bool Quake(int baseDamage)
     {
         if (World.FindObjectOfType<Loop_Enemy>() == null) return false;
-        BoardQuake.DamageAllEnemiesFixed(World, RollDamage(baseDamage));
+        Loop_GameManager.Instance?.ApplyDamageToAllEnemiesFixed(RollDamage(baseDamage));
         ShakeCamera(0.35f, 0.25f, 18, 80f, true);
         return true;
     }

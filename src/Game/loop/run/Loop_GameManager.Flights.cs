@@ -202,8 +202,41 @@ public sealed partial class Loop_GameManager
 
     // ---------- damage to every enemy ----------
 
-    /// <summary>Hurts every enemy on the board by a share of its maximum health. The board holds no enemies yet.</summary>
-    public void ApplyDamageToAllEnemies(float damagePercentage) => World.Log.Info("No hay enemigos a los que aplicar daño");
+    /// <summary>Hurts every living enemy by a share of its maximum health, ignoring defence, and shakes it.</summary>
+    public void ApplyDamageToAllEnemies(float damagePercentage) =>
+        DamageAllEnemies(e => MathUtil.RoundToInt(damagePercentage / 100f * e.GetMaxHealth()));
 
-    public void ApplyDamageToAllEnemiesFixed(float damage) => World.Log.Info("No hay enemigos a los que aplicar daño");
+    /// <summary>Hurts every living enemy by the same amount (truncated), ignoring defence, and shakes it.</summary>
+    public void ApplyDamageToAllEnemiesFixed(float damage) => DamageAllEnemies(_ => (int)damage);
+
+    private void DamageAllEnemies(Func<Loop_Enemy, int> damageOf)
+    {
+        var enemies = World.FindObjectsOfType<Loop_Enemy>();
+        if (enemies.Count == 0)
+        {
+            World.Log.Info("No hay enemigos a los que aplicar daño");
+            return;
+        }
+        foreach (var enemy in enemies)
+        {
+            if (!enemy.IsAlive()) continue;
+            enemy.TakeDamage(damageOf(enemy), true, true);
+            ShakeEnemy(enemy);
+        }
+    }
+
+    /// <summary>Shakes the enemy's picture and puts it back where it stood; a survivor sways again afterwards.</summary>
+    private static void ShakeEnemy(Loop_Enemy enemy)
+    {
+        var image = (enemy.enemyImage ?? enemy.SceneObject).Transform;
+        if (enemy.IsAlive()) enemy.StopIdleAnimation();
+        else image.KillTweens();
+        var rest = image.LocalPosition;
+        image.ShakePosition(0.3f, 0.2f, 20, 90f, true).OnComplete(() =>
+        {
+            if (image.SceneObject.IsDestroyed) return;
+            image.LocalPosition = rest;
+            if (!enemy.IsDestroyed && enemy.IsAlive()) enemy.StartIdleAnimation();
+        });
+    }
 }
