@@ -68,7 +68,7 @@ public static class UpgradeScreenBuilder
         var current = UiKit.Label(row, "Value", "0", 44, mid, new Vector2(190, 80), new Vector2(600, 0));
         var next = UiKit.Label(row, "Next", "+0", 28, mid, new Vector2(330, 80), new Vector2(800, 0), color: Palette.HealGreen, bold: false);
         var button = UiKit.Button(row, "UpgradeButton", "", new Vector2(1, 0.5f), new Vector2(210, 100), new Vector2(-20, 0),
-            Palette.ButtonPrimary, null, 10);
+            Palette.PanelLight, null, 10);
         UiKit.Icon(button.SceneObject, "Coin", Icons.Coin, mid, new Vector2(62, 62), new Vector2(22, 0));
         var cost = UiKit.Label(button.SceneObject, "Cost", "8", 44, mid, new Vector2(120, 80), new Vector2(84, -2));
         return new Row(level, current, next, cost, button, button.SceneObject.GetComponent<UiImage>()!);
