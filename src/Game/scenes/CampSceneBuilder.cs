@@ -50,8 +50,8 @@ public static class CampSceneBuilder
             new Vector2(60, -125), Palette.ButtonOrange, Icons.Shield, 54);
 
         var upgradeScreen = UpgradeScreenBuilder.Build(world);
-        upgrades.OnClick.AddListener(() => OpenUpgrades(world, upgradeScreen.Ui));
-        upgradeScreen.Close.OnClick.AddListener(() => OpenUpgrades(world, upgradeScreen.Ui));
+        upgrades.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
+        upgradeScreen.Close.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
 
         var settings = SettingsPanelBuilder.Build(world);
         var audioSettings = world.CreateObject("AudioSettings").AddComponent<AudioSettingsManager>();
@@ -92,7 +92,7 @@ public static class CampSceneBuilder
         });
     }
 
-    private static void OpenUpgrades(World world, Loop_HeroStatsUpgradeUI ui)
+    private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)
     {
         Loop_GeneralManager.Instance?.PlayClickSound();
         ui.ToggleUpgradePanel();
