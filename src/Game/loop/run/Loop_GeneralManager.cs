@@ -158,22 +158,6 @@ public sealed partial class Loop_GeneralManager : Component
     public void RaiseStatsLevelChanged() =>
         OnStatsLevelChanged.Invoke(healthLevel, attackLevel, defenseLevel, specialSkillLevel, towerLevel);
 
-    // ---------- coins and music ----------
-
-    /// <summary>Credits a run's coins to the player's soft currency.</summary>
-    public void AddCoins(int amount)
-    {
-        DataManager.AddSoft(amount, "Default", AnalyticsHelper.CurrencyTransactionType.Gameplay);
-        coinsNumber = DataManager.Soft;
-        OnCurrencyChanged.Invoke(coinsNumber);
-    }
-
-    public void AdjustMusic()
-    {
-        if (musicSource == null) return;
-        musicSource.Volume = World.Store.GetInt(LoopKeys.Music, 0) != 0 ? musicVolume : 0f;
-    }
-
     // ---------- getters ----------
 
     public int GetHealthLevel() => healthLevel;
