@@ -46,6 +46,10 @@ public static class LoopSceneBuilder
 
         LapLine(world, path);
 
+        // Buildings and towers go on points beside the road, worked out from the hero's path.
+        LoopCards.Towers.TowerTemplates.RegisterAll(world);
+        LoopCards.Buildings.LoopPlacerBuilder.Build(world, hero);
+
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
@@ -177,7 +181,8 @@ public static class LoopSceneBuilder
             var k = rng.Next(kinds.Length);
             var tall = heights[k] > 1.2f;
             // Tall trees stay outside the loop and behind it so they never hide the road.
-            if (clearance < (tall ? 2.6f : 1.6f)) continue;
+            // The ring of building points lies about 2.5 from the road; scenery stays out of it.
+            if (clearance < (tall ? 3.8f : 3.4f)) continue;
             if (tall && MathF.Abs(p.X) < LoopBoard.Radius + 1 && p.Z < 3) continue;
             var prop = SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f));
             // The graveyard's stones and dead trees are drawn in grey.
