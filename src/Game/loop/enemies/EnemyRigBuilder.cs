@@ -15,6 +15,12 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public static class EnemyRigBuilder
 {
+    /// <summary>
+    /// The art measures creatures against a hero one unit tall; on the board the hero stands this tall, so the
+    /// pictures are drawn this much larger. Bodies keep their size: reach and contacts are tuned on them.
+    /// </summary>
+    public const float BoardScale = 1.6f;
+
     private static readonly Sprite ShadowCarrier = new("EnemyShadow", new Vector2(4, 4), _ => { }, new Vector2(0.5f, 1f));
 
     public static SceneObject Build(World world, string name, CharacterRig rig, float shadowWidth, float bodyRadius)
@@ -31,10 +37,10 @@ public static class EnemyRigBuilder
 
         var visual = world.CreateObject("Visual", root.Transform);
         var shadow = world.CreateObject(EnemyClips.ShadowName, visual.Transform);
-        shadow.AddComponent<SpriteRenderer>(s => { s.Sprite = ShadowCarrier; s.ShadowSize = shadowWidth; });
+        shadow.AddComponent<SpriteRenderer>(s => { s.Sprite = ShadowCarrier; s.ShadowSize = shadowWidth * BoardScale; });
 
         var pose = world.CreateObject(EnemyClips.PoseName, visual.Transform);
-        pose.Transform.LocalScale = new Vector3(rig.WorldHeight);
+        pose.Transform.LocalScale = new Vector3(rig.WorldHeight * BoardScale);
         var made = new Dictionary<string, (Transform Transform, float Scale)>();
         foreach (var part in rig.Parts) MakePart(world, rig, part, pose.Transform, made);
 

@@ -107,6 +107,15 @@ public sealed partial class Loop_Hero : Component
     // Buildings, event markers and enemies are met here; the first that matches wins.
     protected override void OnTriggerEnter(Engine.Physics.Collider other) => HandleContact(other.SceneObject);
 
+    // An enemy that came into reach during another fight gave its contact while he was busy; once he walks again he
+    // must still face it rather than pass through it.
+    protected override void OnTriggerStay(Engine.Physics.Collider other)
+    {
+        if (isDead || isAttacking) return;
+        var enemy = other.SceneObject.GetComponent<Loop_Enemy>() ?? other.SceneObject.GetComponentInParent<Loop_Enemy>();
+        if (enemy != null && enemy.IsAlive()) EngageEnemy(enemy);
+    }
+
     private void Setup()
     {
         SetupStats();

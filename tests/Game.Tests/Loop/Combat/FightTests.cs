@@ -85,6 +85,17 @@ public class FightTests
     }
 
     [Fact]
+    public void An_enemy_that_came_into_reach_during_a_fight_is_fought_next_not_walked_through()
+    {
+        var scene = new CombatScene();
+        var first = scene.Enemy(new Vector3(6, 0, 0), health: 25, attack: 1);
+        var second = scene.Enemy(new Vector3(6.3f, 0, 0), health: 25, attack: 1);
+        scene.Hero.StartMoving();
+        Assert.True(scene.Host.RunUntil(() => !first.IsAlive() && !second.IsAlive(), 30), "an enemy was left standing");
+        Assert.True(scene.Host.RunUntil(() => scene.Hero.isMoving, 3));
+    }
+
+    [Fact]
     public void The_heros_death_in_a_fight_opens_the_lose_screen_and_settles_the_defeat()
     {
         var store = new MemorySettingsStore();
