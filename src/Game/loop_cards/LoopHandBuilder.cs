@@ -70,6 +70,14 @@ public static class LoopHandBuilder
         });
     }
 
+    /// <summary>The hand and the between-lap picker over it, both holding the same card set in the same order.</summary>
+    public static Loop_CardManager Build(World world, out SceneObject picker, IReadOnlyList<Loop_Card>? cards = null)
+    {
+        var hand = Build(world, cards);
+        picker = CardsPickerBuilder.Build(world, hand.allAvailableCards);
+        return hand;
+    }
+
     /// <summary>The hand card: a card face with its <see cref="Loop_CardUI"/>, sized to sit in a slot.</summary>
     public static Template RegisterCardTemplate(World world) =>
         world.Templates.TryGet(CardTemplateName, out var existing) ? existing : world.Templates.Register(CardTemplateName, w =>
