@@ -82,7 +82,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         World.Tweens.KillAllOf(rect);
         originalPosition = rect.AnchoredPosition;
         originalParent = Transform.Parent?.SceneObject;
-        grabOffset = PointerInParent(e.Position, out var p) ? rect.AnchoredPosition - p : Vector2.Zero;
+        // Held where it was pressed, so it keeps up with a finger that is already past the drag threshold.
+        grabOffset = PointerInParent(e.PressPosition, out var p) ? rect.AnchoredPosition - p : Vector2.Zero;
+        if (PointerInParent(e.Position, out var now)) rect.AnchoredPosition = now + grabOffset;
         if (group != null)
         {
             group.Alpha = DragAlpha;
