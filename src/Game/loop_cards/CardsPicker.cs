@@ -65,6 +65,13 @@ public sealed class CardsPicker : Component
         cardAlreadySelected = false;
         PrepareEntrance();
         DrawThreeCards();
+        if (cardA == null && cardB == null && cardC == null)
+        {
+            // Nothing to offer: waiting for a tap that can never come would stall the run between laps.
+            SceneObject.SetActive(false);
+            Run?.OnClosePicker();
+            return;
+        }
         buttonA?.OnClick.RemoveAllListeners();
         buttonB?.OnClick.RemoveAllListeners();
         buttonC?.OnClick.RemoveAllListeners();
@@ -171,6 +178,12 @@ public sealed class CardsPicker : Component
 
     private void DrawThreeCards()
     {
+        if (availableCards.Count == 0)
+        {
+            // A picker that was never given a card set: the scene is missing its cards, not short of them.
+            World.Log.Warning("CardsPicker sin cartas asignadas: se cierra sin ofrecer ninguna");
+            return;
+        }
         if (availableCards.Count < 3)
         {
             World.Log.Error("No hay suficientes cartas en el mazo para elegir tres cartas distintas.");

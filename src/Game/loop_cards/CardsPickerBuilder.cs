@@ -39,7 +39,7 @@ public static class CardsPickerBuilder
                 new Vector2((i - 1) * CardSpacing, 232), color: Palette.Gold);
         }
         var handFull = UiKit.Label(panel, "HandFull", CardsPicker.HandFullMessage + ": place a card first or this one is lost", 34,
-            UiKit.Center, new Vector2(1200, 60), new Vector2(0, 330), color: Palette.HealthRed);
+            UiKit.Center, new Vector2(1200, 60), new Vector2(0, -290), color: Palette.HealthRed);
         handFull.SceneObject.SetActive(false);
 
         root.AddComponent<CardsPicker>(p =>

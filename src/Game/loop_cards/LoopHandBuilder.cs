@@ -15,7 +15,7 @@ namespace Lapwarden.Game.LoopCards;
 public static class LoopHandBuilder
 {
     public const string CardTemplateName = "LoopHandCard";
-    public const float CardWidth = 200;
+    public const float CardWidth = 180;
     public const float SlotGap = 22;
     public const int CanvasOrder = 10;
 

@@ -110,5 +110,8 @@ public class PickerTests
         scene.OpenPicker();
         Assert.True(scene.World.Log.Contains("No hay suficientes cartas en el mazo para elegir tres cartas distintas."));
         Assert.Empty(scene.Hand.cardsInHand);
+        // With nothing ever dealt it hands straight back to the run instead of waiting for a tap.
+        Assert.False(scene.Picker.SceneObject.ActiveSelf);
+        Assert.True(scene.Hud.ContinueLoopButton.ActiveSelf);
     }
 }
