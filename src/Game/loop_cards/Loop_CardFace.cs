@@ -1,0 +1,122 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.LoopCards;
+
+/// <summary>
+/// The face of a loop card as the hand and the picker show it: a coloured card with the picture on a plate of the
+/// card's own colour, the kind in a pill, the name and the description below. Laid out for a card 220 wide and
+/// scaled to the size asked for.
+/// </summary>
+public sealed class Loop_CardFace
+{
+    public static readonly Vector2 ReferenceSize = new(220, 300);
+
+    public required SceneObject Root { get; init; }
+    public required UiImage Background { get; init; }
+    public required UiImage Plate { get; init; }
+    public required UiImage Picture { get; init; }
+    public required UiText Name { get; init; }
+    public required UiText Description { get; init; }
+    public required UiText Kind { get; init; }
+
+    /// <summary>A card face under <paramref name="parent"/>, anchored at the parent's centre.</summary>
+    public static Loop_CardFace Build(SceneObject parent, string name, float width = 220, Vector2 position = default)
+    {
+        var k = width / ReferenceSize.X;
+        var size = ReferenceSize * k;
+        var root = UiKit.Node(parent, name, UiKit.Center, size, position);
+        var background = root.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelLight;
+            i.CornerRadius = 22 * k;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 5 * k;
+            i.ShadowColor = new Color(0, 0, 0, 0.4f);
+            i.ShadowOffset = new Vector2(0, 8 * k);
+        });
+        // A light sheen over the top of the card, whatever its colour.
+        var sheen = UiKit.Node(root, "Sheen", UiKit.Top, new Vector2(size.X - 16 * k, size.Y * 0.45f), new Vector2(0, 8 * k));
+        sheen.AddComponent<UiImage>(i => { i.Color = new Color(1, 1, 1, 0.14f); i.CornerRadius = 16 * k; i.RaycastTarget = false; });
+
+        var plateSize = new Vector2(size.X - 28 * k, 146 * k);
+        var plate = UiKit.Node(root, "PicturePlate", UiKit.Top, plateSize, new Vector2(0, 14 * k)).AddComponent<UiImage>(i =>
+        {
+            i.Color = Color.White;
+            i.CornerRadius = 16 * k;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 4 * k;
+            i.RaycastTarget = false;
+        });
+        var picture = UiKit.Icon(plate.SceneObject, "Picture", Icons.Card, UiKit.Center, new Vector2(132 * k, 132 * k));
+
+        var kindPill = UiKit.Node(root, "KindPill", UiKit.Top, new Vector2(108 * k, 28 * k), new Vector2(0, 148 * k));
+        kindPill.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelDark;
+            i.CornerRadius = 14 * k;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 3 * k;
+            i.RaycastTarget = false;
+        });
+        var kind = UiKit.Label(kindPill, "Kind", "Card", 17 * k, UiKit.Center, new Vector2(104 * k, 26 * k));
+
+        var title = UiKit.Label(root, "Name", "", 25 * k, UiKit.Top, new Vector2(size.X - 20 * k, 36 * k), new Vector2(0, 180 * k));
+        title.AutoSize = true;
+        title.MinSize = 14 * k;
+        title.MaxSize = 25 * k;
+        title.Wrap = false;
+
+        var textBox = UiKit.Node(root, "DescriptionBox", UiKit.Top, new Vector2(size.X - 24 * k, 76 * k), new Vector2(0, 216 * k));
+        textBox.AddComponent<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.28f); i.CornerRadius = 12 * k; i.RaycastTarget = false; });
+        var description = UiKit.Label(textBox, "Description", "", 16 * k, UiKit.Center, new Vector2(size.X - 36 * k, 70 * k),
+            default, TextAlign.Center, bold: false);
+        description.AutoSize = true;
+        description.MinSize = 10 * k;
+        description.MaxSize = 16 * k;
+        description.Effect = TextEffect.None;
+
+        return new Loop_CardFace
+        {
+            Root = root, Background = background, Plate = plate, Picture = picture,
+            Name = title, Description = description, Kind = kind,
+        };
+    }
+
+    /// <summary>The pill's text for the kinds that are not coloured by kind.</summary>
+    public static string KindLabel(Loop_Card card) => card switch
+    {
+        Loop_PermanentCard => "Permanent",
+        Loop_ConsumableCard => "Consumable",
+        Loop_TowerCard => "Tower",
+        _ => "Building",
+    };
+
+    /// <summary>Fills the face with a card, colouring building and tower cards by their kind.</summary>
+    public void Show(Loop_Card card, Color buildingColor, Color attackColor)
+    {
+        Picture.Sprite = card.cardImage;
+        Background.Color = card.cardColor;
+        Plate.Color = card.cardColor;
+        Name.Text = card.cardName;
+        Description.Text = card.description;
+        switch (card)
+        {
+            case Loop_TowerCard:
+                Kind.Text = "Tower";
+                Background.Color = attackColor;
+                break;
+            case Loop_BuildingCard:
+                Kind.Text = "Building";
+                Background.Color = buildingColor;
+                break;
+            default:
+                Kind.Text = KindLabel(card);
+                break;
+        }
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop;
+
+namespace Lapwarden.Game.LoopCards;
+
+/// <summary>
+/// A card in the hand. Building and tower cards are dragged onto the board: the card follows the finger, see-through
+/// so the board's points stay visible and the pointer reaches them, while the placer moves the building's preview.
+/// A drop that raises nothing brings the card back to its slot. Permanent and consumable cards are played by a tap.
+/// </summary>
+public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
+{
+    public const float DragAlpha = 0.6f;
+    private const float ReturnSeconds = 0.15f;
+
+    public UiImage? cardImage, cardBackground;
+    public UiText? cardName, cardDescription, cardType;
+    /// <summary>The plate behind the picture, in the card's own colour.</summary>
+    public UiImage? picturePlate;
+    public Color buildingColor = new(0, 0, 1, 1);
+    public Color attackColor = new(1, 0, 0, 1);
+    public Loop_Card? cardData;
+    public Vector2 originalPosition;
+    public SceneObject? originalParent;
+
+    private UiRect? rect;
+    private Canvas? canvas;
+    private UiGroup? group;
+    private bool dragging;
+    private Vector2 grabOffset;
+
+    public UiRect? Rect => rect;
+    public UiGroup? Group => group;
+    public bool IsDragging => dragging;
+
+    protected override void OnCreate()
+    {
+        rect = GetComponent<UiRect>();
+        canvas = GetComponentInParent<Canvas>();
+        group = GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
+    }
+
+    /// <summary>Shows a card: picture, colours, name, description and, for buildings and towers, the kind label.</summary>
+    public void Initialize(Loop_Card card)
+    {
+        cardData = card;
+        if (cardImage != null) cardImage.Sprite = card.cardImage;
+        if (cardBackground != null) cardBackground.Color = card.cardColor;
+        if (picturePlate != null) picturePlate.Color = card.cardColor;
+        if (cardName != null) cardName.Text = card.cardName;
+        if (cardDescription != null) cardDescription.Text = card.description;
+        switch (card)
+        {
+            case Loop_TowerCard:
+                if (cardType != null) cardType.Text = "Tower";
+                if (cardBackground != null) cardBackground.Color = attackColor;
+                break;
+            case Loop_BuildingCard:
+                if (cardType != null) cardType.Text = "Building";
+                if (cardBackground != null) cardBackground.Color = buildingColor;
+                break;
+            default:
+                if (cardType != null) cardType.Text = Loop_CardFace.KindLabel(card);
+                break;
+        }
+    }
+
+    private bool IsPlaceable => cardData is Loop_BuildingCard or Loop_TowerCard;
+
+    private static Loop_GameManager? Run => Loop_GameManager.Instance;
+    private static Loop_BuildingPlacer? Placer => Loop_BuildingPlacer.Instance;
+    private static Loop_CardManager? Hand => Loop_CardManager.Instance;
+
+    public void OnBeginDrag(PointerEventData e)
+    {
+        Run?.PlayGrabSound();
+        if (!IsPlaceable || rect == null) return;
+        dragging = true;
+        World.Tweens.KillAllOf(rect);
+        originalPosition = rect.AnchoredPosition;
+        originalParent = Transform.Parent?.SceneObject;
+        // Held where it was pressed, so it keeps up with a finger that is already past the drag threshold.
+        grabOffset = PointerInParent(e.PressPosition, out var p) ? rect.AnchoredPosition - p : Vector2.Zero;
+        if (PointerInParent(e.Position, out var now)) rect.AnchoredPosition = now + grabOffset;
+        if (group != null)
+        {
+            group.Alpha = DragAlpha;
+            group.BlocksPointer = false;
+        }
+        // The card keeps to its own canvas; drawn last among its slots so it passes over its neighbours.
+        originalParent?.Transform.SetAsLastSibling();
+        // The hero's vampirism, spike and fury are not switched here: they belong to the building once it stands,
+        // so a cancelled drag gives nothing.
+        Placer?.StartPlacingBuilding(cardData!);
+    }
+
+    public void OnDrag(PointerEventData e)
+    {
+        if (!dragging || rect == null) return;
+        if (PointerInParent(e.Position, out var p)) rect.AnchoredPosition = p + grabOffset;
+        Placer?.UpdatePlacementPosition();
+    }
+
+    public void OnEndDrag(PointerEventData e)
+    {
+        Run?.PlayDropSound();
+        EndOfDragTutorial();
+        if (!dragging) return;
+        dragging = false;
+        if (group != null)
+        {
+            group.Alpha = 1f;
+            group.BlocksPointer = true;
+        }
+
+        var placer = Placer;
+        var placed = placer != null && placer.isPlacingBuilding && placer.AttemptToPlaceBuilding();
+        // A successful placement has taken the card out of the hand already; this only makes sure of it.
+        if (placed) Hand?.OnBuildingPlaced(cardData!);
+        else ReturnToSlot();
+        placer?.CancelPlacement();
+    }
+
+    /// <summary>A tap plays a permanent or consumable card; buildings and towers are dragged instead.</summary>
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (cardData == null || IsPlaceable) return;
+        Run?.PlayClickSound();
+        Hand?.UseCard(cardData);
+    }
+
+    private void ReturnToSlot()
+    {
+        if (rect == null) return;
+        if (originalParent is { IsDestroyed: false } parent && Transform.Parent?.SceneObject != parent)
+            Transform.SetParent(parent.Transform, false);
+        rect.AnchorMoveTo(originalPosition, ReturnSeconds).SetEase(Ease.OutQuad);
+    }
+
+    private bool PointerInParent(Vector2 screen, out Vector2 point)
+    {
+        point = default;
+        var parent = Transform.Parent?.SceneObject.GetComponent<UiRect>();
+        return parent != null && parent.ScreenToLocalPoint(screen, out point);
+    }
+
+    // In the second area of the first world the finger points at the hand after the picker; any drop ends that
+    // step and brings back the between-lap buttons.
+    private void EndOfDragTutorial()
+    {
+        var run = Run;
+        var campaign = Loop_GeneralManager.Instance;
+        if (run == null || Loop_Tutorial.Instance == null) return;
+        if ((campaign?.worldNumber ?? 1) != 1 || (campaign?.areaNumber ?? 1) != 2 || run.currentLoop != 2) return;
+        run.ContinueLoopButton?.SetActive(true);
+        run.BackToCampButton?.SetActive(true);
+    }
+
+    public Canvas? Canvas => canvas;
+}
