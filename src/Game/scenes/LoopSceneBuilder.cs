@@ -64,14 +64,11 @@ public static class LoopSceneBuilder
             s.potenciador = EnemyGrowthPerLevel;
             s.loopStatMultiplier = EnemyGrowthPerLap;
         });
-        world.CreateObject("CardManager").AddComponent<Loop_CardManager>();
 
         var hud = LoopHudBuilder.Build(world);
         hero.criticalProgressBarFill = LoopHudBuilder.FindCriticalBarFill(hud);
-        var pickerCanvas = UiKit.ScreenCanvas(world, "PickerCanvas", 20);
-        var picker = UiKit.Fill(pickerCanvas, "CardsPicker");
-        picker.AddComponent<CardsPicker>();
-        picker.SetActive(false);
+        // The hand of three cards and the between-lap picker, from the card set in the content file.
+        LoopHandBuilder.Build(world, out var picker);
 
         world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
         {

@@ -60,8 +60,7 @@ public sealed class CampCycleTests : IDisposable
         // Start, then Continue after each lap, until the run ends one way or the other.
         Assert.True(host.RunUntil(() =>
         {
-            foreach (var name in new[] { "StartLoopButton", "ContinueLoopButton" })
-                if (host.World.Find(name) is { } b) host.Click(b);
+            RunDriver.PressOn(host);
             return host.World.FindObjectOfType<Loop_WinScreen>() != null || host.World.FindObjectOfType<Loop_LoseScreen>() != null;
         }, 400), "the run never ended");
         host.RunSeconds(1);

@@ -15,18 +15,7 @@ public class RunFlowTests
 
     private static Loop_GameManager Manager(HeadlessHost host) => host.World.FindObjectOfType<Loop_GameManager>()!;
 
-    /// <summary>Presses whichever of Start and Continue is showing, once the run waits for the player.</summary>
-    private static bool PressOn(HeadlessHost host)
-    {
-        foreach (var name in new[] { "StartLoopButton", "ContinueLoopButton" })
-        {
-            var button = host.World.Find(name);
-            if (button == null) continue;
-            host.Click(button);
-            return true;
-        }
-        return false;
-    }
+    private static bool PressOn(HeadlessHost host) => RunDriver.PressOn(host);
 
     [Fact]
     public void A_first_area_run_goes_from_the_start_button_to_the_win_screen_and_back_to_the_camp()
@@ -65,7 +54,7 @@ public class RunFlowTests
             Assert.False(hero.isDead);
             if (lap < 3)
             {
-                Assert.True(host.RunUntil(() => host.World.Find("ContinueLoopButton") != null, 5));
+                Assert.True(RunDriver.WaitForLapBreak(host));
                 Assert.True(PressOn(host));
             }
         }
