@@ -15,7 +15,7 @@ namespace Lapwarden.Game.LoopCards;
 public static class LoopHandBuilder
 {
     public const string CardTemplateName = "LoopHandCard";
-    public const float CardWidth = 180;
+    public const float CardWidth = 150;
     public const float SlotGap = 22;
     public const int CanvasOrder = 10;
 
@@ -35,12 +35,13 @@ public static class LoopHandBuilder
 
         var canvas = UiKit.ScreenCanvas(world, "HandCanvas", CanvasOrder);
         var slot = SlotSize;
-        var hand = UiKit.Node(canvas, "Hand", UiKit.Bottom, new Vector2(slot.X * 3 + SlotGap * 2, slot.Y), new Vector2(0, -18));
+        // A column down the left edge, on the grass beside the board and under the stat panel.
+        var hand = UiKit.Node(canvas, "Hand", new Vector2(0, 0.5f), new Vector2(slot.X, slot.Y * 3 + SlotGap * 2), new Vector2(36, 150));
         var anchors = new UiRect[Loop_CardManager.SlotCount];
         var backgrounds = new UiImage[Loop_CardManager.SlotCount];
         for (int i = 0; i < anchors.Length; i++)
         {
-            var background = UiKit.Node(hand, "CardSlot" + (i + 1), UiKit.Center, slot, new Vector2((i - 1) * (slot.X + SlotGap), 0));
+            var background = UiKit.Node(hand, "CardSlot" + (i + 1), UiKit.Center, slot, new Vector2(0, (i - 1) * (slot.Y + SlotGap)));
             backgrounds[i] = background.AddComponent<UiImage>(img =>
             {
                 img.Color = Palette.PanelDark.WithAlpha(0.6f);

@@ -36,7 +36,7 @@ public static class LoopHudBuilder
         var next = UiKit.Button(canvas, "ContinueLoopButton", "Continue", UiKit.BottomRight, new Vector2(400, 124), new Vector2(-60, -56),
             Palette.ButtonPrimary, Icons.Arrow, 52);
         next.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.StartNextLoopButton());
-        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.BottomLeft, new Vector2(360, 124), new Vector2(60, -56),
+        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.BottomRight, new Vector2(360, 110), new Vector2(-60, -200),
             Palette.ButtonSecondary, Icons.Home, 52);
         back.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.BackToCamp());
         hud.CoinTextButton = CoinBadge(back.SceneObject);
