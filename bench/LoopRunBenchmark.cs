@@ -1,0 +1,83 @@
+using System.Globalization;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Platform;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Game;
+using Lapwarden.Game.Automation;
+using Lapwarden.Game.Scenes;
+
+namespace Lapwarden.Bench;
+
+/// <summary>
+/// Whole runs of the loop game played headless by the bot as fast as the machine allows.
+/// Run: dotnet run --project bench -c Release -- loop-run --runs N --seed S [--world W --area A]
+/// </summary>
+public static class LoopRunBenchmark
+{
+    private const float Step = 1f / 60f;
+
+    public static int Run(string[] args)
+    {
+        if (!TryParse(args, out var runs, out var seed, out var worldNumber, out var area, out var error))
+        {
+            Console.Error.WriteLine(error + ". usage: loop-run --runs N --seed S [--world W --area A]");
+            return 2;
+        }
+
+        var stats = new FrameStats(100_000);
+        long allocated = 0;
+        var errors = 0;
+        Console.WriteLine($"loop-run: {runs} runs of world {worldNumber}, area {area}, seed {seed}");
+        for (int i = 0; i < runs; i++)
+        {
+            var store = new MemorySettingsStore();
+            store.SetInt("WorldNumber", worldNumber);
+            store.SetInt("AreaNumber", area);
+            // Later areas expect an upgraded hero; give him the levels a player would have bought by then.
+            var level = 1 + (worldNumber - 1) * 7 + (area - 1);
+            foreach (var key in new[] { "HealthLevel", "AttackLevel", "DefenseLevel" }) store.SetInt(key, level);
+            var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed + i) }, Step);
+            GameSetup.Configure(host.Host);
+            host.Boot(SceneNames.Loop);
+
+            var bot = new LoopBot(host, seed + i) { FrameMeasured = (cost, bytes) => { stats.Add(cost); allocated += bytes; } };
+            var report = bot.PlayRun();
+            var runErrors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
+            errors += runErrors;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  run {i + 1,3}: {report.Outcome,-8} laps {report.LapsClosed,2}  coins {report.Coins,4}  wall {report.WallTime.TotalMilliseconds,8:0.0} ms  errors {runErrors}"));
+        }
+
+        var simulated = stats.Count * Step;
+        var wall = stats.Total / 1e6;
+        Console.WriteLine($"  frame cost  median {stats.Percentile(50) / 1000:0.000} ms   p99 {stats.Percentile(99) / 1000:0.000} ms");
+        Console.WriteLine($"  allocated   {allocated / (double)Math.Max(1, stats.Count):0.0} bytes per frame of play");
+        Console.WriteLine($"  speed       {simulated / Math.Max(1e-9, wall):0.0}× real time at 60 frames a second");
+        return errors == 0 ? 0 : 1;
+    }
+
+    private static bool TryParse(string[] args, out int runs, out int seed, out int world, out int area, out string error)
+    {
+        runs = 5; seed = 1; world = 1; area = 1; error = "";
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+            {
+                error = $"'{args[i]}' needs a whole number";
+                return false;
+            }
+            switch (args[i])
+            {
+                case "--runs": runs = value; break;
+                case "--seed": seed = value; break;
+                case "--world": world = value; break;
+                case "--area": area = value; break;
+                default: error = $"unknown option '{args[i]}'"; return false;
+            }
+            i++;
+        }
+        if (runs < 1 || world < 1 || area is < 1 or > 7) { error = "runs and world must be at least 1, area from 1 to 7"; return false; }
+        return true;
+    }
+}

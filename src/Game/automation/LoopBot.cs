@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.LoopCards;
+
+namespace Lapwarden.Game.Automation;
+
+/// <summary>How a run the bot played ended.</summary>
+public enum RunOutcome { Won, Lost, TimedOut }
+
+public sealed record RunReport(RunOutcome Outcome, int LapsClosed, int Coins, int Frames, TimeSpan WallTime);
+
+/// <summary>
+/// Plays a run of the loop game headless through the same inputs a player uses: it presses Start and Continue,
+/// takes a card from the picker, drags hand cards onto free points beside the road and taps the others. Used by the
+/// benchmark and by tests that play whole runs.
+/// </summary>
+public sealed class LoopBot(HeadlessHost host, int seed = 1)
+{
+    private readonly Random choices = new(seed);
+
+    /// <summary>Called for every frame the bot steps while watching: its cost in microseconds and the bytes it allocated.</summary>
+    public Action<double, long>? FrameMeasured { get; set; }
+
+    /// <summary>Plays the run scene that is loaded until an end screen opens or the game time runs out.</summary>
+    public RunReport PlayRun(float maxGameSeconds = 900)
+    {
+        var world = host.World;
+        var wall = Stopwatch.StartNew();
+        var frame = new Stopwatch();
+        var frames = 0;
+        var start = world.Time.Time;
+        var outcome = RunOutcome.TimedOut;
+        while (world.Time.Time - start < maxGameSeconds)
+        {
+            if (world.FindObjectOfType<Loop_WinScreen>() != null) { outcome = RunOutcome.Won; break; }
+            if (world.FindObjectOfType<Loop_LoseScreen>() != null) { outcome = RunOutcome.Lost; break; }
+            if (!Act())
+            {
+                var bytes = GC.GetAllocatedBytesForCurrentThread();
+                frame.Restart();
+                host.Frames();
+                var cost = frame.Elapsed.TotalMicroseconds;
+                FrameMeasured?.Invoke(cost, GC.GetAllocatedBytesForCurrentThread() - bytes);
+                frames++;
+            }
+        }
+        var manager = world.FindObjectOfType<Loop_GameManager>();
+        var laps = Math.Max(0, (manager?.currentLoop ?? 1) - 1);
+        return new RunReport(outcome, laps, manager?.coinsNumber ?? 0, frames, wall.Elapsed);
+    }
+
+    /// <summary>Does what a player would do now; false when there is nothing to do but watch.</summary>
+    private bool Act()
+    {
+        var world = host.World;
+        var picker = world.FindObjectOfType<CardsPicker>();
+        if (picker != null)
+        {
+            var buttons = new[] { picker.buttonA, picker.buttonB, picker.buttonC }.Where(b => b is { Interactable: true }).ToList();
+            if (buttons.Count == 0) return false;
+            host.Click(buttons[choices.Next(buttons.Count)]!.SceneObject);
+            return true;
+        }
+
+        var waiting = world.Find("ContinueLoopButton") ?? world.Find("StartLoopButton");
+        if (waiting == null) return false;
+        if (PlayHandCard()) return true;
+        host.Click(waiting);
+        return true;
+    }
+
+    /// <summary>Plays the first card of the hand that can be played: a building or tower onto a free point, others by a tap.</summary>
+    private bool PlayHandCard()
+    {
+        var world = host.World;
+        var hand = world.FindObjectOfType<Loop_CardManager>();
+        var placer = world.FindObjectOfType<Loop_BuildingPlacer>();
+        var camera = world.MainCamera;
+        if (hand == null || placer == null || camera == null) return false;
+        foreach (var cardObject in hand.slotCards)
+        {
+            if (cardObject == null || cardObject.IsDestroyed) continue;
+            var card = cardObject.GetComponent<Loop_CardUI>()?.cardData;
+            if (card == null) continue;
+            var from = host.ScreenCenterOf(cardObject);
+            if (card is Loop_BuildingCard or Loop_TowerCard)
+            {
+                var points = card is Loop_TowerCard
+                    ? placer.availableTowerPoints
+                    : placer.availableSpecialPoints.Concat(placer.availablePlacementPoints).ToList();
+                if (points.Count == 0) continue;
+                var target = points[choices.Next(points.Count)];
+                var screen = camera.WorldToScreen(target, world.ScreenSize);
+                host.Drag(from, new Vector2(screen.X, screen.Y), steps: 8);
+                host.Frames(2);
+                if (!hand.cardsInHand.Contains(card)) return true;
+                continue; // it went back to its slot: try another card
+            }
+            host.Tap(from);
+            return true;
+        }
+        return false;
+    }
+}
