@@ -16,7 +16,11 @@ public static class CardsPickerMenuBuilder
 {
     public const float CardWidth = 300;
     public const float CardSpacing = 390;
-    public const int CanvasOrder = 30;
+    /// <summary>
+    /// Above the camp, but under the upgrade screen and the settings: a panel the player opened on purpose in the
+    /// half second before the menu appears stays in front, and the menu waits behind it.
+    /// </summary>
+    public const int CanvasOrder = 15;
     public const string Title = "New card unlocked!";
     public const string CaptionText = "Tap to reveal";
 
