@@ -82,6 +82,9 @@ public sealed partial class CardsPickerMenu
         cardRevealed = true;
         RevealedPosition = i;
         Campaign?.PlayRevealCardSound();
+        // The captions only ask for a tap; once a card is turned they have said their piece.
+        for (int c = 0; c < 3; c++)
+            if (Caption(c) is { } caption) caption.FadeTo(0f, revealDuration * 0.3f).SetUpdate(true).SetTarget((object?)CaptionRect(c)?.Transform ?? caption);
 
         var cover = Cover(i);
         var card = CardRect(i);

@@ -66,14 +66,16 @@ public static class CardsPickerMenuBuilder
         var faces = new Loop_CardFace[3];
         var covers = new SceneObject[3];
         var captions = new UiText[3];
+        // The captions go in first, so a cover that swells as it turns passes in front of them.
+        for (int i = 0; i < 3; i++)
+            captions[i] = UiKit.Label(panel, "Caption" + (char)('A' + i), CaptionText, 32, UiKit.Center, new Vector2(340, 54),
+                new Vector2((i - 1) * CardSpacing, 240), color: Palette.Gold);
         for (int i = 0; i < 3; i++)
         {
             var letter = (char)('A' + i);
             var x = (i - 1) * CardSpacing;
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2(x, -20));
             covers[i] = Cover(panel, "card" + letter + "QuestionMark", new Vector2(x, -20));
-            captions[i] = UiKit.Label(panel, "Caption" + letter, CaptionText, 32, UiKit.Center, new Vector2(340, 54),
-                new Vector2(x, 240), color: Palette.Gold);
         }
         var next = UiKit.Button(panel, "ContinueButton", "Continue", UiKit.Bottom, new Vector2(440, 130), new Vector2(0, -70),
             Palette.ButtonPrimary, Icons.Play, 54);
@@ -126,7 +128,7 @@ public static class CardsPickerMenuBuilder
             i.RaycastTarget = false;
         });
         var mark = UiKit.Icon(inner, "Mark", Icons.Card, UiKit.Center, new Vector2(170, 170) * k);
-        mark.Color = new Color(1, 1, 1, 0.12f);
+        mark.Color = new Color(1, 1, 1, 0.06f);
         mark.RaycastTarget = false;
         var question = UiKit.Label(inner, "QuestionMark", "?", 190 * k, UiKit.Center, new Vector2(180, 220) * k, color: Palette.Gold);
         question.RaycastTarget = false;

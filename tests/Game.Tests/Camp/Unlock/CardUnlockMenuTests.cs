@@ -101,6 +101,7 @@ public sealed class CardUnlockMenuTests
         Assert.True(Find(host, "CardB").ActiveSelf);
         Assert.False(Find(host, "cardBQuestionMark").ActiveSelf);
         Assert.Equal(1f, menu.cardDescriptionB!.Color.A);
+        Assert.All(new[] { menu.textoInferiorCartaA, menu.textoInferiorCartaB, menu.textoInferiorCartaC }, c => Assert.Equal(0f, c!.Color.A));
         foreach (var other in new[] { "A", "C" })
         {
             Assert.False(Find(host, "Card" + other).ActiveSelf);
