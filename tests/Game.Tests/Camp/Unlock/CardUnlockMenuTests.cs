@@ -155,9 +155,7 @@ public sealed class CardUnlockMenuTests
         Assert.False(menu.SceneObject.ActiveSelf);
         Assert.True(Find(host, "CampCanvas").ActiveSelf);
         Assert.DoesNotContain("campShowPickerSound", host.PlayedSounds);
-        Assert.Equal(chooseCard, store(host).GetInt("ChooseCard", -1));
-
-        static ISettingsStore store(HeadlessHost h) => h.World.Store;
+        Assert.Equal(chooseCard, host.World.Store.GetInt("ChooseCard", -1));
     }
 
     [Fact]
