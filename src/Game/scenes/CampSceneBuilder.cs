@@ -7,6 +7,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Unlock;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.UI;
 
@@ -69,6 +70,9 @@ public static class CampSceneBuilder
             m.Volume = 0;
         });
         var tutorial = world.CreateObject("CampTutorial").AddComponent<Loop_Tutorial>();
+        // The card unlock menu; while it is open the camp's own bars step aside.
+        var unlock = CardsPickerMenuBuilder.BuildForCamp(world);
+        if (unlock != null) unlock.Menu.nav = canvas;
 
         var camp = world.CreateObject("Camp");
         camp.AddComponent<CampButtons>(c =>
@@ -89,6 +93,8 @@ public static class CampSceneBuilder
             v.MusicSource = music;
             v.MusicVolume = MusicVolume;
             v.Tutorial = tutorial;
+            v.CardPicker = unlock?.Root;
+            v.CardPickerCardCount = unlock?.CardCount ?? 0;
         });
     }
 
