@@ -35,15 +35,15 @@ public static class BossBattleBuilder
         var root = UiKit.ScreenCanvas(world, "BossBattleCanvas", CanvasOrder);
         var panel = UiKit.Fill(root, "BossBattlePanel");
         panel.AddComponent<UiGroup>();
-        UiKit.Fill(panel, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.35f));
+        UiKit.Fill(panel, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.4f));
 
-        var frame = UiKit.Panel(panel, "Frame", UiKit.Center, new Vector2(940, 500), new Vector2(0, 20)).SceneObject;
+        var frame = UiKit.Panel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
         UiKit.Icon(frame, "Skull", Icons.Skull, UiKit.Top, new Vector2(96, 96), new Vector2(-170, 26));
         UiKit.Label(frame, "Title", "BOSS", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
 
         var bar = PowerBar(frame);
-        var marker = UiKit.Icon(bar, "SwordIndicator", Icons.Sword, UiKit.Center, new Vector2(96, 128), new Vector2(0, -20)).SceneObject;
-        var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 70));
+        var marker = SwordMarker(bar);
+        var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 50));
         var attack = UiKit.Button(frame, "AttackButton", "Attack!", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
             Palette.ButtonOrange, Icons.Sword, 52);
 
@@ -62,6 +62,23 @@ public static class BossBattleBuilder
         });
         panel.SetActive(false);
         return battle;
+    }
+
+    // The sword stands over the bar with a needle through it, so the player sees exactly where the tap will count.
+    // The marker's centre is just above the bar, so its jolt on the tap stays on the spot.
+    private static SceneObject SwordMarker(SceneObject bar)
+    {
+        var marker = UiKit.Node(bar, "SwordIndicator", UiKit.Center, new Vector2(100, 150), new Vector2(0, -31));
+        UiKit.Node(marker, "Needle", UiKit.Bottom, new Vector2(12, 78), new Vector2(0, -4)).AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.White;
+            i.CornerRadius = 5;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 3;
+            i.RaycastTarget = false;
+        });
+        UiKit.Icon(marker, "Sword", Icons.Sword, UiKit.Top, new Vector2(92, 92));
+        return marker;
     }
 
     private static SceneObject PowerBar(SceneObject frame)

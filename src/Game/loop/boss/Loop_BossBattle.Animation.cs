@@ -87,6 +87,7 @@ public sealed partial class Loop_BossBattle
         {
             multiplier.Text = string.Format(MultiplierFormat, 1f);
             multiplier.Color = Color.White;
+            shownMultiplier = float.NaN;
             var t = multiplier.Transform;
             t.LocalScale = Vector3.Zero;
             multiplierAnimSequence = World.Tweens.Sequence(t)
@@ -108,6 +109,7 @@ public sealed partial class Loop_BossBattle
         multiplierAnimSequence?.Kill();
         multiplier.Text = string.Format(MultiplierFormat, m);
         multiplier.Color = GetMessageColor(m);
+        shownMultiplier = float.NaN;
         var t = multiplier.Transform;
         multiplierAnimSequence = World.Tweens.Sequence(t)
             .Append(t.ScaleTo(1.5f, 0.2f).SetEase(Ease.OutQuad))

@@ -44,6 +44,7 @@ public sealed partial class Loop_BossBattle : Component
     public Sequence? swordAnimSequence, multiplierAnimSequence;
 
     private UiRect? markerRect, barRect;
+    private float shownMultiplier = float.NaN;
 
     protected override void OnCreate()
     {
@@ -90,8 +91,13 @@ public sealed partial class Loop_BossBattle : Component
         MoveMarker(marker, World.Time.DeltaTime);
         var m = CalculatePowerMultiplier();
         if (multiplier == null) return;
-        multiplier.Text = string.Format(MultiplierFormat, m);
-        multiplier.Color = GetMessageColor(m);
+        // Inside the perfect zone and at the ends the value holds still, so the text is only rewritten when it moves.
+        if (m != shownMultiplier)
+        {
+            shownMultiplier = m;
+            multiplier.Text = string.Format(MultiplierFormat, m);
+            multiplier.Color = GetMessageColor(m);
+        }
         // The text's pop-in owns its scale until it has finished.
         if (multiplierAnimSequence is { IsActive: true }) return;
         multiplier.Transform.LocalScale = new Vector3(LiveTextScale(m), LiveTextScale(m), 1f);

@@ -69,6 +69,9 @@ public class BossBattleTests
         Assert.Equal(-scene.HalfBar, min, 3);
         Assert.True(turnsRight >= 1, "the marker never came back from the left end");
         Assert.True(scene.Battle.isActive, "the minigame has no time limit");
+        var m = scene.Battle.CalculatePowerMultiplier();
+        Assert.Equal(string.Format("x{0:F2}", m), scene.Battle.multiplier!.Text);
+        Assert.Equal(scene.Battle.GetMessageColor(m), scene.Battle.multiplier.Color);
     }
 
     [Fact]
