@@ -76,9 +76,15 @@ public sealed partial class Loop_Hero
         fightRoutine = StartRoutine(FightRoutine(boss, powerMultiplier));
     }
 
-    // The boss battle is a scene piece of its own; without it bosses are fought like anyone else. This is where
-    // Loop_BossBattle.StartBossBattle(this, boss, m => StartBossFight(boss, m)) belongs.
-    private static bool TryStartBossBattle(Loop_Enemy boss) => false;
+    // The boss battle is a scene piece of its own; without it bosses are fought like anyone else. With it, the
+    // timing minigame comes first and its power multiplier scales the whole fight.
+    private bool TryStartBossBattle(Loop_Enemy boss)
+    {
+        var battle = World.FindObjectOfType<Loop_BossBattle>();
+        if (battle == null) return false;
+        battle.StartBossBattle(this, boss, m => StartBossFight(boss, m));
+        return true;
+    }
 
     private void FaceTowards(float targetX)
     {

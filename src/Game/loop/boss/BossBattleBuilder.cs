@@ -1,0 +1,107 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.Loop;
+
+/// <summary>
+/// The boss battle's minigame panel, on its own screen canvas above the HUD and the hand: a power bar painted in
+/// bands of the result grades, the sword marker swinging over it, the multiplier below and the attack button.
+/// The panel starts hidden; the battle shows it when the hero meets a boss.
+/// </summary>
+public static class BossBattleBuilder
+{
+    public const int CanvasOrder = 15;
+    public const float BarWidth = 720f;
+    /// <summary>Canvas units per second: a sweep from end to end takes about a second and a quarter.</summary>
+    public const float SwordSpeed = 560f;
+
+    // Each band reaches as far from the centre as its grade does: PERFECT within a tenth of the half-bar, then
+    // Excelent, Very good and Good, and Weak out to the ends.
+    private static readonly (float Reach, Color Color)[] Bands =
+    [
+        (1f, new Color(0.75f, 0.3f, 0.3f, 1f)),
+        (0.7f, new Color(0.82f, 0.84f, 0.9f, 1f)),
+        (0.46f, new Color(0.2f, 0.65f, 0.9f, 1f)),
+        (0.28f, new Color(0.25f, 0.8f, 0.3f, 1f)),
+        (0.1f, Palette.Gold),
+    ];
+
+    public static Loop_BossBattle Build(World world)
+    {
+        var root = UiKit.ScreenCanvas(world, "BossBattleCanvas", CanvasOrder);
+        var panel = UiKit.Fill(root, "BossBattlePanel");
+        panel.AddComponent<UiGroup>();
+        UiKit.Fill(panel, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.4f));
+
+        var frame = UiKit.Panel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
+        UiKit.Icon(frame, "Skull", Icons.Skull, UiKit.Top, new Vector2(96, 96), new Vector2(-170, 26));
+        UiKit.Label(frame, "Title", "BOSS", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
+
+        var bar = PowerBar(frame);
+        var marker = SwordMarker(bar);
+        var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 50));
+        var attack = UiKit.Button(frame, "AttackButton", "Attack!", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
+            Palette.ButtonOrange, Icons.Sword, 52);
+
+        var swing = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Whoosh());
+        var hit = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Hit());
+        var battle = root.AddComponent<Loop_BossBattle>(b =>
+        {
+            b.canvas = panel;
+            b.imageSwordIndicator = marker;
+            b.FullBar = bar;
+            b.Attack = attack;
+            b.multiplier = multiplier;
+            b.swordSpeed = SwordSpeed;
+            b.swordSwingSound = swing;
+            b.powerHitSound = hit;
+        });
+        panel.SetActive(false);
+        return battle;
+    }
+
+    // The sword stands over the bar with a needle through it, so the player sees exactly where the tap will count.
+    // The marker's centre is just above the bar, so its jolt on the tap stays on the spot.
+    private static SceneObject SwordMarker(SceneObject bar)
+    {
+        var marker = UiKit.Node(bar, "SwordIndicator", UiKit.Center, new Vector2(100, 150), new Vector2(0, -31));
+        UiKit.Node(marker, "Needle", UiKit.Bottom, new Vector2(12, 78), new Vector2(0, -4)).AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.White;
+            i.CornerRadius = 5;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 3;
+            i.RaycastTarget = false;
+        });
+        UiKit.Icon(marker, "Sword", Icons.Sword, UiKit.Top, new Vector2(92, 92));
+        return marker;
+    }
+
+    private static SceneObject PowerBar(SceneObject frame)
+    {
+        var size = new Vector2(BarWidth, 56);
+        var bar = UiKit.Node(frame, "FullBar", UiKit.Center, size, new Vector2(0, -40));
+        bar.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelDark;
+            i.CornerRadius = size.Y / 2;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 5;
+        });
+        foreach (var (reach, color) in Bands)
+        {
+            var band = UiKit.Node(bar, "Band", UiKit.Center, new Vector2(BarWidth * reach - 12, size.Y - 14));
+            band.AddComponent<UiImage>(i =>
+            {
+                i.Color = color;
+                i.CornerRadius = reach >= 1f ? (size.Y - 14) / 2 : 4;
+                i.RaycastTarget = false;
+            });
+        }
+        return bar;
+    }
+}
