@@ -20,6 +20,9 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
 {
     private readonly Random choices = new(seed);
 
+    /// <summary>How strong a tap the bot aims for in the boss minigame: the multiplier it waits for before tapping.</summary>
+    public float BossTapTarget { get; set; } = 1.5f;
+
     /// <summary>Called for every frame the bot steps while watching: its cost in microseconds and the bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
 
@@ -55,6 +58,15 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
     private bool Act()
     {
         var world = host.World;
+        var boss = world.FindObjectOfType<Loop_BossBattle>();
+        if (boss is { isActive: true, Attack: not null } && boss.Attack.Interactable && boss.Attack.SceneObject.ActiveInHierarchy)
+        {
+            // Taps when the swinging sword is worth at least the target, as a player times it.
+            if (boss.CalculatePowerMultiplier() < BossTapTarget) return false;
+            host.Click(boss.Attack.SceneObject);
+            return true;
+        }
+
         var picker = world.FindObjectOfType<CardsPicker>();
         if (picker != null)
         {

@@ -69,6 +69,8 @@ public static class LoopSceneBuilder
         hero.criticalProgressBarFill = LoopHudBuilder.FindCriticalBarFill(hud);
         // The hand of three cards and the between-lap picker, from the card set in the content file.
         LoopHandBuilder.Build(world, out var picker);
+        // The timing minigame that opens when the hero meets a boss.
+        BossBattleBuilder.Build(world);
 
         world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
         {
