@@ -49,13 +49,28 @@ public static class EventMarkerTemplate
             m.Emission = new Color(1f, 0.8f, 0.3f, 1);
             m.Lit = false;
         });
-        // The trigger hovers two levels below the root; the sign it spins is its own child. The sign is drawn flat
-        // rather than turned to the camera so the spin shows.
+        // The trigger hovers two levels below the root and spins its visual: the sign, which always faces the
+        // camera, and three small lights that circle it as the visual turns.
         var holder = world.CreateObject("Marker", root.Transform);
         var hover = world.CreateObject("Event", holder.Transform);
-        var sign = world.CreateObject("Sign", hover.Transform);
+        var visual = world.CreateObject("Visual", hover.Transform);
+        var sign = world.CreateObject("Sign", visual.Transform);
         sign.Transform.LocalScale = new Vector3(SignHeight);
-        sign.AddComponent<SpriteRenderer>(s => { s.Sprite = Sign; s.ShadowSize = 0; s.SortOrder = 5; s.Billboard = false; });
+        sign.AddComponent<SpriteRenderer>(s => { s.Sprite = Sign; s.ShadowSize = 0; s.SortOrder = 5; });
+        for (int i = 0; i < 3; i++)
+        {
+            var angle = i * MathF.Tau / 3;
+            var light = world.CreateObject("Orbit" + i, visual.Transform);
+            light.Transform.LocalPosition = new Vector3(0.5f * MathF.Cos(angle), 0.75f, 0.5f * MathF.Sin(angle));
+            light.Transform.LocalScale = new Vector3(0.13f);
+            light.AddComponent<MeshRenderer>(m =>
+            {
+                m.Shape = PrimitiveShape.Sphere;
+                m.Color = new Color(1f, 0.9f, 0.45f, 1);
+                m.Emission = new Color(1f, 0.8f, 0.3f, 1);
+                m.Lit = false;
+            });
+        }
         var sparkle = world.CreateObject("Sparkle", root.Transform);
         sparkle.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         sparkle.AddComponent<ParticleEmitter>(p =>
@@ -74,7 +89,7 @@ public static class EventMarkerTemplate
         });
         hover.AddComponent<EventTrigger>(t =>
         {
-            t.visualObject = sign;
+            t.visualObject = visual;
             t.disappearParticles = particles;
             t.disappearSound = DisappearSound;
         });

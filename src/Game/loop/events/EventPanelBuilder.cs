@@ -32,10 +32,10 @@ public static class EventPanelBuilder
             Palette.PanelLight, 95).SceneObject;
         var luck = UiKit.Icon(badge, "LuckIcon", Icons.Star, UiKit.Center, new Vector2(130, 130)).SceneObject;
         var storyText = UiKit.Label(story, "EventText", "", 48, UiKit.Top, new Vector2(840, 250), new Vector2(0, 120));
-        var tryLuck = UiKit.Button(story, "TryLuckButton", TryLuckLabel, UiKit.Bottom, new Vector2(400, 124),
-            new Vector2(-215, -50), Palette.ButtonOrange, Icons.Star, 46);
-        var noLuck = UiKit.Button(story, "NoLuckButton", NoLuckLabel, UiKit.Bottom, new Vector2(400, 124),
-            new Vector2(215, -50), Palette.ButtonSecondary, Icons.Arrow, 46);
+        var tryLuck = UiKit.Button(story, "TryLuckButton", TryLuckLabel, UiKit.Bottom, new Vector2(440, 124),
+            new Vector2(-235, -50), Palette.ButtonOrange, Icons.Star, 42);
+        var noLuck = UiKit.Button(story, "NoLuckButton", NoLuckLabel, UiKit.Bottom, new Vector2(440, 124),
+            new Vector2(235, -50), Palette.ButtonSecondary, Icons.Arrow, 42);
 
         var result = UiKit.Panel(ui, "ResultPanel", UiKit.Center, new Vector2(960, 680), new Vector2(0, 30)).SceneObject;
         var smallLucks = new List<UiImage>();
@@ -43,7 +43,7 @@ public static class EventPanelBuilder
             smallLucks.Add(UiKit.Icon(result, "ResultLuckIcon" + i, Icons.Star, UiKit.Top, new Vector2(70, 70),
                 new Vector2((i - 1) * 90, 40)));
         var effectIcon = UiKit.Icon(result, "EffectIcon", Icons.Heart, UiKit.Top, new Vector2(150, 150), new Vector2(0, 130));
-        var resultText = UiKit.Label(result, "ResultText", "", 44, UiKit.Top, new Vector2(860, 250), new Vector2(0, 290));
+        var resultText = UiKit.Label(result, "ResultText", "", 44, UiKit.Top, new Vector2(860, 230), new Vector2(0, 270));
         var lucky = new List<SceneObject>
         {
             UiKit.Icon(result, "LuckyStarLeft", Icons.Star, UiKit.Top, new Vector2(110, 110), new Vector2(-330, 150)).SceneObject,
