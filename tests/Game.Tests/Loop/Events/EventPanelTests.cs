@@ -43,8 +43,15 @@ public class EventPanelTests
         Assert.True(hero.isMoving);
         Assert.Equal(before, (hero.currentHealth, hero.maxHealth, hero.currentAttack, hero.currentDefense));
         Assert.False(scene.Host.Log.Contains("Efecto"));
-        scene.Host.RunSeconds(1.5f);
-        Assert.True(marker.MarkerRoot.IsDestroyed);
+
+        // The marker swells, turns and shrinks away; its puff is left in the world to play out, then goes too.
+        var root = marker.MarkerRoot;
+        Assert.True(scene.Host.RunUntil(() => root.IsDestroyed, 3), "the marker did not vanish");
+        var puff = marker.disappearParticles!;
+        Assert.False(puff.IsDestroyed);
+        Assert.True(puff.ParticleCount > 0);
+        scene.Host.RunSeconds(1.2f);
+        Assert.True(puff.IsDestroyed);
     }
 
     [Fact]
