@@ -2,14 +2,14 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Loop;
 
 /// <summary>
 /// The random event's marker on the road: a wooden sign with a big question mark, a soft glow at its foot and a
-/// slow bob, so the player spots it from across the board. Its body is a trigger for the hero to walk into.
+/// slow hover and spin, so the player spots it from across the board. Its body is a trigger for the hero to walk
+/// into, and its <see cref="EventTrigger"/> opens the event when he does.
 /// </summary>
 public static class EventMarkerTemplate
 {
@@ -25,6 +25,8 @@ public static class EventMarkerTemplate
         d.Circle(new Vector2(50, 44), 30, new Color(1f, 0.92f, 0.5f, 1));
         d.Text("?", new Vector2(31, 8), 72, Palette.Outline, bold: true);
     }, new Vector2(0.5f, 1f));
+
+    private static readonly Lapwarden.Engine.Audio.AudioClip DisappearSound = Lapwarden.Engine.Audio.Sounds.Whoosh();
 
     public static void Register(World world) => world.Templates.Register(Name, Build);
 
@@ -47,9 +49,28 @@ public static class EventMarkerTemplate
             m.Emission = new Color(1f, 0.8f, 0.3f, 1);
             m.Lit = false;
         });
-        var sign = world.CreateObject("Sign", root.Transform);
+        // The trigger hovers two levels below the root and spins its visual: the sign, which always faces the
+        // camera, and three small lights that circle it as the visual turns.
+        var holder = world.CreateObject("Marker", root.Transform);
+        var hover = world.CreateObject("Event", holder.Transform);
+        var visual = world.CreateObject("Visual", hover.Transform);
+        var sign = world.CreateObject("Sign", visual.Transform);
         sign.Transform.LocalScale = new Vector3(SignHeight);
         sign.AddComponent<SpriteRenderer>(s => { s.Sprite = Sign; s.ShadowSize = 0; s.SortOrder = 5; });
+        for (int i = 0; i < 3; i++)
+        {
+            var angle = i * MathF.Tau / 3;
+            var light = world.CreateObject("Orbit" + i, visual.Transform);
+            light.Transform.LocalPosition = new Vector3(0.5f * MathF.Cos(angle), 0.75f, 0.5f * MathF.Sin(angle));
+            light.Transform.LocalScale = new Vector3(0.13f);
+            light.AddComponent<MeshRenderer>(m =>
+            {
+                m.Shape = PrimitiveShape.Sphere;
+                m.Color = new Color(1f, 0.9f, 0.45f, 1);
+                m.Emission = new Color(1f, 0.8f, 0.3f, 1);
+                m.Lit = false;
+            });
+        }
         var sparkle = world.CreateObject("Sparkle", root.Transform);
         sparkle.Transform.LocalPosition = new Vector3(0, 0.8f, 0);
         sparkle.AddComponent<ParticleEmitter>(p =>
@@ -58,7 +79,20 @@ public static class EventMarkerTemplate
             p.ConeAngle = 40; p.StartSize = 0.12f; p.EndSizeFactor = 0.2f; p.Additive = true;
             p.StartColor = new Color(1f, 0.95f, 0.6f, 1); p.EndColor = new Color(1f, 0.8f, 0.3f, 0);
         });
-        sign.Transform.LocalMoveY(0.12f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        var puff = world.CreateObject("DisappearPuff", hover.Transform);
+        puff.Transform.LocalPosition = new Vector3(0, 0.6f, 0);
+        var particles = puff.AddComponent<ParticleEmitter>(p =>
+        {
+            p.PlayOnStart = false; p.Looping = false; p.Burst = 24; p.Duration = 0.2f; p.LifetimeMin = 0.4f; p.LifetimeMax = 0.8f;
+            p.SpeedMin = 1.2f; p.SpeedMax = 2.4f; p.ConeAngle = 80; p.StartSize = 0.16f; p.EndSizeFactor = 0.1f; p.Additive = true;
+            p.StartColor = new Color(1f, 0.93f, 0.55f, 1); p.EndColor = new Color(1f, 0.7f, 0.25f, 0);
+        });
+        hover.AddComponent<EventTrigger>(t =>
+        {
+            t.visualObject = visual;
+            t.disappearParticles = particles;
+            t.disappearSound = DisappearSound;
+        });
         return root;
     }
 }

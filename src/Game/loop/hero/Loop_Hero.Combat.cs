@@ -43,9 +43,26 @@ public sealed partial class Loop_Hero
         return true;
     }
 
-    // An event marker that has not fired stops the hero and opens the event panel. Markers carry no trigger yet, so
-    // nothing matches; this is where EventTrigger (in the marker or a child) and ShowEventCanvas(marker) belong.
-    private static bool TryOpenEventMarker(SceneObject other) => false;
+    /// <summary>
+    /// An event marker that has not fired stops the hero and opens the event panel; it fires once only. A scene
+    /// without the panel lets the marker vanish and the hero walk on rather than leave him standing.
+    /// </summary>
+    private bool TryOpenEventMarker(SceneObject other)
+    {
+        var marker = other.GetComponent<EventTrigger>() ?? other.GetComponentInChildren<EventTrigger>();
+        if (marker == null) return false;
+        if (marker.HasTriggered()) return true;
+        StopMoving();
+        marker.SetTriggered(true);
+        var panel = EventCanvasController.Instance is { } c && c.World == World ? c : World.FindObjectOfType<EventCanvasController>();
+        if (panel != null) panel.ShowEventCanvas(marker);
+        else
+        {
+            World.Log.Warning(EventCanvasController.MissingPanelWarning);
+            marker.CompleteEvent();
+        }
+        return true;
+    }
 
     /// <summary>Stops, faces the enemy and fights it to the end; a boss goes through the boss battle when the scene has one.</summary>
     public void EngageEnemy(Loop_Enemy enemy)

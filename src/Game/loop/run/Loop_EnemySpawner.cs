@@ -42,8 +42,7 @@ public sealed class Loop_EnemySpawner : Component
     public float healthBarScale = 0.7f;
 
     public List<Loop_Enemy> activeEnemies = new();
-    // The markers are plain scene objects until the random event brings its trigger component.
-    public List<SceneObject> activeEvents = new();
+    public List<EventTrigger> activeEvents = new();
     public List<Transform> availableSpawnPoints = new();
     public int eventTargetLoop = -1;
     public bool eventSpawned;
@@ -102,7 +101,7 @@ public sealed class Loop_EnemySpawner : Component
             if (World.IsAlive(enemy)) World.Destroy(enemy.SceneObject);
         activeEnemies.Clear();
         foreach (var marker in activeEvents)
-            if (World.IsAlive(marker)) World.Destroy(marker);
+            if (World.IsAlive(marker)) World.Destroy(marker.MarkerRoot);
         activeEvents.Clear();
 
         var placeEvent = isEventEligible && loopNumber == eventTargetLoop && !eventSpawned;
@@ -114,7 +113,8 @@ public sealed class Loop_EnemySpawner : Component
         }
         if (wave.EventMarker != null)
         {
-            activeEvents.Add(wave.EventMarker);
+            if (wave.EventMarker.GetComponentInChildren<EventTrigger>() is { } trigger) activeEvents.Add(trigger);
+            else World.Log.Warning("El marcador de evento no tiene EventTrigger");
             eventSpawned = true;
         }
         availableSpawnPoints = spawnPoints.Where(p => !IsTaken(p, wave)).ToList();
