@@ -67,6 +67,19 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
             return true;
         }
 
+        var gamble = world.FindObjectOfType<EventCanvasController>();
+        if (gamble is { IsOpen: true })
+        {
+            // An event: try the luck about half the time, and close the result once it shows.
+            foreach (var button in new[] { gamble.okButton, choices.Next(2) == 0 ? gamble.tryLuckButton : gamble.noLuckButton })
+            {
+                if (button is not { Interactable: true } || !button.SceneObject.ActiveInHierarchy) continue;
+                host.Click(button.SceneObject);
+                return true;
+            }
+            return false;
+        }
+
         var picker = world.FindObjectOfType<CardsPicker>();
         if (picker != null)
         {

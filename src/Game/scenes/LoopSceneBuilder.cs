@@ -66,6 +66,8 @@ public static class LoopSceneBuilder
         });
 
         var hud = LoopHudBuilder.Build(world);
+        // The panel of the random events met on the road.
+        EventPanelBuilder.Build(world);
         hero.criticalProgressBarFill = LoopHudBuilder.FindCriticalBarFill(hud);
         // The hand of three cards and the between-lap picker, from the card set in the content file.
         LoopHandBuilder.Build(world, out var picker);
