@@ -69,6 +69,7 @@ public static class CampSceneBuilder
             m.Volume = 0;
         });
         var tutorial = world.CreateObject("CampTutorial").AddComponent<Loop_Tutorial>();
+        CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
 
         var camp = world.CreateObject("Camp");
         camp.AddComponent<CampButtons>(c =>
