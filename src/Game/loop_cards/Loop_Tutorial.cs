@@ -12,6 +12,7 @@ namespace Lapwarden.Game.LoopCards;
 public sealed class Loop_Tutorial : PointingFinger
 {
     public const float PickerDelay = 0.2f;
+    public const string DeckScreenName = "DeckCollectionView(Clone)";
 
     private static Loop_Tutorial? instance;
     public static Loop_Tutorial? Instance { get => Singleton.Live(instance); private set => instance = value; }
@@ -109,6 +110,22 @@ public sealed class Loop_Tutorial : PointingFinger
         // The drag step hides Continue until a card is dropped; with no card left to drag (a card played by a tap,
         // a hand that never got one) it would wait for ever, so it ends as if a card had been dropped.
         if (ActivePreset is 1 or 4 && Run != null && Hand is { } hand && hand.cardsInHand.Count == 0) OnCardDragEnded();
+    }
+
+    /// <summary>
+    /// A camp navigation button was tapped: every finger in the scene stops, and unless the deck screen is open the
+    /// camp's finger is put back where the campaign stands.
+    /// </summary>
+    public static void OnNavigationTapped(World world)
+    {
+        foreach (var tutorial in world.FindObjectsOfType<Loop_Tutorial>())
+        {
+            tutorial.EndPointCard();
+            tutorial.EndPointCard2();
+        }
+        if (world.Find(DeckScreenName, includeInactive: true) != null) return;
+        var campaign = Loop_GeneralManager.Instance;
+        if (campaign != null && campaign.World == world) campaign.showTutorial();
     }
 
     private IEnumerator OpenPickerAfterDelay()

@@ -75,4 +75,22 @@ public class CampTutorialTests
         Assert.False(host.World.FindObjectOfType<Loop_Tutorial>()!.IsPointing);
         Assert.False(Loop_TutorialDeck.Instance!.IsPointing);
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_navigation_tap_stops_the_fingers_and_restarts_the_camp_one_unless_the_deck_screen_is_there(bool deckScreen, int presetAfter)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("WorldNumber", 1);
+        store.SetInt("AreaNumber", 2);
+        var host = CampHost.Open(store);
+        var camp = host.World.FindObjectOfType<Loop_Tutorial>()!;
+        Assert.Equal(1, camp.ActivePreset);
+        if (deckScreen) host.World.CreateObject(Loop_Tutorial.DeckScreenName);
+
+        Loop_Tutorial.OnNavigationTapped(host.World);
+        Assert.Equal(presetAfter, camp.ActivePreset);
+        Assert.Equal(presetAfter != 0, camp.IsPointing);
+    }
 }

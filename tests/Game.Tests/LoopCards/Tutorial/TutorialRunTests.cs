@@ -114,4 +114,23 @@ public class TutorialRunTests
         Assert.True(RunDriver.PressOn(t.Host), "the third lap's break stalled");
         Assert.Empty(t.Host.Errors());
     }
+
+    [Fact]
+    public void A_drag_step_left_with_no_card_to_drag_brings_Continue_back_by_itself()
+    {
+        var t = new TutorialRun(area: 1);
+        t.Press("StartLoopButton");
+        t.WalkLap(2);
+        t.Host.Click(t.World.Find("TutorialEndLoop")!.Transform.Find("Panel/Button")!.SceneObject);
+        t.Host.RunSeconds(Loop_Tutorial.PickerDelay + 0.05f);
+        t.TakeCardA();
+        Assert.Equal(1, t.Tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+
+        // The card leaves the hand without a drag (played, or taken by an event).
+        t.Hand.ClearAllCards();
+        t.Host.Frames(2);
+        Assert.True(t.ContinueShown);
+        Assert.Equal(2, t.Tutorial.ActivePreset);
+    }
 }
