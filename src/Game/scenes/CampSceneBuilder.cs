@@ -69,7 +69,6 @@ public static class CampSceneBuilder
             m.Volume = 0;
         });
         var tutorial = world.CreateObject("CampTutorial").AddComponent<Loop_Tutorial>();
-        CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
 
         var camp = world.CreateObject("Camp");
         camp.AddComponent<CampButtons>(c =>
@@ -91,6 +90,7 @@ public static class CampSceneBuilder
             v.MusicVolume = MusicVolume;
             v.Tutorial = tutorial;
         });
+        CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)
