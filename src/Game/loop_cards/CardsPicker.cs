@@ -81,7 +81,7 @@ public sealed class CardsPicker : Component
         var hand = Hand;
         if (handFullText != null) handFullText.SceneObject.SetActive(hand != null && !hand.HasFreeSlot);
         PlayEntrance();
-        // The tutorial finger pointing at card A is started here once the tutorial has that step.
+        if (InTowerTutorial()) Tutorial?.StartPointCard3();
     }
 
     protected override void OnDisable()
@@ -251,7 +251,7 @@ public sealed class CardsPicker : Component
 
     public void SelectCardA()
     {
-        // The finger that points at card A stops here once the tutorial has that step.
+        Tutorial?.EndPointCard3();
         Select(0);
     }
 

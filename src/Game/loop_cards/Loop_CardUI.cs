@@ -147,17 +147,8 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         return parent != null && parent.ScreenToLocalPoint(screen, out point);
     }
 
-    // In the second area of the first world the finger points at the hand after the picker; any drop ends that
-    // step and brings back the between-lap buttons.
-    private void EndOfDragTutorial()
-    {
-        var run = Run;
-        var campaign = Loop_GeneralManager.Instance;
-        if (run == null || Loop_Tutorial.Instance == null) return;
-        if ((campaign?.worldNumber ?? 1) != 1 || (campaign?.areaNumber ?? 1) != 2 || run.currentLoop != 2) return;
-        run.ContinueLoopButton?.SetActive(true);
-        run.BackToCampButton?.SetActive(true);
-    }
+    // Every drop is reported to the tutorial; it decides whether a step was waiting for one.
+    private void EndOfDragTutorial() => Loop_Tutorial.Instance?.OnCardDragEnded();
 
     public Canvas? Canvas => canvas;
 }

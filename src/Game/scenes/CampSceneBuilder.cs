@@ -96,6 +96,7 @@ public static class CampSceneBuilder
             v.CardPicker = unlock?.Root;
             v.CardPickerCardCount = unlock?.CardCount ?? 0;
         });
+        CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.LoopCards;
+
+/// <summary>
+/// The camp's fingers. The camp finger points at Upgrades until an upgrade is bought, then at Play; it sits under
+/// the upgrade screen, whose own finger points at the first upgrade, then at the way back out.
+/// </summary>
+public static class CampTutorialBuilder
+{
+    /// <summary>Above the camp's buttons, below the upgrade screen.</summary>
+    public const int CanvasOrder = 15;
+
+    public static void Build(World world, Loop_Tutorial tutorial, UiButton upgrades, UiButton play, UpgradeScreenBuilder.Screen screen)
+    {
+        var canvas = UiKit.ScreenCanvas(world, "CampTutorialCanvas", CanvasOrder);
+        tutorial.dedoApuntador = TutorialPanels.Finger(canvas);
+        tutorial.puntoInicial = TutorialPanels.Point(canvas, "PuntoInicial");
+        tutorial.puntoFinal = TutorialPanels.Point(canvas, "PuntoFinal");
+        var upgradesRect = upgrades.GetComponent<UiRect>();
+        var playRect = play.GetComponent<UiRect>();
+        tutorial.puntoInicial1 = TutorialPanels.Point(canvas, "PuntoInicial1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(240, -220); });
+        tutorial.puntoFinal1 = TutorialPanels.Point(canvas, "PuntoFinal1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(40, 10); });
+        tutorial.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.screenTarget = playRect; p.offset = new Vector2(300, -220); });
+        tutorial.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.screenTarget = playRect; p.offset = new Vector2(60, 10); });
+
+        if (screen.Ui.loop_Tuto is { } deck) BuildDeck(deck, screen);
+        // Leaving the upgrade screen after a purchase moves the camp finger from Upgrades on to Play.
+        screen.Close.OnClick.AddListener(() => Loop_GeneralManager.Instance?.showTutorial());
+    }
+
+    private static void BuildDeck(Loop_TutorialDeck deck, UpgradeScreenBuilder.Screen screen)
+    {
+        var holder = deck.SceneObject;
+        if (holder.GetComponent<UiRect>() == null) holder.AddComponent<UiRect>(r => r.Stretch());
+        deck.dedoApuntador = TutorialPanels.Finger(holder);
+        deck.puntoInicial = TutorialPanels.Point(holder, "PuntoInicial");
+        deck.puntoFinal = TutorialPanels.Point(holder, "PuntoFinal");
+        var buy = screen.Ui.healthUpgradeButton?.GetComponent<UiRect>();
+        var close = screen.Close.GetComponent<UiRect>();
+        deck.puntoInicial1 = TutorialPanels.Point(holder, "PuntoInicial1", p => { p.screenTarget = buy; p.offset = new Vector2(-220, 220); });
+        deck.puntoFinal1 = TutorialPanels.Point(holder, "PuntoFinal1", p => { p.screenTarget = buy; p.offset = new Vector2(0, 12); });
+        deck.puntoInicial2 = TutorialPanels.Point(holder, "PuntoInicial2", p => { p.screenTarget = close; p.offset = new Vector2(-220, 240); });
+        deck.puntoFinal2 = TutorialPanels.Point(holder, "PuntoFinal2", p => { p.screenTarget = close; p.offset = new Vector2(0, 10); });
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.LoopCards.Tutorial;
+
+/// <summary>The first two areas played through the real run scene, step by step as the tutorial leads.</summary>
+public class TutorialRunTests
+{
+    [Fact]
+    public void The_first_area_teaches_the_picker_the_drag_and_Continue_and_never_stalls()
+    {
+        var t = new TutorialRun(area: 1);
+        var tutorial = t.Tutorial;
+        Assert.False(tutorial.IsPointing);
+        t.Press("StartLoopButton");
+
+        // Lap 1 ends: the end-of-lap panel comes instead of the picker, with no way on but its button.
+        t.WalkLap(2);
+        Assert.True(t.Shown("TutorialEndLoop"));
+        Assert.Null(t.OpenPicker);
+        Assert.False(t.ContinueShown);
+        t.Host.Click(t.World.Find("TutorialEndLoop")!.Transform.Find("Panel/Button")!.SceneObject);
+        Assert.False(t.Shown("TutorialEndLoop"));
+        Assert.Null(t.OpenPicker);
+        t.Host.RunSeconds(Loop_Tutorial.PickerDelay + 0.05f);
+
+        // The picker, then the finger shows the drag; Continue waits for the drop.
+        t.TakeCardA();
+        Assert.True(tutorial.IsPointing);
+        Assert.Equal(1, tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+        Assert.False(t.Shown("BackToCampButton"));
+
+        // A drop on open grass is still a drop: the finger moves on to Continue, and the buttons are back.
+        t.DragNewestCardTo(t.OpenGrass);
+        Assert.Equal(2, tutorial.ActivePreset);
+        Assert.True(t.ContinueShown);
+        Assert.True(t.Shown("BackToCampButton"));
+        var continueRect = t.World.Find("ContinueLoopButton")!.GetComponent<UiRect>()!;
+        Assert.True(continueRect.ContainsScreenPoint(t.ScreenOf(tutorial.puntoFinal!)), "the finger does not end on Continue");
+
+        // Continue ends the finger. A drag while the hero walks lap 2 is no tutorial step: Continue stays hidden.
+        t.Press("ContinueLoopButton");
+        Assert.False(tutorial.IsPointing);
+        t.Host.RunSeconds(0.5f);
+        t.DragNewestCardTo(t.OpenGrass);
+        Assert.False(t.ContinueShown);
+        Assert.False(t.Shown("TutorialContinueLoop"));
+        Assert.False(tutorial.IsPointing);
+
+        // Lap 2 ends with the picker itself; after the pick the finger shows the drag again.
+        t.WalkLap(3);
+        Assert.False(t.Shown("TutorialEndLoop"));
+        t.TakeCardA();
+        Assert.Equal(1, tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+
+        // This time the drop builds on the spot the finger points at and opens the Continue panel.
+        var buildings = t.Placer.usedPlacementPoints.Count + t.Placer.usedSpecialPoints.Count + t.Placer.usedTowerPoints.Count;
+        t.Host.RunSeconds(tutorial.duracionMovimiento + 0.1f);
+        t.DragNewestCardTo(t.ScreenOf(tutorial.puntoFinal!));
+        Assert.Equal(buildings + 1, t.Placer.usedPlacementPoints.Count + t.Placer.usedSpecialPoints.Count + t.Placer.usedTowerPoints.Count);
+        Assert.True(t.ContinueShown);
+        Assert.True(t.Shown("TutorialContinueLoop"));
+        Assert.False(tutorial.IsPointing);
+        t.Host.Click(t.World.Find("TutorialContinueLoop")!.Transform.Find("Panel/Button")!.SceneObject);
+        t.Host.Frames(1);
+        Assert.False(t.Shown("TutorialContinueLoop"));
+        Assert.Equal(2, tutorial.ActivePreset);
+        Assert.True(tutorial.IsPointing);
+
+        t.Press("ContinueLoopButton");
+        Assert.False(tutorial.IsPointing);
+        Assert.Empty(t.Host.Errors());
+    }
+
+    [Fact]
+    public void The_second_area_points_at_card_A_then_at_the_tower_spot_and_brings_Continue_back_with_the_drop()
+    {
+        var t = new TutorialRun(area: 2);
+        var tutorial = t.Tutorial;
+        t.Press("StartLoopButton");
+
+        t.WalkLap(2);
+        var picker = t.OpenPicker;
+        Assert.NotNull(picker);
+        Assert.Equal(3, tutorial.ActivePreset);
+        Assert.True(tutorial.IsPointing);
+        t.Host.RunSeconds(1.2f);
+        Assert.True(picker!.cardARectTransform!.ContainsScreenPoint(t.ScreenOf(tutorial.puntoFinal!)), "the finger does not end on card A");
+
+        t.TakeCardA();
+        Assert.IsType<Loop_TowerCard>(t.Hand.cardsInHand.Last());
+        Assert.Equal(4, tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+
+        // The finger ends on the fourth tower spot, the one the tower lesson builds on.
+        var spot = t.Placer.availableTowerPoints[LoopTutorialBuilder.TutorialTowerPoint];
+        Assert.True(Vector2.Distance(t.ScreenOf(spot), t.ScreenOf(tutorial.puntoFinal!)) < 2f);
+        t.DragNewestCardTo(t.ScreenOf(tutorial.puntoFinal!));
+        Assert.Contains(spot, t.Placer.usedTowerPoints);
+        Assert.Equal(0, tutorial.ActivePreset);
+        Assert.False(tutorial.IsPointing);
+        Assert.True(t.ContinueShown);
+        Assert.True(t.Shown("BackToCampButton"));
+
+        t.Press("ContinueLoopButton");
+        t.WalkLap(3);
+        Assert.NotNull(t.OpenPicker);
+        Assert.Equal(0, tutorial.ActivePreset);
+        Assert.True(RunDriver.PressOn(t.Host), "the third lap's break stalled");
+        Assert.Empty(t.Host.Errors());
+    }
+
+    [Fact]
+    public void A_drag_step_left_with_no_card_to_drag_brings_Continue_back_by_itself()
+    {
+        var t = new TutorialRun(area: 1);
+        t.Press("StartLoopButton");
+        t.WalkLap(2);
+        t.Host.Click(t.World.Find("TutorialEndLoop")!.Transform.Find("Panel/Button")!.SceneObject);
+        t.Host.RunSeconds(Loop_Tutorial.PickerDelay + 0.05f);
+        t.TakeCardA();
+        Assert.Equal(1, t.Tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+
+        // The card leaves the hand without a drag (played, or taken by an event).
+        t.Hand.ClearAllCards();
+        t.Host.Frames(2);
+        Assert.True(t.ContinueShown);
+        Assert.Equal(2, t.Tutorial.ActivePreset);
+    }
+}
