@@ -11,6 +11,9 @@ public enum RunOutcome { Won, Lost, TimedOut }
 
 public sealed record RunReport(RunOutcome Outcome, int LapsClosed, int Coins, int Frames, TimeSpan WallTime);
 
+/// <summary>What one step of the bot did.</summary>
+public enum BotAction { Watched, PressedOn, Other }
+
 /// <summary>
 /// Plays a run of the loop game headless through the same inputs a player uses: it presses Start and Continue,
 /// takes a card from the picker, drags hand cards onto free points beside the road and taps the others. Used by the
@@ -39,7 +42,7 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         {
             if (world.FindObjectOfType<Loop_WinScreen>() != null) { outcome = RunOutcome.Won; break; }
             if (world.FindObjectOfType<Loop_LoseScreen>() != null) { outcome = RunOutcome.Lost; break; }
-            if (!Act())
+            if (Act() == BotAction.Watched)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
                 frame.Restart();
@@ -54,8 +57,23 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         return new RunReport(outcome, laps, manager?.coinsNumber ?? 0, frames, wall.Elapsed);
     }
 
-    /// <summary>Does what a player would do now; false when there is nothing to do but watch.</summary>
-    private bool Act()
+    /// <summary>Does what a player would do now; <see cref="BotAction.Watched"/> when there is nothing to do but watch.</summary>
+    public BotAction Act() => ActNow() switch
+    {
+        true when pressedOn => Reset(BotAction.PressedOn),
+        true => BotAction.Other,
+        false => BotAction.Watched,
+    };
+
+    private bool pressedOn;
+
+    private BotAction Reset(BotAction action)
+    {
+        pressedOn = false;
+        return action;
+    }
+
+    private bool ActNow()
     {
         var world = host.World;
         var boss = world.FindObjectOfType<Loop_BossBattle>();
@@ -80,6 +98,14 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
             return false;
         }
 
+        foreach (var panel in TutorialPanels)
+        {
+            if (world.Find(panel) is not { } open) continue;
+            if (open.Transform.Find("Panel/Button")?.SceneObject is not { ActiveInHierarchy: true } ok) continue;
+            host.Click(ok);
+            return true;
+        }
+
         var picker = world.FindObjectOfType<CardsPicker>();
         if (picker != null)
         {
@@ -90,11 +116,19 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         }
 
         var waiting = world.Find("ContinueLoopButton") ?? world.Find("StartLoopButton");
-        if (waiting == null) return false;
+        if (waiting == null)
+        {
+            // Between laps with no button showing, a lesson is waiting for a card to be played.
+            var run = world.FindObjectOfType<Loop_GameManager>();
+            return run is { IsLoopEnding: true } && run.Hero is { isMoving: false } && PlayHandCard();
+        }
         if (PlayHandCard()) return true;
         host.Click(waiting);
+        pressedOn = true;
         return true;
     }
+
+    private static readonly string[] TutorialPanels = ["TutorialEndLoop", "TutorialContinueLoop"];
 
     /// <summary>Plays the first card of the hand that can be played: a building or tower onto a free point, others by a tap.</summary>
     private bool PlayHandCard()

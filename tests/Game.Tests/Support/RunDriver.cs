@@ -1,34 +1,32 @@
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Automation;
 
 namespace Lapwarden.Game.Tests.Support;
 
-/// <summary>Presses a run along the way a player does between laps.</summary>
+/// <summary>Presses a run along the way a player does between laps, lessons included.</summary>
 internal static class RunDriver
 {
     /// <summary>
-    /// Takes the first card when the picker is open, and waits for the Continue button to come back; otherwise
-    /// presses whichever of Start and Continue is showing. False when nothing could be pressed.
+    /// Does what the player must between laps (a card from the picker, a lesson's panel or card, a card from the
+    /// hand) until Start or Continue is pressed; false when that did not happen within <paramref name="seconds"/>.
     /// </summary>
-    public static bool PressOn(HeadlessHost host)
+    public static bool PressOn(HeadlessHost host, float seconds = 20)
     {
-        var picker = host.World.FindObjectOfType<CardsPicker>();
-        if (picker?.buttonA != null && picker.buttonA.Interactable)
+        var bot = new LoopBot(host);
+        var frames = (int)(seconds * 60);
+        for (int i = 0; i < frames; i++)
         {
-            host.Click(picker.buttonA.SceneObject);
-            if (!host.RunUntil(() => host.World.Find("ContinueLoopButton") != null, 5)) return false;
-        }
-        foreach (var name in new[] { "StartLoopButton", "ContinueLoopButton" })
-        {
-            var button = host.World.Find(name);
-            if (button == null) continue;
-            host.Click(button);
-            return true;
+            switch (bot.Act())
+            {
+                case BotAction.PressedOn: return true;
+                case BotAction.Watched: host.Frames(); break;
+            }
         }
         return false;
     }
 
-    /// <summary>Waits until the run stops for the player between laps: the picker or the Continue button.</summary>
+    /// <summary>Waits until the run stops for the player: the picker, a lesson's panel or the Continue button.</summary>
     public static bool WaitForLapBreak(HeadlessHost host, float seconds = 10) =>
-        host.RunUntil(() => host.World.FindObjectOfType<CardsPicker>() != null || host.World.Find("ContinueLoopButton") != null, seconds);
+        host.RunUntil(() => host.World.FindObjectOfType<Lapwarden.Game.LoopCards.CardsPicker>() != null || host.World.Find("ContinueLoopButton") != null
+            || host.World.Find("TutorialEndLoop") != null, seconds);
 }
