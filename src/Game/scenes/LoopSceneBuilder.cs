@@ -93,6 +93,9 @@ public static class LoopSceneBuilder
             m.swordTarget = hud.SwordTarget;
             m.shieldTarget = hud.ShieldTarget;
         });
+
+        // The pointing finger and panels of the first areas' lessons.
+        LoopTutorialBuilder.Build(world);
     }
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
@@ -112,8 +115,9 @@ public static class LoopSceneBuilder
     {
         var holder = world.CreateObject("SpawnPoints");
         var lapLine = LapLineDistance(path);
-        const float clearance = 1.1f;
-        var spacing = (path.TotalLength - 2 * clearance) / (SpawnPointCount - 1);
+        // The hero rests about a step before the lap line between laps; no enemy may appear on top of him there.
+        const float clearance = 1.6f, clearanceBefore = 2.8f;
+        var spacing = (path.TotalLength - clearance - clearanceBefore) / (SpawnPointCount - 1);
         var points = new List<Transform>();
         for (int i = 0; i < SpawnPointCount; i++)
         {

@@ -15,7 +15,8 @@ public sealed partial class Loop_Hero
     /// <summary>Starts or resumes walking from where the hero stands.</summary>
     public void StartMoving()
     {
-        if (isDead || !hasPath) return;
+        // A fight in progress keeps him where he stands; its end sets him walking.
+        if (isDead || !hasPath || isAttacking) return;
         isMoving = true;
         UpdateAnimation(HeroAnimationState.Walking);
         if (useOvalPath) MoveAlongOvalPath();

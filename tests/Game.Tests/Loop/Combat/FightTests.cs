@@ -85,6 +85,22 @@ public class FightTests
     }
 
     [Fact]
+    public void Being_told_to_walk_during_a_fight_waits_for_the_fight_to_end()
+    {
+        var scene = new CombatScene();
+        var enemy = scene.Enemy(new Vector3(6, 0, 0), health: 25, attack: 1);
+        scene.Hero.StartMoving();
+        Assert.True(scene.Host.RunUntil(() => scene.Hero.isAttacking, 10));
+
+        // The next lap can be started while he is still fighting at the lap line.
+        scene.Hero.StartMoving();
+        scene.Host.RunSeconds(0.5f);
+        Assert.False(scene.Hero.isMoving);
+        Assert.True(scene.Hero.isAttacking);
+        Assert.True(scene.Host.RunUntil(() => !enemy.IsAlive() && scene.Hero.isMoving, 10));
+    }
+
+    [Fact]
     public void An_enemy_that_came_into_reach_during_a_fight_is_fought_next_not_walked_through()
     {
         var scene = new CombatScene();
