@@ -13,17 +13,12 @@ public sealed class Loop_BuffManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     public void ApplyTemporaryBuff(Loop_Hero hero, int attackBoost, int defenseBoost, float duration) =>

@@ -56,19 +56,14 @@ public sealed partial class Loop_BuildingPlacer : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
         if (normalPointIndicatorTemplate == null || specialPointIndicatorTemplate == null)
             World.Log.Error("¡Los prefabs de indicadores no están asignados! Asígnelos en el Inspector.");
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     protected override void OnStart() => SetUp();

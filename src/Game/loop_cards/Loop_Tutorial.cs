@@ -23,18 +23,13 @@ public sealed class Loop_Tutorial : PointingFinger
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     public void StartPointCard() => StartPreset(1, puntoInicial1, puntoFinal1);

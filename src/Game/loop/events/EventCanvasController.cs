@@ -61,12 +61,7 @@ public sealed partial class EventCanvasController : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
         effectManager ??= GetComponent<EventEffectManager>() ?? SceneObject.AddComponent<EventEffectManager>();
         foreach (var o in new[] { initialPanel, resultPanel, tryLuckButton?.SceneObject, noLuckButton?.SceneObject, okButton?.SceneObject })
             if (o != null && o.GetComponent<UiGroup>() == null) o.AddComponent<UiGroup>();
@@ -74,7 +69,7 @@ public sealed partial class EventCanvasController : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     protected override void OnStart()

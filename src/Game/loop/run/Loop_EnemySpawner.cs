@@ -53,12 +53,7 @@ public sealed class Loop_EnemySpawner : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
     }
 
     protected override void OnStart()
@@ -76,7 +71,7 @@ public sealed class Loop_EnemySpawner : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     // The run manager sets the lap count one frame into the run; two frames on it is there to read.

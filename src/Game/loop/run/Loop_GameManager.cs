@@ -52,12 +52,7 @@ public sealed partial class Loop_GameManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
         Hero = World.FindObjectOfType<Loop_Hero>();
         CreateAudio();
     }
@@ -86,7 +81,7 @@ public sealed partial class Loop_GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     private IEnumerator SetupHeroCounterAfterDelay()

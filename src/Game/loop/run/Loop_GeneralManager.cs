@@ -41,12 +41,7 @@ public sealed partial class Loop_GeneralManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance is { IsDestroyed: false } other && other != this && other.World == World)
-        {
-            World.Destroy(SceneObject);
-            return;
-        }
-        Instance = this;
+        if (!Singleton.Claim(ref instance, this)) return;
         World.MarkPersistent(SceneObject);
         Hero = World.FindObjectOfType<Loop_Hero>();
         // Loaded at once as well as on the first frame: the run's managers read the campaign position on their own
@@ -66,7 +61,7 @@ public sealed partial class Loop_GeneralManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref instance, this);
     }
 
     // ---------- formulas ----------
