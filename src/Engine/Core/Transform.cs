@@ -17,6 +17,8 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent { get; private set; }
     public IReadOnlyList<Transform> Children => children;
+    // The list itself, for the engine's own walks: iterating the interface would box an enumerator on every call.
+    internal List<Transform> ChildList => children;
     public int ChildCount => children.Count;
     public Transform Root => Parent?.Root ?? this;
 

@@ -216,7 +216,7 @@ public sealed partial class World
     {
         if (o.IsDestroyed) return null;
         if (match(o)) return o;
-        foreach (var c in o.Transform.Children)
+        foreach (var c in o.Transform.ChildList)
         {
             var f = FindIn(c.SceneObject, match);
             if (f != null) return f;
@@ -228,7 +228,7 @@ public sealed partial class World
     {
         if (o.IsDestroyed) return;
         if (match(o)) into.Add(o);
-        foreach (var c in o.Transform.Children) Collect(c.SceneObject, match, into);
+        foreach (var c in o.Transform.ChildList) Collect(c.SceneObject, match, into);
     }
 
     internal void UpdateRootMembership(SceneObject o)

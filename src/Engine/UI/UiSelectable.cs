@@ -17,7 +17,7 @@ public abstract class UiSelectable : Component
     {
         if (!Interactable || !IsActiveAndEnabled) return false;
         for (var t = Transform; t != null; t = t.Parent)
-            foreach (var c in t.SceneObject.Components)
+            foreach (var c in t.SceneObject.components)
                 if (c is UiGroup g && g.Enabled && !g.Interactable) return false;
         return true;
     }
