@@ -13,7 +13,7 @@ public static class ArenaSceneBuilder
 {
     public static void Build(World world)
     {
-        SceneKit.Camera(world, new Vector3(0, 0, 0), 58, 21, 40);
+        SceneKit.Camera(world, new Vector3(0, 0, -0.6f), 60, 31, 40);
         SceneKit.Ground(world, new Vector2(60, 40));
         foreach (var x in new[] { -4f, 0f, 4f })
         {
@@ -26,7 +26,7 @@ public static class ArenaSceneBuilder
         Castle(world, "EnemyCastle", new Vector3(0, 0, 8.5f), Palette.HealthRed);
 
         var canvas = UiKit.ScreenCanvas(world, "ArenaCanvas");
-        UiKit.Label(canvas, "Banner", "Arena", 72, UiKit.Top, new Vector2(800, 110), new Vector2(0, 80));
+        UiKit.Label(canvas, "Banner", "Arena", 64, UiKit.TopLeft, new Vector2(400, 96), new Vector2(330, 40), Engine.Rendering.TextAlign.Left);
         var back = UiKit.Button(canvas, "LeaveButton", "Camp", UiKit.TopLeft, new Vector2(260, 96), new Vector2(40, 40),
             Palette.ButtonSecondary, Icons.Home, 40);
         back.OnClick.AddListener(() => SceneLoader.LoadAfterClick(back, SceneNames.Camp));
