@@ -6,6 +6,7 @@ public sealed partial class World
     {
         c.Order = nextComponentOrder++;
         components.Add(c);
+        IndexByType(c);
         Physics.OnComponentAdded(c);
         if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
         Refresh(c);
@@ -179,7 +180,8 @@ public sealed partial class World
 
         if (componentsRemoved)
         {
-            components.RemoveAll(c => c.IsDestroyed);
+            components.RemoveAll(static c => c.IsDestroyed);
+            DropDestroyedFromTypeIndex();
             componentsRemoved = false;
         }
     }
@@ -225,7 +227,8 @@ public sealed partial class World
         foreach (var r in roots.ToArray())
             if (!r.Persistent) DestroyTree(r);
         delayedDestroy.RemoveAll(d => d.obj.IsDestroyed);
-        components.RemoveAll(c => c.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        DropDestroyedFromTypeIndex();
         componentsRemoved = false;
     }
 
