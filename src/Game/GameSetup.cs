@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game;
@@ -13,6 +14,7 @@ public static class GameSetup
         {
             GameContext.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            MetaContent.Load(world);
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);
