@@ -14,6 +14,10 @@ public sealed partial class World
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    private readonly List<Component> updaters = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
+    private readonly Stack<List<Transform>> spareTransformLists = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> pendingActivation = new();
     private readonly List<(SceneObject obj, float at)> delayedDestroy = new();
