@@ -68,6 +68,14 @@ public sealed class DeckGlobalConfig
         return missing;
     }
 
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
+    /// <summary>Logs a warning about the card data once: the arena asks for a card's level every time it spawns one.</summary>
+    internal void WarnOnce(string topic, string message)
+    {
+        if (warned.Add(topic)) GameContext.Log.Warning(message);
+    }
+
     private static int Entry(List<int> list, int i, int whenEmpty) => list.Count == 0 ? whenEmpty : list[Math.Min(i, list.Count - 1)];
 
     private static void WarnIfEmpty(List<int> list, string name, string fallback)
