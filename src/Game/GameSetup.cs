@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Scenes;
 
@@ -15,6 +16,7 @@ public static class GameSetup
             GameContext.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
             ArenaCardCatalogue.LoadAtStartUp();
+            MetaContent.Load(world);
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);
