@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
@@ -62,7 +62,7 @@ public sealed class DeckManager : Component
         foreach (var card in _save.Cards.Values)
         {
             if (data.Count >= 32) break;
-            data[card.Config.ID] = JsonSerializer.Serialize(new CardCollectionAnalyticData(card.Amount, card.Level));
+            data[card.Config.ID] = new CardCollectionAnalyticData(card.Amount, card.Level).ToJson();
         }
         BriskPackagesGlazeBridge.TrackCustomEvent("card_collection", data);
     }
@@ -187,5 +187,9 @@ public sealed class DeckManager : Component
     private static string SlotLetter(int k) => k < 26 ? ((char)('a' + k)).ToString() : SlotLetter(k / 26 - 1) + (char)('a' + k % 26);
 
     /// <summary>One card in the "card_collection" report.</summary>
-    public sealed record CardCollectionAnalyticData(int Quantity, int Level);
+    public sealed record CardCollectionAnalyticData(int Quantity, int Level)
+    {
+        // Written by hand: the released game is trimmed, and trimming switches off reflection-based JSON.
+        public string ToJson() => string.Create(CultureInfo.InvariantCulture, $"{{\"Quantity\":{Quantity},\"Level\":{Level}}}");
+    }
 }

@@ -115,6 +115,25 @@ public class DeckManagerTests
         Assert.Equal(expected, card.CanUpgradeWithRV());
     }
 
+    [Theory]
+    [InlineData(2, "Common:TroopMilitia,TroopArcher|Epic:SpellMeteor")]
+    [InlineData(3, "Common:TroopMilitia,TroopArcher|Rare:TowerBomb|Epic:SpellMeteor")]
+    [InlineData(0, "Common:TroopMilitia,TroopArcher")]
+    public void Chests_draw_from_the_lootable_cards_the_player_level_allows(int level, string expected)
+    {
+        var config = DeckWorld.Fixture(c =>
+        {
+            c._configs[2]!.MinLevelRequired = 3;
+            // The override wins over the level the card was designed for.
+            c._configs[3]!.MinLevelRequired = 9;
+            c._configs[3]!.LevelRequired = 1;
+            c._configs[4]!.RemoveFromChests = true;
+        });
+        config.Load();
+        var pools = config.LootPools(level);
+        Assert.Equal(expected, string.Join("|", pools.OrderBy(p => p.Key).Select(p => p.Key + ":" + string.Join(",", p.Value.Select(c => c.ID)))));
+    }
+
     [Fact]
     public void Selection_fills_the_first_free_slot_and_refuses_a_full_deck()
     {
