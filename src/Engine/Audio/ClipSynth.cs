@@ -230,11 +230,12 @@ public static class ClipSynth
     /// <summary>
     /// Levels the buffer to its category's loudness (moved by <paramref name="trimDb"/>, at most
     /// <see cref="MaxTrimDb"/> either way), keeps it under the −1 dBTP ceiling, softens its first and last
-    /// milliseconds so it cannot click, and wraps it as a named clip.
+    /// milliseconds so it cannot click, and wraps it as a named clip. Music is left whole at its ends: it loops, and
+    /// its end already runs into its start.
     /// </summary>
     public static AudioClip ToClip(string name, float[] samples, SoundCategory category, float trimDb = 0f, CuePolicy? policy = null)
     {
-        FadeEdges(samples);
+        if (category != SoundCategory.Music) FadeEdges(samples);
         var target = TargetLoudness(category) + Math.Clamp(trimDb, -MaxTrimDb, MaxTrimDb);
         Level(samples, target, category == SoundCategory.Music);
         return new AudioClip(name, samples, SampleRate) { Category = category, Policy = policy ?? CuePolicy.Default };

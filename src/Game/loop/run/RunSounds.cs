@@ -34,6 +34,7 @@ public static class RunSounds
     private static readonly Lazy<AudioClip> winEvent = new(() => Chimes("winSoundEvent", [72, 76, 79, 84, 88], 0.07f, SoundCategory.Events, 0.4f));
     private static readonly Lazy<AudioClip> loseEvent = new(() => Sounds.Error().Renamed("loseSoundEvent"));
     private static readonly Lazy<AudioClip> openEvent = new(OpenEventCue);
+    private static readonly Lazy<AudioClip> eventAppear = new(EventPanelAppears);
     private static readonly Lazy<AudioClip> music = new(() => Sounds.MusicBed(100, key: 2, variant: 1, name: "runMusic"));
 
     public static AudioClip CoinUp => coinUp.Value;
@@ -59,6 +60,8 @@ public static class RunSounds
     public static AudioClip WinEvent => winEvent.Value;
     public static AudioClip LoseEvent => loseEvent.Value;
     public static AudioClip OpenEvent => openEvent.Value;
+    /// <summary>The event panel opening: a soft rising shimmer under the event cue.</summary>
+    public static AudioClip EventAppear => eventAppear.Value;
     public static AudioClip Music => music.Value;
 
     /// <summary>Bell notes one after another, ringing on; the run's small rewards and signals.</summary>
@@ -188,6 +191,12 @@ public static class RunSounds
         var pad = Filter(Chord(Waveform.Saw, [Midi(48), Midi(51), Midi(55)], 1.6f, Envelope.Pad, 0.6f), Biquad.LowPass(900));
         return ToClip("loseSound", Mix((tune, 0), (pad, 0.3f)), SoundCategory.Events);
     }
+
+    private static AudioClip EventPanelAppears() =>
+        ToClip("event_appear", Mix(
+            (BandNoise(0.4f, new Envelope(0.2f, 0.05f, 0.6f, 0.15f), 500, 2600, 2.5f, 0.6f, 95), 0),
+            (Bell(Midi(84), 0.5f, 0.12f, 0.5f, 0.3f), 0.2f),
+            (Bell(Midi(91), 0.5f, 0.12f, 0.35f, 0.3f), 0.28f)), SoundCategory.Events, -MaxTrimDb);
 
     // Something strange on the road: a soft low swell and a rising, slightly eerie chime.
     private static AudioClip OpenEventCue()
