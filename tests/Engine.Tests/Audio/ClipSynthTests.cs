@@ -33,7 +33,14 @@ public class ClipSynthTests
         var target = ClipSynth.TargetLoudness(clip.Category);
         // Limiting a very peaky cue may cost it up to a decibel more than its trim.
         Assert.InRange(ClipSynth.Loudness(clip), target - ClipSynth.MaxTrimDb - 1.0, target + ClipSynth.MaxTrimDb + 0.1);
-        Assert.True(Math.Abs(clip.Samples[0]) < 1e-3f && Math.Abs(clip.Samples[^1]) < 1e-3f, $"{name} would click at an edge");
+        if (clip.Category == SoundCategory.Music)
+        {
+            // A loop's end runs into its start no more sharply than any two neighbouring samples inside it.
+            float largest = 0;
+            for (int i = 1; i < clip.Samples.Length; i++) largest = Math.Max(largest, Math.Abs(clip.Samples[i] - clip.Samples[i - 1]));
+            Assert.True(Math.Abs(clip.Samples[0] - clip.Samples[^1]) <= largest, "the music would click at its seam");
+        }
+        else Assert.True(Math.Abs(clip.Samples[0]) < 1e-3f && Math.Abs(clip.Samples[^1]) < 1e-3f, $"{name} would click at an edge");
     }
 
     [Fact]
