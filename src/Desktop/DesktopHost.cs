@@ -70,6 +70,7 @@ public static class DesktopHost
         }
         finally
         {
+            try { host.Quit(); } catch (Exception e) { log.Error($"The game did not close cleanly: {e}"); }
             try { services.Store.Save(); } catch (Exception e) { log.Error($"The save could not be written: {e.Message}"); }
             session.Window.SaveNow();
             session.Dispose();

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.Scenes;
 
@@ -55,6 +56,7 @@ public sealed partial class Loop_GameManager : Component
         if (!Singleton.Claim(ref instance, this)) return;
         Hero = World.FindObjectOfType<Loop_Hero>();
         CreateAudio();
+        World.Quitting += LeaveOnQuit;
     }
 
     protected override void OnStart()
@@ -81,6 +83,7 @@ public sealed partial class Loop_GameManager : Component
 
     protected override void OnDestroy()
     {
+        World.Quitting -= LeaveOnQuit;
         Singleton.Release(ref instance, this);
     }
 
@@ -273,6 +276,8 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayWinSound();
+        // The area, the handicap, the coins and the card offer land on disk together or not at all.
+        using var group = World.Store.Group();
         var campaign = Campaign;
         LoopReports.GameFinished(true, 10, LevelNumber);
         var spawner = Spawner;
@@ -295,6 +300,7 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayLoseSound();
+        using var group = World.Store.Group();
         LoopReports.GameFinished(false, 1, LevelNumber);
         World.Store.SetInt(LoopKeys.JustLose, 1);
         World.Store.Save();
@@ -308,13 +314,31 @@ public sealed partial class Loop_GameManager : Component
     public void BackToCamp()
     {
         if (InArea(1, 1) || runEnded) return;
+        PlayClickSound();
+        Abandon();
+        World.Scenes.Load(SceneNames.Camp);
+    }
+
+    /// <summary>
+    /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
+    /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
+    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either.
+    /// </summary>
+    private void LeaveOnQuit()
+    {
+        if (runEnded) return;
+        World.Log.Info("El juego se cierra a mitad de la partida: se abonan " + (coinsNumber + CoinsInFlight) + " monedas");
+        Abandon();
+    }
+
+    private void Abandon()
+    {
         runEnded = true;
         SettleFlyingCoins();
-        PlayClickSound();
+        using var group = World.Store.Group();
         LoopReports.GameFinished(false, 0, LevelNumber);
         LowerHandicapThreeSteps();
         Campaign?.AddCoins(coinsNumber);
-        World.Scenes.Load(SceneNames.Camp);
     }
 
     private void LowerHandicapThreeSteps()
