@@ -23,6 +23,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     public Color buildingColor = new(0, 0, 1, 1);
     public Color attackColor = new(1, 0, 0, 1);
     public Loop_Card? cardData;
+    /// <summary>Shown beside the card while the pointer rests on it: what the card does, which the face has no room for.</summary>
+    public SceneObject? hoverNote;
+    public UiText? hoverNoteTitle, hoverNoteBody;
     public Vector2 originalPosition;
     public SceneObject? originalParent;
 
@@ -31,6 +34,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     private UiGroup? group;
     private bool dragging;
     private Vector2 grabOffset;
+
+    private const float HoverOutline = 7f;
+    private float restingOutline = -1;
 
     public UiRect? Rect => rect;
     public UiGroup? Group => group;
@@ -66,6 +72,32 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
                 if (cardType != null) cardType.Text = Loop_CardFace.KindLabel(card);
                 break;
         }
+    }
+
+    protected override void OnUpdate()
+    {
+        // The card lights up under the pointer and shows what it does; not while it is carried, so the board stays clear.
+        var hovered = !dragging && IsUnderPointer();
+        if (hoverNote != null && hoverNote.ActiveSelf != hovered)
+        {
+            if (hovered)
+            {
+                if (hoverNoteTitle != null) hoverNoteTitle.Text = cardData?.cardName ?? "";
+                if (hoverNoteBody != null) hoverNoteBody.Text = cardData?.description ?? "";
+            }
+            hoverNote.SetActive(hovered);
+        }
+        if (cardBackground == null) return;
+        if (restingOutline < 0) restingOutline = cardBackground.OutlineThickness;
+        cardBackground.OutlineThickness = hovered ? HoverOutline : restingOutline;
+        cardBackground.OutlineColor = hovered ? Art.Palette.Gold : Art.Palette.Outline;
+    }
+
+    private bool IsUnderPointer()
+    {
+        for (var t = World.Interface.ObjectUnderPointer?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == SceneObject) return true;
+        return false;
     }
 
     private bool IsPlaceable => cardData is Loop_BuildingCard or Loop_TowerCard;
