@@ -139,7 +139,6 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     public void OnEndDrag(PointerEventData e)
     {
         Run?.PlayDropSound();
-        EndOfDragTutorial();
         if (!dragging) return;
         dragging = false;
         if (group != null)
@@ -149,11 +148,16 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         }
 
         var placer = Placer;
+        var hand = Hand;
+        if (hand != null) hand.cardInPlay = SceneObject;
+        // A successful placement takes this card, and only this one, out of the hand.
         var placed = placer != null && placer.isPlacingBuilding && placer.AttemptToPlaceBuilding();
-        // A successful placement has taken the card out of the hand already; this only makes sure of it.
-        if (placed) Hand?.OnBuildingPlaced(cardData!);
-        else ReturnToSlot();
+        if (hand != null) hand.cardInPlay = null;
+        if (!placed) ReturnToSlot();
         placer?.CancelPlacement();
+        // A lesson that asks for a card on the board ends only once one stands there; a card that went back to the
+        // hand leaves the lesson waiting.
+        if (placed) EndOfDragTutorial();
     }
 
     /// <summary>A tap plays a permanent or consumable card; buildings and towers are dragged instead.</summary>
@@ -161,7 +165,11 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (cardData == null || IsPlaceable) return;
         Run?.PlayClickSound();
-        Hand?.UseCard(cardData);
+        var hand = Hand;
+        if (hand == null) return;
+        hand.cardInPlay = SceneObject;
+        hand.UseCard(cardData);
+        hand.cardInPlay = null;
     }
 
     private void ReturnToSlot()
@@ -179,7 +187,7 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         return parent != null && parent.ScreenToLocalPoint(screen, out point);
     }
 
-    // Every drop is reported to the tutorial; it decides whether a step was waiting for one.
+    // Every placement by a drop is reported to the tutorial; it decides whether a step was waiting for one.
     private void EndOfDragTutorial() => Loop_Tutorial.Instance?.OnCardDragEnded();
 
     public Canvas? Canvas => canvas;
