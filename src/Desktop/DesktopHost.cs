@@ -5,6 +5,7 @@ using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Engine.UI;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -70,8 +71,7 @@ public static class DesktopHost
         finally
         {
             try { services.Store.Save(); } catch (Exception e) { log.Error($"The save could not be written: {e.Message}"); }
-            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                WindowSizeFile.Save(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session.Window.SaveNow();
             session.Dispose();
             audio.Dispose();
             fonts.Dispose();
@@ -90,10 +90,12 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
+        private readonly WindowKeeper window;
+        private PointerCursor shownCursor;
 
         public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
         {
-            _ = dataDir;
+            window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
@@ -102,6 +104,8 @@ public static class DesktopHost
         }
 
         private World World => host.World;
+
+        public WindowKeeper Window => window;
 
         public int Run()
         {
@@ -174,14 +178,33 @@ public static class DesktopHost
 
         private void Step(float dt)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                Raylib.ToggleBorderlessWindowed();
             reader.Read(input);
+            if (input.WasPressed(Key.F11)
+                || (input.WasPressed(Key.Enter) && (input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt))))
+            {
+                window.ToggleFullscreen();
+                // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
+                input.Consume(Key.Enter);
+                input.Consume(Key.F11);
+            }
+            window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
             input.BeginFrame();
+            ShowCursor(World.Interface.Cursor);
             if (World.Audio is RaylibAudioOutput a) a.Update();
+        }
+
+        private void ShowCursor(PointerCursor cursor)
+        {
+            if (cursor == shownCursor) return;
+            shownCursor = cursor;
+            Raylib.SetMouseCursor(cursor switch
+            {
+                PointerCursor.Hand => MouseCursor.PointingHand,
+                PointerCursor.Grab => MouseCursor.ResizeAll,
+                _ => MouseCursor.Default,
+            });
         }
 
         private void Draw(string? screenshot)
@@ -210,6 +233,7 @@ public static class DesktopHost
 
         public void Dispose()
         {
+            reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
             shaders.Dispose();

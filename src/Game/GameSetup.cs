@@ -1,5 +1,7 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Content;
+using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game;
@@ -13,6 +15,8 @@ public static class GameSetup
         {
             GameContext.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            ArenaCardCatalogue.LoadAtStartUp();
+            MetaContent.Load(world);
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);

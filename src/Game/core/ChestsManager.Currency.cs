@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Level.Xp;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
 namespace Lapwarden.Game.Core;
@@ -24,9 +25,12 @@ public sealed partial class ChestsManager : Component
     /// <summary>Takes <paramref name="amount"/> from the hard balance; a spend past the balance stops at zero.</summary>
     public static void SpendHard(int amount, string source, CurrencyTransactionType type) => DataManager.AddHard(Negate(amount), source, type);
 
-    /// <summary>Experience goes to the XP manager; until the camp has one, an award is logged and dropped.</summary>
-    public static void EarnXP(int amount) =>
-        GameContext.Log.Warning("EarnXP: no XP manager is running, " + amount + " XP not awarded");
+    /// <summary>Experience goes to the XP manager, which is made when none is running yet.</summary>
+    public static void EarnXP(int amount)
+    {
+        if (!GameContext.IsAttached) return;
+        XPManager.Ensure(GameContext.World).AddXP(amount);
+    }
 
     // The smallest integer has no positive counterpart: negating it would leave it negative and turn a spend into a gain.
     private static int Negate(int amount) => amount == int.MinValue ? int.MaxValue : -amount;

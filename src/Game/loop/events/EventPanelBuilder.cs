@@ -74,7 +74,7 @@ public static class EventPanelBuilder
             c.positiveParticles = good;
             c.negativeParticles = bad;
             c.audioSource = source;
-            c.appearSound = Sounds.Blip("event_appear");
+            c.appearSound = RunSounds.EventAppear;
             c.luckyAnimations = lucky;
             c.luckImages = [Icons.Star, Icons.Gem, Icons.Coin];
             c.resultLuckIcons = smallLucks;

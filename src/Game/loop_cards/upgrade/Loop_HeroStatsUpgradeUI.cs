@@ -165,9 +165,12 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     private void Pulse(Transform button)
     {
         var half = animationDuration * 0.5f;
-        var s = button.LocalScale;
-        var sequence = World.Tweens.Sequence(button);
-        sequence.Append(button.ScaleTo(s * buttonScaleFactor, half).SetEase(Ease.OutBack));
+        // From the button's resting size, whatever a pulse still running has made of it: a scale read mid-pulse
+        // would be the base of the next, and quick purchases would swell the button over the panel.
+        World.Tweens.KillAllOf(button);
+        button.LocalScale = Vector3.One;
+        var sequence = World.Tweens.Sequence(button).SetId(button.SceneObject.GetComponent<UiButton>() ?? (object)button);
+        sequence.Append(button.ScaleTo(buttonScaleFactor, half).SetEase(Ease.OutBack));
         sequence.Append(button.ScaleTo(Vector3.One, half).SetEase(Ease.InOutQuad));
     }
 
