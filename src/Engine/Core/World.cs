@@ -84,6 +84,9 @@ public sealed partial class World
 
     internal int NextObjectId() => ++nextObjectId;
 
+    /// <summary>How many objects this world has made so far; a caller that keeps found objects knows when to look again.</summary>
+    public int ObjectsCreated => nextObjectId;
+
     // ---------- creation ----------
 
     public SceneObject CreateObject(string name, Transform? parent = null)
