@@ -156,7 +156,7 @@ public sealed partial class Loop_GameManager : Component
     public void CompleteLoop()
     {
         World.Log.Info("Loop completado: " + currentLoop);
-        if (currentLoop > World.Store.GetInt(LoopKeys.HighestLoop, 0))
+        if (currentLoop > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
         {
             World.Store.SetInt(LoopKeys.HighestLoop, currentLoop);
             World.Store.Save();
