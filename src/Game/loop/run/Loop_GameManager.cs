@@ -173,7 +173,7 @@ public sealed partial class Loop_GameManager : Component
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
-        if (closed > World.Store.GetInt(LoopKeys.HighestLoop, 0))
+        if (closed > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
         {
             World.Store.SetInt(LoopKeys.HighestLoop, closed);
             World.Store.Save();
