@@ -27,7 +27,7 @@ public static class CardsPickerBuilder
         var panel = UiKit.Fill(root, "CardPickerPanel");
         // The cards stand on the veil itself; it is dark enough that nothing of the board competes with them.
         panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
-        UiKit.Label(panel, "Title", "Choose a card", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
+        UiKit.Label(panel, "Title", "picker.title", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
 
         var faces = new Loop_CardFace[3];
         var captions = new UiText[3];
@@ -36,10 +36,10 @@ public static class CardsPickerBuilder
             var letter = (char)('A' + i);
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
             faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
-            captions[i] = UiKit.Label(panel, "Caption" + letter, "Tap to take", 30, UiKit.Center, new Vector2(300, 50),
+            captions[i] = UiKit.Label(panel, "Caption" + letter, "picker.take", 30, UiKit.Center, new Vector2(300, 50),
                 new Vector2((i - 1) * CardSpacing, 232), color: Palette.Gold);
         }
-        var handFull = UiKit.Label(panel, "HandFull", CardsPicker.HandFullMessage + ": place a card first or this one is lost", 34,
+        var handFull = UiKit.Label(panel, "HandFull", "picker.handfull", 34,
             UiKit.Center, new Vector2(1200, 60), new Vector2(0, -290), color: Palette.HealthRed);
         handFull.SceneObject.SetActive(false);
 

@@ -44,10 +44,10 @@ public static class CampSceneBuilder
             Palette.PanelLight, null, 10);
         UiKit.Icon(gear.SceneObject, "Gear", Icons.Gear, UiKit.Center, new Vector2(72, 72));
 
-        var play = UiKit.Button(canvas, "PlayButton", "Play", UiKit.Bottom, new Vector2(560, 170), new Vector2(0, -110),
+        var play = UiKit.Button(canvas, "PlayButton", "camp.play", UiKit.Bottom, new Vector2(560, 170), new Vector2(0, -110),
             Palette.ButtonPrimary, Icons.Play, 76);
         play.Transform.ScaleTo(1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var upgrades = UiKit.Button(canvas, "UpgradesButton", "Upgrades", UiKit.BottomLeft, new Vector2(440, 140),
+        var upgrades = UiKit.Button(canvas, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 140),
             new Vector2(60, -125), Palette.ButtonOrange, Icons.Shield, 54);
 
         var upgradeScreen = UpgradeScreenBuilder.Build(world);

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -13,7 +14,8 @@ namespace Lapwarden.Game.LoopCards;
 /// </summary>
 public sealed partial class Loop_HeroStatsUpgradeUI : Component
 {
-    public const string FreeText = "Free";
+    /// <summary>The key of the price text of a free upgrade ("Free" in English).</summary>
+    public const string FreeText = "upgrades.free";
     public const float CelebrationSeconds = 2.5f;
 
     public UiText? healthLevelText, healthCurrentValueText, healthNextValueText, healthUpgradeCostText;
@@ -68,6 +70,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         Loop_GeneralManager.OnStatsLevelChanged.Subscribe(RefreshAllStats, this);
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(RefreshPrices, this);
+        Strings.Changed.Subscribe(Refresh, this);
         showTutorial();
     }
 
@@ -75,6 +78,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         Loop_GeneralManager.OnStatsLevelChanged.Unsubscribe(RefreshAllStats);
         Loop_GeneralManager.OnCurrencyChanged.Unsubscribe(RefreshPrices);
+        Strings.Changed.Unsubscribe(Refresh);
         var tutorial = Tutorial;
         tutorial?.EndPointCard();
         tutorial?.EndPointCard2();
@@ -150,7 +154,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         var manager = Manager;
         if (manager == null) return;
-        var isFree = costText?.Text == FreeText;
+        var isFree = costText?.Text == Strings.Get(FreeText);
         if (!upgrade(manager)(isFree)) return;
 
         manager.PlayUpgradeSound();
