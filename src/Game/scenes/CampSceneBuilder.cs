@@ -50,6 +50,9 @@ public static class CampSceneBuilder
         var upgrades = UiKit.Button(canvas, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 140),
             new Vector2(60, -125), Palette.ButtonOrange, Icons.Shield, 54);
 
+        var refusal = UiKit.Label(canvas, "PlayRefusal", "", 38, UiKit.Bottom, new Vector2(900, 110), new Vector2(0, -300),
+            color: Palette.Gold);
+        refusal.SceneObject.SetActive(false);
         var upgradeScreen = UpgradeScreenBuilder.Build(world);
         upgrades.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
         upgradeScreen.Close.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
@@ -78,6 +81,8 @@ public static class CampSceneBuilder
         camp.AddComponent<CampButtons>(c =>
         {
             c.PlayButton = play;
+            c.RefusalText = refusal;
+            c.UpgradesButton = upgrades;
             c.CoinTexts.Add(soft);
             c.CoinTexts.Add(upgradeScreen.Coins);
             c.HardText = hard;

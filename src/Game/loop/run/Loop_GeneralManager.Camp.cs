@@ -154,9 +154,13 @@ public sealed partial class Loop_GeneralManager
     /// The camp's Play button. In world 1, area 2 the run waits until an upgrade has been bought; a second press
     /// while the run is already on its way is ignored, so the run is loaded once.
     /// </summary>
+    /// <summary>Whether Play is held back until the player buys an upgrade: the lesson of world 1, area 2.</summary>
+    public bool IsPlayWaitingForUpgrade =>
+        worldNumber == 1 && areaNumber == 2 && World.Store.GetInt(LoopKeys.HeroUpgraded, 0) == 0;
+
     public void PlayLoop()
     {
-        if (worldNumber == 1 && areaNumber == 2 && World.Store.GetInt(LoopKeys.HeroUpgraded, 0) == 0) return;
+        if (IsPlayWaitingForUpgrade) return;
         if (playPending) return;
         playPending = true;
         PlayStartSound();
