@@ -74,11 +74,16 @@ public static class UiKit
     public static UiImage ModalPanel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
         Panel(parent, name, anchor, size, position, Palette.PanelSolid);
 
+    /// <summary>
+    /// A label. <paramref name="text"/> is a key of the string table (such as "camp.play") or a text shown as it is;
+    /// a key's text follows the player's language.
+    /// </summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size,
         Vector2 position = default, TextAlign align = TextAlign.Center, Color? color = null, bool bold = true)
     {
         var o = Node(parent, name, anchor, size, position);
-        return o.AddComponent<UiText>(t =>
+        var isKey = text.Length > 0 && Strings.Strings.Has(text);
+        var label = o.AddComponent<UiText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
@@ -94,6 +99,8 @@ public static class UiKit
             t.EffectColor = Palette.Outline.WithAlpha(0.9f);
             t.EffectDistance = Math.Max(2, fontSize / 18);
         });
+        if (isKey) o.AddComponent<Strings.LocalizedText>(l => l.Key = text);
+        return label;
     }
 
     public static UiImage Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position = default)

@@ -39,7 +39,7 @@ public static class BossBattleBuilder
 
         var frame = UiKit.ModalPanel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
         UiKit.Icon(frame, "Skull", Icons.Skull, UiKit.Top, new Vector2(96, 96), new Vector2(-170, 26));
-        UiKit.Label(frame, "Title", "BOSS", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
+        UiKit.Label(frame, "Title", "boss.title", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
 
         var bar = PowerBar(frame);
         var marker = SwordMarker(bar);

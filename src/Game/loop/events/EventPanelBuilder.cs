@@ -16,9 +16,9 @@ namespace Lapwarden.Game.Loop;
 public static class EventPanelBuilder
 {
     public const int SortOrder = 18;
-    public const string TryLuckLabel = "Try your luck";
-    public const string NoLuckLabel = "Walk on";
-    public const string OkLabel = "OK";
+    public const string TryLuckLabel = "event.try";
+    public const string NoLuckLabel = "event.walk";
+    public const string OkLabel = "event.ok";
 
     public static EventCanvasController Build(World world)
     {
