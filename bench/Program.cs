@@ -13,9 +13,10 @@ public static class Program
             case "store": return StoreBenchmark.Run(rest);
             case "loop-run": return LoopRunBenchmark.Run(rest);
             case "physics": return PhysicsBench.Run(rest);
+            case "arena-load": return ArenaLoadBenchmark.Run(rest);
             case "audio": return AudioBenchmark.Run(rest);
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics|audio [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics|audio|arena-load [options]");
                 return 2;
         }
     }
