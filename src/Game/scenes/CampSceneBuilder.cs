@@ -102,6 +102,7 @@ public static class CampSceneBuilder
             v.CardPickerCardCount = unlock?.CardCount ?? 0;
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
+        CampMetaBuilder.Build(world, canvas);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)

@@ -21,6 +21,8 @@ public sealed class DailyDealsView : Component
     public List<PurchaseElement> Purchases { get; } = [];
     /// <summary>What is hidden when the player has too few cards for deals.</summary>
     public SceneObject? Content { get; set; }
+    /// <summary>Shown in place of the deals, saying how to unlock them.</summary>
+    public SceneObject? Locked { get; set; }
     private DateTime _lastReset;
     private bool shown;
 
@@ -45,6 +47,8 @@ public sealed class DailyDealsView : Component
         var collected = DeckManager.Instance?.GetAllCollectedCards().Select(c => c.Config).ToList() ?? [];
         shown = collected.Count >= MinCollectedCards && Purchases.Count > 0;
         (Content ?? SceneObject).SetActive(shown);
+        Locked?.SetActive(!shown);
+        if (Timer != null && !shown) Timer.Text = "";
         if (!shown) return;
 
         var today = GameContext.Clock.Now.Date;
