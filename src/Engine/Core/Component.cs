@@ -45,6 +45,9 @@ public abstract class Component
     internal void Attach(SceneObject owner) => sceneObject = owner;
     internal bool Attached => sceneObject != null;
 
+    /// <summary>Tells the interface that what it lays out or hit-tests may have changed.</summary>
+    internal void MarkInterfaceChanged() => sceneObject?.World.Interface.MarkChanged();
+
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnStart() { }
