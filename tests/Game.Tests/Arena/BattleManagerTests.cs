@@ -128,4 +128,24 @@ public class BattleManagerTests
         w.Host.Frames(1);
         Assert.Contains(w.Host.Log.Entries, e => e.Message == "Tracking GameStarted with level : 7");
     }
+
+    [Fact]
+    public void Every_template_a_card_names_exists_for_the_player_and_for_the_opponent()
+    {
+        var w = new ArenaWorld();
+        foreach (var card in Lapwarden.Game.Meta.Deck.ArenaCardCatalogue.Config._configs)
+            foreach (var (field, template) in card!.TemplateNames)
+            {
+                Assert.True(w.World.Templates.Contains(template), $"{card.ID}.{field}: {template}");
+                if (!template.EndsWith(Lapwarden.Game.Arena.Ghosts.ArenaGhostTemplates.Suffix))
+                    Assert.True(w.World.Templates.Contains(template + TroopTemplates.EnemySuffix), $"{card.ID}.{field}: the opponent's {template}");
+            }
+
+        // A ghost shows and does nothing: no behaviour, nothing a search could find.
+        var ghost = w.World.Instantiate(Lapwarden.Game.Arena.Ghosts.ArenaGhostTemplates.NameFor("SpellWallRock"), ArenaWorld.At(30, 0));
+        w.Host.Frames(2);
+        Assert.Empty(ghost.GetComponentsInChildren<Engine.Physics.Collider>());
+        Assert.Empty(ghost.GetComponentsInChildren<Lapwarden.Game.Arena.Spells.ObstacleElement>());
+        Assert.Empty(w.Errors);
+    }
 }
