@@ -148,4 +148,25 @@ public class BattleManagerTests
         Assert.Empty(ghost.GetComponentsInChildren<Lapwarden.Game.Arena.Spells.ObstacleElement>());
         Assert.Empty(w.Errors);
     }
+
+    [Fact]
+    public void Playing_a_card_sends_its_troops_raises_its_tower_or_casts_its_spell_for_the_side()
+    {
+        var w = new ArenaWorld();
+        var point = ArenaWorld.At(30, 4);
+        // The real catalogue's militia card deploys three.
+        Assert.True(ArenaDeployer.Deploy(w.World, "TroopMilitia", enemy: true, point));
+        Assert.True(ArenaDeployer.Deploy(w.World, "TowerBomb", enemy: false, point));
+        Assert.True(ArenaDeployer.Deploy(w.World, "SpellMeteor", enemy: true, point + new Vector3(6, 0, 0)));
+        Assert.False(ArenaDeployer.Deploy(w.World, "TroopDragon", enemy: false, point));
+        w.Host.RunSeconds(2.5f);
+
+        var troops = w.World.FindObjectsOfType<TroopAI>();
+        Assert.Equal(3, troops.Count);
+        Assert.All(troops, t => Assert.Equal(ArenaSide.EnemyLayer, t.SceneObject.Layer));
+        var tower = Assert.Single(w.World.FindObjectsOfType<Lapwarden.Game.Arena.Towers.Tower>());
+        Assert.Equal((ArenaSide.AllyLayer, point.X, point.Z), (tower.SceneObject.Layer, tower.Transform.Position.X, tower.Transform.Position.Z));
+        Assert.True(tower.isActive);
+        Assert.Contains(w.Warnings, m => m.Contains("TroopDragon"));
+    }
 }
