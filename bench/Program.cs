@@ -1,6 +1,6 @@
 namespace Lapwarden.Bench;
 
-/// <summary>Benchmark scenarios: engine, store, loop-run, physics.</summary>
+/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,9 +12,10 @@ public static class Program
             case "engine": return EngineBenchmark.Run(rest);
             case "store": return StoreBenchmark.Run(rest);
             case "loop-run": return LoopRunBenchmark.Run(rest);
+            case "loop-scale": return LoopScaleBenchmark.Run(rest);
             case "physics": return PhysicsBench.Run(rest);
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics [options]");
                 return 2;
         }
     }
