@@ -25,6 +25,7 @@ public static class CampSceneBuilder
     {
         // The campaign manager is made on the first visit and lives on; later visits find it.
         Loop_GeneralManager.Ensure(world);
+        SoundBankWarmUp.Prepare(typeof(CampSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
