@@ -14,6 +14,7 @@ public static class GameSetup
         host.AddBeforeFirstScene(world =>
         {
             GameContext.Attach(world);
+            UI.Strings.Strings.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
@@ -23,5 +24,6 @@ public static class GameSetup
         scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
         scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, LoopSceneBuilder.Build);
         scenes.Register(SceneNames.Arena, SceneNames.ArenaIndex, ArenaSceneBuilder.Build);
+        scenes.Register(CardGallerySceneBuilder.Name, CardGallerySceneBuilder.Index, CardGallerySceneBuilder.Build);
     }
 }

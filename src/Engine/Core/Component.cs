@@ -23,7 +23,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal int Order { get; set; }
-    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(GetType());
+    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(this);
 
     public bool IsDestroyed { get; internal set; }
 
