@@ -102,6 +102,7 @@ public static class CampSceneBuilder
             v.CardPickerCardCount = unlock?.CardCount ?? 0;
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
+        CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)
