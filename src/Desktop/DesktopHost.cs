@@ -197,6 +197,7 @@ public static class DesktopHost
                     return 0;
                 }
                 if (options.Frames is int n && frames >= n) return 0;
+                if (World.QuitRequested) return 0;
             }
             return 0;
         }
