@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
@@ -66,6 +67,7 @@ public sealed class DailyDealsView : Component
         }
         if (due)
         {
+            using var group = GameContext.Store.Group();
             _lastReset = today;
             StoredDate.Write(DATE_PREF, today);
             var pool = new List<DeckCardExampleConfig>(collected);
