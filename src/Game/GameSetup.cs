@@ -15,6 +15,7 @@ public static class GameSetup
         {
             GameContext.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
         });
