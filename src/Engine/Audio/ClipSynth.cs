@@ -45,12 +45,13 @@ public static class ClipSynth
         var buffer = new float[n];
         double phase = 0;
         var ratio = fromHz > 0 && toHz > 0 ? toHz / fromHz : 1f;
+        var slides = ratio != 1f;
+        var steady = fromHz / SampleRate;
         for (int i = 0; i < n; i++)
         {
             var t = i / (float)SampleRate;
-            var k = n <= 1 ? 0 : i / (float)(n - 1);
-            var hz = fromHz * MathF.Pow(ratio, k);
-            var dt = hz / SampleRate;
+            var dt = steady;
+            if (slides) dt = fromHz * MathF.Pow(ratio, n <= 1 ? 0 : i / (float)(n - 1)) / SampleRate;
             phase += dt;
             phase -= Math.Floor(phase);
             buffer[i] = Oscillate(wave, (float)phase, dt) * envelope.GainAt(t, seconds) * gain;
@@ -116,12 +117,17 @@ public static class ClipSynth
     /// </summary>
     public static float[] Decay(float[] samples, float halfLife, float attack = 0.001f)
     {
-        var k = MathF.Log(2) / Math.Max(1e-4f, halfLife);
+        var perSample = Math.Exp(-Math.Log(2) / Math.Max(1e-4f, halfLife) / SampleRate);
+        var attackSamples = Math.Max(0, (int)(attack * SampleRate));
+        double level = 1;
         for (int i = 0; i < samples.Length; i++)
         {
-            var t = i / (float)SampleRate;
-            var rise = attack <= 0 ? 1 : Math.Min(1, t / attack);
-            samples[i] *= rise * MathF.Exp(-k * Math.Max(0, t - attack));
+            if (i < attackSamples) samples[i] *= i / (float)attackSamples;
+            else
+            {
+                samples[i] *= (float)level;
+                level *= perSample;
+            }
         }
         return samples;
     }
@@ -137,9 +143,11 @@ public static class ClipSynth
         foreach (var (ratio, level) in partials)
         {
             if (hz * ratio > SampleRate * 0.45f) continue;
-            var part = Decay(Tone(Waveform.Sine, hz * ratio, seconds, Envelope.Hold), halfLife / MathF.Sqrt(ratio), 0.002f);
+            var partHalfLife = halfLife / MathF.Sqrt(ratio);
+            // A partial is rendered only until it has died away (80 dB down), which is most of the work saved.
+            var part = Decay(Tone(Waveform.Sine, hz * ratio, Math.Min(seconds, partHalfLife * 14f), Envelope.Hold), partHalfLife, 0.002f);
             var amount = level * (ratio == 1f ? 1f : brightness * 2f) * gain;
-            for (int i = 0; i < mix.Length; i++) mix[i] += part[i] * amount;
+            for (int i = 0; i < part.Length; i++) mix[i] += part[i] * amount;
         }
         return mix;
     }
