@@ -44,6 +44,7 @@ public static class DesktopHost
         }
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
 
         var fonts = FontSet.Load(log);
         var audio = RaylibAudioOutput.Open(log);

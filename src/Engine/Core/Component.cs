@@ -11,6 +11,7 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? sceneObject;
+    private ComponentHooks? hooks;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached");
     public Transform Transform => SceneObject.Transform;
@@ -22,6 +23,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal int Order { get; set; }
+    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(GetType());
 
     public bool IsDestroyed { get; internal set; }
 
@@ -41,6 +43,7 @@ public abstract class Component
     public bool IsActiveAndEnabled => Live;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal bool Attached => sceneObject != null;
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

@@ -166,6 +166,9 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        // A clean transform is one the physics has read since its last change, so the first change after that is
+        // the one to tell it about; later ones before the next read find the flag already set.
+        if (SceneObject.ColliderCount > 0) SceneObject.World.Physics.OnTransformChanged(SceneObject);
         foreach (var c in children) c.MarkDirty();
     }
 

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
@@ -28,6 +29,7 @@ public static class LoadingSceneBuilder
         var fill = UiKit.Bar(canvas, "ProgressBar", UiKit.Center, new Vector2(900, 56), new Vector2(0, 200), Palette.Gold);
         var text = UiKit.Label(canvas, "ProgressText", "Loading…", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
 
+        DeckManager.Ensure(world);
         world.CreateObject("Loading").AddComponent<LoadingController>(c => { c.ProgressFill = fill; c.ProgressText = text; });
     }
 }

@@ -3,6 +3,7 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Tests.Meta;
 

@@ -1,4 +1,5 @@
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Meta.Chests;
 
@@ -13,6 +14,9 @@ public sealed partial class ChestConfig
     public int MinHard, MaxHard;
     public int DifferentCardsCount;
     public Sprite? IconClosed, IconOpened;
+    public List<ForcedRarity> ForcedRarities = [];
+    /// <summary>Fixed contents, for tutorial chests; when there are any, nothing is generated.</summary>
+    public List<ChestLoot.Loot> ForcedLoot = [];
     public bool CanRVMore;
     /// <summary>Minutes; 0 or less is ready at once.</summary>
     public float Duration;

@@ -1,4 +1,5 @@
 using Lapwarden.Game.Meta.Content;
+using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Meta.Chests;
 
@@ -7,15 +8,21 @@ public sealed partial class ChestsGlobalConfig
     public const string FileName = "chests.json";
 
     /// <summary>Reads every chest kind and the global settings; ids are unique in any letter case.</summary>
-    public static ChestsGlobalConfig Parse(string json, string fileName = FileName)
+    public static ChestsGlobalConfig Parse(string json, DeckGlobalConfig cards, string fileName = FileName)
     {
         using var doc = ContentFile.Parse(json, fileName);
         var root = new ContentEntry(doc.RootElement, fileName, "chests");
         var config = new ChestsGlobalConfig();
+        ItemConfig? Item(string id) => id switch
+        {
+            "Soft" => config.SoftConfig,
+            "Hard" => config.HardConfig,
+            _ => cards.Get(id),
+        };
         var ids = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var entry in root.Entries("chests"))
         {
-            var chest = ChestContent.Read(entry);
+            var chest = ChestContent.Read(entry, Item);
             if (!ids.Add(chest.ID)) throw entry.Fail("id", "another chest already has this id");
             config._configs.Add(chest);
         }

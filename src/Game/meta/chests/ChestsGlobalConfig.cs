@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Meta.Chests;
 
@@ -17,6 +18,9 @@ public sealed partial class ChestsGlobalConfig
     public float LootUpgradePercent { get; private set; }
     public Sprite SoftIcon = Icons.Coin;
     public Sprite HardIcon = Icons.Gem;
+    /// <summary>The two currencies as chest contents.</summary>
+    public ItemConfig SoftConfig = new SoftItemConfig { ID = "Soft", Name = "Coins", Icon = Icons.Coin };
+    public ItemConfig HardConfig = new HardItemConfig { ID = "Hard", Name = "Gems", Icon = Icons.Gem };
     public int _chestDelay = 2;
     public int ChestDelay { get; private set; } = 2;
     public int _firstChestLevel = 7;

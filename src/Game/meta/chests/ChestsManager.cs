@@ -63,17 +63,4 @@ public sealed partial class ChestsManager
     public static int GetPlayerLevel() => DataManager.PlayerLevel.Value;
 
     public static int GetCurrentGameplayLevel() => DataManager.GameplayLevel.Value;
-
-    /// <summary>
-    /// Opens one chest for the player level, grants what it holds and shows it on the opening screen; the card
-    /// collections it makes are reported with <paramref name="source"/> and <paramref name="purchaseType"/>.
-    /// </summary>
-    public void OpenAndAnnounce(ChestConfig chest, int playerLevel, string source, string purchaseType, Action? done)
-    {
-        var soft = (int)(chest.SoftAmountCurve.Evaluate(playerLevel) * GameContext.Random.Range(0.9f, 1.3f));
-        if (soft > 0) EarnSoft(soft, "Chest", AnalyticsHelper.CurrencyTransactionType.Gameplay);
-        var hard = GameContext.Random.Range(chest.MinHard, chest.MaxHard);
-        if (hard > 0) EarnHard(hard, "Chest", AnalyticsHelper.CurrencyTransactionType.Gameplay);
-        done?.Invoke();
-    }
 }

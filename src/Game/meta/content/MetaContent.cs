@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Timers;
 
 namespace Lapwarden.Game.Meta.Content;
@@ -20,7 +21,7 @@ public sealed class MetaContent
     /// <summary>Reads every file from <paramref name="folder"/> (the content folder by default) and makes it current.</summary>
     public static MetaContent Load(World world, string? folder = null)
     {
-        var chests = ChestsGlobalConfig.Parse(ContentFile.Read(ChestsGlobalConfig.FileName, folder));
+        var chests = ChestsGlobalConfig.Parse(ContentFile.Read(ChestsGlobalConfig.FileName, folder), ArenaCardCatalogue.Config);
         var content = new MetaContent
         {
             Xp = XPGlobalConfig.Parse(ContentFile.Read(XPGlobalConfig.FileName, folder)),

@@ -115,6 +115,7 @@ public static class ArenaCardContent
                     throw Fail(id, "Icon", $"no arena card picture is called '{icon}'");
                 card.Icon = picture;
             }
+            else throw Fail(id, "Icon", "missing: every card needs its picture");
 
             var written = new HashSet<string>(StringComparer.Ordinal);
             foreach (var property in entry.EnumerateObject())

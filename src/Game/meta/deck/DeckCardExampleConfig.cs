@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Meta.Deck;
 
@@ -32,8 +33,27 @@ public abstract class DeckCardExampleConfig : ItemConfig
     /// <summary>The names of the templates the card puts on the field, by field: checked once they are registered.</summary>
     public abstract IEnumerable<(string Field, string Template)> TemplateNames { get; }
 
-    public override void Collect(int amount, Rarity rarity) =>
-        Core.GameContext.Log.Warning($"{ID}: {amount} copies found, but the collection that keeps them is not running yet");
+    /// <summary>Adds the copies to the player's collection and reports them, with where they came from.</summary>
+    public override void Collect(int amount, Rarity rarity)
+    {
+        var manager = DeckManager.Ensure(GameContext.World);
+        manager.CollectCards(ID, amount);
+        if (manager.GetCardInstance(ID) is not { } card) return;
+        var (placement, purchaseType) = DeckManager.CollectSource;
+        BriskPackagesGlazeBridge.TrackCustomEvent("card_collected", new Dictionary<string, object>
+        {
+            ["card_name"] = ID,
+            ["card_type"] = TypeToText(),
+            ["card_rarity"] = Rarity.ToString(),
+            ["nb_received"] = amount,
+            ["placement"] = placement,
+            ["purchase_type"] = purchaseType,
+            ["current_balance"] = card.Save.Amount,
+            ["total_cards_cumulated"] = card.TotalCardSpend() + card.Save.Amount,
+            ["current_card_level"] = card.Save.Level,
+            ["can_be_upgraded"] = card.CanUpgrade(),
+        });
+    }
 
     /// <summary>A new list of the card's statistics at <paramref name="level"/>, each with its value at the next level.</summary>
     public List<StatInfo> GetStats(int level) => new(GetSpecificStats(level));

@@ -58,6 +58,22 @@ public sealed class DeckGlobalConfig
     public DeckCardExampleConfig? Get(string? id) =>
         !string.IsNullOrEmpty(id) && AllConfigsDic.TryGetValue(id, out var card) ? card : null;
 
+    /// <summary>The cards a chest may give at <paramref name="level"/>, in the catalogue's order: lootable and not above it.</summary>
+    public List<DeckCardExampleConfig> GetLootableCards(int level) =>
+        _configs.Where(c => c != null && !string.IsNullOrEmpty(c.ID) && c.CanBeLooted() && c.LevelRequired <= level).ToList()!;
+
+    /// <summary><see cref="GetLootableCards"/> split by rarity; a rarity with no such card has no entry.</summary>
+    public Dictionary<Rarity, List<DeckCardExampleConfig>> LootPools(int level)
+    {
+        var pools = new Dictionary<Rarity, List<DeckCardExampleConfig>>();
+        foreach (var card in GetLootableCards(level))
+        {
+            if (!pools.TryGetValue(card.Rarity, out var pool)) pools[card.Rarity] = pool = new List<DeckCardExampleConfig>();
+            pool.Add(card);
+        }
+        return pools;
+    }
+
     /// <summary>Cards whose templates are not registered, as messages naming the card and the field; empty when all are.</summary>
     public List<string> MissingTemplates(TemplateRegistry templates)
     {
@@ -66,6 +82,14 @@ public sealed class DeckGlobalConfig
             foreach (var (field, name) in card.TemplateNames)
                 if (!templates.Contains(name)) missing.Add($"card '{card.ID}', field '{field}': no template named '{name}' is registered");
         return missing;
+    }
+
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
+    /// <summary>Logs a warning about the card data once: the arena asks for a card's level every time it spawns one.</summary>
+    internal void WarnOnce(string topic, string message)
+    {
+        if (warned.Add(topic)) GameContext.Log.Warning(message);
     }
 
     private static int Entry(List<int> list, int i, int whenEmpty) => list.Count == 0 ? whenEmpty : list[Math.Min(i, list.Count - 1)];

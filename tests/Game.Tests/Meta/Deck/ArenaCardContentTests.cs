@@ -84,7 +84,7 @@ public class ArenaCardContentTests
     }
 
     private const string Militia =
-        """{ "ID": "TroopMilitia", "kind": "Troop", "Name": "M", "Mana": 3, "unitTemplate": "U", "unitGhostTemplate": "G", "TroopLifeImprovementWarrior": [[0, 100]], "TowerDamageImprovementWarrior": [[0, 10]] """;
+        """{ "ID": "TroopMilitia", "Icon": "Militia", "kind": "Troop", "Name": "M", "Mana": 3, "unitTemplate": "U", "unitGhostTemplate": "G", "TroopLifeImprovementWarrior": [[0, 100]], "TowerDamageImprovementWarrior": [[0, 10]] """;
 
     private static string Cards(params string[] entries) => "{ \"MaxLevel\": 3, \"cards\": [ " + string.Join(", ", entries) + " ] }";
 
@@ -108,15 +108,16 @@ public class ArenaCardContentTests
     [InlineData(Militia + ", \"troopNumber\": 0 }", "card 'TroopMilitia', field 'troopNumber'")]
     [InlineData(Militia + ", \"IsDefault\": 1 }", "card 'TroopMilitia', field 'IsDefault': expected true or false")]
     [InlineData(Militia + ", \"unitTemplate\": \"\" }", "card 'TroopMilitia', field 'unitTemplate': missing")]
-    [InlineData(Militia + ", \"Icon\": \"Dragon\" }", "card 'TroopMilitia', field 'Icon'")]
+    [InlineData("{ \"ID\": \"TroopMilitia\", \"Icon\": \"Dragon\", \"kind\": \"Troop\", \"Name\": \"M\" }", "card 'TroopMilitia', field 'Icon': no arena card picture")]
+    [InlineData("{ \"ID\": \"TroopMilitia\", \"kind\": \"Troop\", \"Name\": \"M\" }", "card 'TroopMilitia', field 'Icon': missing")]
     [InlineData(Militia + ", \"TroopLifeImprovementWarrior\": [[0, 100], [20, 0]] }", "card 'TroopMilitia', field 'TroopLifeImprovementWarrior': \"Hitpoints\" must stay above zero")]
     [InlineData(Militia + ", \"TroopLifeImprovementWarrior\": [[0, 0.5]] }", "field 'TroopLifeImprovementWarrior': \"Hitpoints\" must stay above zero")]
     [InlineData(Militia + ", \"TowerDamageImprovementWarrior\": [[0, -1]] }", "field 'TowerDamageImprovementWarrior': \"Damage\" cannot be negative")]
     [InlineData(Militia + ", \"TowerDamageImprovementWarrior\": [[5, 1], [2, 3]] }", "field 'TowerDamageImprovementWarrior': expected a list of [level, value] keys")]
     [InlineData(Militia + ", \"TowerDamageImprovementWarrior\": 10 }", "field 'TowerDamageImprovementWarrior': expected a list")]
-    [InlineData("{ \"ID\": \"TroopMilitia\", \"kind\": \"Troop\", \"Name\": \"M\", \"unitTemplate\": \"U\", \"unitGhostTemplate\": \"G\", \"TroopLifeImprovementWarrior\": [[0, 100]] }",
+    [InlineData("{ \"ID\": \"TroopMilitia\", \"Icon\": \"Militia\", \"kind\": \"Troop\", \"Name\": \"M\", \"unitTemplate\": \"U\", \"unitGhostTemplate\": \"G\", \"TroopLifeImprovementWarrior\": [[0, 100]] }",
         "card 'TroopMilitia', field 'TowerDamageImprovementWarrior': missing: the card shows its \"Damage\"")]
-    [InlineData("{ \"ID\": \"SpellFrozen\", \"kind\": \"Spell\", \"Name\": \"F\", \"spellTemplate\": \"S\", \"spellGhostTemplate\": \"G\", \"SpellDurationImprovementFrozen\": [[0, 0.04]] }",
+    [InlineData("{ \"ID\": \"SpellFrozen\", \"Icon\": \"Frost\", \"kind\": \"Spell\", \"Name\": \"F\", \"spellTemplate\": \"S\", \"spellGhostTemplate\": \"G\", \"SpellDurationImprovementFrozen\": [[0, 0.04]] }",
         "card 'SpellFrozen', field 'SpellDurationImprovementFrozen': \"Duration\" must stay above zero")]
     [InlineData("{ \"ID\": \"TroopDragon\", \"kind\": \"Troop\", \"Name\": \"D\" }", "card 'TroopDragon', field 'ID': the arena knows no troop card with this ID")]
     [InlineData("{ \"ID\": \"TowerArcher\", \"kind\": \"Troop\", \"Name\": \"D\" }", "card 'TowerArcher', field 'ID': the arena knows no troop card")]
