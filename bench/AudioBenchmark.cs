@@ -49,9 +49,10 @@ public static class AudioBenchmark
         var spread = byCategory.Values.Max(l => l.Max() - l.Min());
         Console.WriteLine($"building every clip took {build.Elapsed.TotalMilliseconds:0} ms");
 
-        var mix = BusyRun();
+        var (mix, limited, deepest) = BusyRun();
         var mixPeak = LoudnessMeter.ToDb(mix.Max(MathF.Abs));
-        Console.WriteLine($"busy run: 10 s, loudness {LoudnessMeter.Integrated(mix):0.0} LUFS, true peak {LoudnessMeter.TruePeakDb(mix):0.0} dBTP");
+        Console.WriteLine($"busy run: 10 s, loudness {LoudnessMeter.Integrated(mix):0.0} LUFS, true peak {LoudnessMeter.TruePeakDb(mix):0.0} dBTP, " +
+            $"limiter down more than 1 dB in {limited:0}% of frames, at most {deepest:0.0} dB");
         if (wavDir != null) WavFile.Write(Path.Combine(wavDir, "busy-run.wav"), mix, Rate);
         Console.WriteLine($"audio: {sounds.Count} clips, loudness spread {spread:0.0} LU within categories, true peak max {truePeakMax:0.0} dBTP, mix peak {mixPeak:0.0} dBFS");
         return 0;
@@ -104,8 +105,10 @@ public static class AudioBenchmark
         return found.Values.OrderBy(e => e.clip.Category).ThenBy(e => e.names[0], StringComparer.Ordinal).ToList();
     }
 
-    private static float[] BusyRun()
+    private static (float[] mix, double limitedPercent, double deepestDb) BusyRun()
     {
+        int limitedFrames = 0;
+        float lowest = 1f;
         var mixer = new AudioMixer(seed: 1);
         mixer.StartLoop(Lapwarden.Game.Loop.RunSounds.Music, 0.35f);
         var frames = 600;
@@ -118,8 +121,10 @@ public static class AudioBenchmark
             var end = (f + 1) * Rate / 60;
             mixer.Render(output.AsSpan(at, end - at));
             at = end;
+            lowest = Math.Min(lowest, mixer.LimiterGain);
+            if (mixer.LimiterGain < LoudnessMeter.FromDb(-1)) limitedFrames++;
         }
-        return output;
+        return (output, 100.0 * limitedFrames / frames, LoudnessMeter.ToDb(lowest));
     }
 
     // What a hard lap sounds like: steps while walking, hits both ways every few frames, a critical now and then,

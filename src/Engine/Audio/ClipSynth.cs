@@ -20,17 +20,18 @@ public static class ClipSynth
 
     /// <summary>
     /// The loudness every clip of a category is levelled to: the loudest 400 ms of a cue, the whole of a piece of
-    /// music (which the game then plays at its music volume). Interface sounds sit under the game's own; rewards
-    /// and events are the ones meant to stand out.
+    /// music (which the game then plays at its music volume, about a third, so it sits some 5 LU under the cues).
+    /// Interface sounds sit under the game's own; rewards and events are the ones meant to stand out. The levels
+    /// leave room for a busy fight to add up without leaning on the mixer's limiter much.
     /// </summary>
     public static double TargetLoudness(SoundCategory category) => category switch
     {
-        SoundCategory.Interface => -21,
-        SoundCategory.Combat => -19,
-        SoundCategory.Rewards => -18,
-        SoundCategory.Events => -18,
-        SoundCategory.Music => -15,
-        _ => -20,
+        SoundCategory.Interface => -25,
+        SoundCategory.Combat => -23,
+        SoundCategory.Rewards => -22,
+        SoundCategory.Events => -22,
+        SoundCategory.Music => -18,
+        _ => -24,
     };
 
     /// <summary>The frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
