@@ -244,7 +244,12 @@ public static class ClipSynth
     /// </summary>
     public static AudioClip ToClip(string name, float[] samples, SoundCategory category, float trimDb = 0f, CuePolicy? policy = null)
     {
-        if (category != SoundCategory.Music) FadeEdges(samples);
+        if (category != SoundCategory.Music)
+        {
+            // Below 25 Hz nothing is heard, but a short burst of low noise leaves a DC lean that wastes headroom.
+            Biquad.HighPass(25).Run(samples);
+            FadeEdges(samples);
+        }
         var target = TargetLoudness(category) + Math.Clamp(trimDb, -MaxTrimDb, MaxTrimDb);
         Level(samples, target, category == SoundCategory.Music);
         return new AudioClip(name, samples, SampleRate) { Category = category, Policy = policy ?? CuePolicy.Default };
