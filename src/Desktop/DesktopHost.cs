@@ -6,6 +6,7 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Automation;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -14,6 +15,7 @@ namespace Lapwarden.Desktop;
 public static class DesktopHost
 {
     private const int SmokeFramesPerScene = 240;
+    private const int SmokeFramesPerStage = 90;
 
     public static int Run(LaunchOptions options)
     {
@@ -70,6 +72,7 @@ public static class DesktopHost
         }
         finally
         {
+            try { host.Quit(); } catch (Exception e) { log.Error($"The game did not close cleanly: {e}"); }
             try { services.Store.Save(); } catch (Exception e) { log.Error($"The save could not be written: {e.Message}"); }
             session.Window.SaveNow();
             session.Dispose();
@@ -165,6 +168,22 @@ public static class DesktopHost
                     Step(1f / 60f);
                     Draw(null);
                 }
+                // Once the scene has settled, with the real font: every text inside its box and large enough to read,
+                // on the scene's first screen and on each one it can open.
+                Audit(names[i]);
+                foreach (var stage in SmokeTour.Stages(names[i]))
+                {
+                    if (Raylib.WindowShouldClose()) break;
+                    stage.Show(World);
+                    for (int f = 0; f < SmokeFramesPerStage; f++)
+                    {
+                        Step(1f / 60f);
+                        Draw(null);
+                    }
+                    Audit($"{names[i]}, {stage.Name}");
+                    stage.Hide(World);
+                    Step(1f / 60f);
+                }
             }
             if (errors.Count > 0)
             {
@@ -174,6 +193,11 @@ public static class DesktopHost
             }
             Console.WriteLine($"Smoke test passed: {names.Count} scenes, {SmokeFramesPerScene} frames each, no errors");
             return 0;
+        }
+
+        private void Audit(string where)
+        {
+            foreach (var problem in UiAudit.TextProblems(World)) World.Log.Error($"{problem} [{where}]");
         }
 
         private void Step(float dt)

@@ -23,8 +23,13 @@ public sealed class Transform
     public Transform Root => Parent?.Root ?? this;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); InterfaceMoved(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); InterfaceMoved(); } }
+
+    private void InterfaceMoved()
+    {
+        if (SceneObject.HasUiRect) SceneObject.World.Interface.MarkChanged();
+    }
 
     /// <summary>Local rotation as Euler angles in degrees: X pitch, Y yaw, Z roll.</summary>
     public Vector3 LocalEulerAngles
@@ -122,6 +127,7 @@ public sealed class Transform
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.World.Interface.MarkChanged();
         SceneObject.World.UpdateRootMembership(SceneObject);
         SceneObject.World.OnParentChanged(SceneObject, wasActive);
     }
@@ -130,6 +136,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
+        SceneObject.World.Interface.MarkChanged();
         if (Parent == null) { SceneObject.World.SetRootIndex(SceneObject, index); return; }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);

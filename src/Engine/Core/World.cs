@@ -63,7 +63,16 @@ public sealed partial class World
     public InputSnapshot Input { get; internal set; } = new();
 
     /// <summary>Window size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+    public Vector2 ScreenSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Interface.MarkChanged();
+        }
+    } = new(1920, 1080);
 
     /// <summary>Colours and light of the 3D world, read by the renderer.</summary>
     public Rendering.RenderSettings Render { get; } = new();

@@ -13,13 +13,13 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    public CanvasMode Mode { get; set; } = CanvasMode.Screen;
+    public CanvasMode Mode { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = CanvasMode.Screen;
 
     /// <summary>Higher draws later and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     /// <summary>Window pixels per canvas unit for a world canvas.</summary>
-    public float WorldPixelScale { get; set; } = 1f;
+    public float WorldPixelScale { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = 1f;
 
     internal int RegistrationOrder { get; set; }
 

@@ -39,9 +39,14 @@ public sealed partial class EventSystem
         if (canvases.Contains(c)) return;
         c.RegistrationOrder = registrations++;
         canvases.Add(c);
+        MarkChanged();
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        MarkChanged();
+    }
 
     private void SortLayers()
     {
@@ -54,8 +59,15 @@ public sealed partial class EventSystem
     /// <summary>Lays out every layout group under a canvas, parents before children.</summary>
     public void RunLayouts()
     {
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) LayoutTree(canvases[i].SceneObject);
+        // A pass that moved something may have changed a size an outer layout reads, so it goes again, a few times
+        // at most; what the last pass moved is laid out already.
+        for (int pass = 0; pass < MaxLayoutPasses && laidOutVersion != interfaceVersion; pass++)
+        {
+            laidOutVersion = interfaceVersion;
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) LayoutTree(canvases[i].SceneObject);
+        }
+        laidOutVersion = interfaceVersion;
     }
 
     private void LayoutTree(SceneObject o)

@@ -25,7 +25,8 @@ public static class CardsPickerBuilder
         root.SetActive(false);
 
         var panel = UiKit.Fill(root, "CardPickerPanel");
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.05f, 0.1f, 0.62f));
+        // The cards stand on the veil itself; it is dark enough that nothing of the board competes with them.
+        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
         UiKit.Label(panel, "Title", "Choose a card", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
 
         var faces = new Loop_CardFace[3];

@@ -63,6 +63,17 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// The veil behind a modal panel: it covers the window, dims what lies behind and swallows the clicks meant for
+    /// it. Build it first, so the panel is drawn over it.
+    /// </summary>
+    public static UiImage ModalVeil(SceneObject parent, string name = "Veil") =>
+        Fill(parent, name).AddComponent<UiImage>(i => i.Color = Palette.Veil);
+
+    /// <summary>A panel that holds the player's attention: opaque, so the board does not show through it.</summary>
+    public static UiImage ModalPanel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        Panel(parent, name, anchor, size, position, Palette.PanelSolid);
+
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size,
         Vector2 position = default, TextAlign align = TextAlign.Center, Color? color = null, bool bold = true)
     {
@@ -71,6 +82,10 @@ public static class UiKit
         {
             t.Text = text;
             t.FontSize = fontSize;
+            // A text too long for its box shrinks, down to what stays readable in a 1280×720 window.
+            t.AutoSize = true;
+            t.MaxSize = fontSize;
+            t.MinSize = MathF.Min(fontSize, UiAudit.MinReadableSize);
             t.Bold = bold;
             t.Align = align;
             t.VerticalAlign = TextVerticalAlign.Middle;

@@ -49,8 +49,8 @@ public static class EndScreensBuilder
     private static (SceneObject Root, SceneObject Panel) Frame(World world, string name, Vector2 size)
     {
         var root = UiKit.ScreenCanvas(world, name, 20);
-        var veil = UiKit.Fill(root, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.65f));
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, size, new Vector2(0, 30)).SceneObject;
+        var veil = UiKit.ModalVeil(root);
+        var panel = UiKit.ModalPanel(root, "Panel", UiKit.Center, size, new Vector2(0, 30)).SceneObject;
         root.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; });
         return (root, panel);
     }

@@ -43,7 +43,12 @@ public sealed class Loop_UIManager : Component
     private Sequence? noticeHide;
 
     /// <summary>Lap counter "Loop {0}/{1}": the lap number over the playable laps.</summary>
-    public static string FormatLoopCounter(int currentLoop, int maxLoops) => $"Loop {currentLoop}/{maxLoops - 1}";
+    /// <summary>
+    /// The lap over the run's playable laps. Once the last lap has closed the count stays on it: there is no lap
+    /// beyond the last to show while the win screen opens.
+    /// </summary>
+    public static string FormatLoopCounter(int currentLoop, int maxLoops) =>
+        $"Loop {Math.Min(currentLoop, Math.Max(0, maxLoops - 1))}/{maxLoops - 1}";
 
     protected override void OnCreate()
     {

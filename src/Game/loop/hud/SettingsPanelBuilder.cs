@@ -20,8 +20,8 @@ public static class SettingsPanelBuilder
     public static Panel Build(World world)
     {
         var root = UiKit.ScreenCanvas(world, "SettingsCanvas", 30);
-        var veil = UiKit.Fill(root, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.65f));
-        var panel = UiKit.Panel(root, "SettingsPanel", UiKit.Center, new Vector2(1000, 520)).SceneObject;
+        var veil = UiKit.ModalVeil(root);
+        var panel = UiKit.ModalPanel(root, "SettingsPanel", UiKit.Center, new Vector2(1000, 520)).SceneObject;
         UiKit.Label(panel, "Title", "Settings", 64, UiKit.Top, new Vector2(600, 90), new Vector2(0, 30), color: Palette.Gold);
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(84, 84), new Vector2(-20, 20),
             Palette.HealthRed, null, 10);

@@ -60,7 +60,7 @@ public static class CardsPickerMenuBuilder
         root.SetActive(false);
 
         var panel = UiKit.Fill(root, "CardPickerPanel");
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f));
+        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
         UiKit.Label(panel, "Title", Title, 66, UiKit.Center, new Vector2(1100, 100), new Vector2(0, -390), color: Palette.Gold);
 
         var faces = new Loop_CardFace[3];

@@ -20,8 +20,8 @@ public static class UpgradeScreenBuilder
     public static Screen Build(World world)
     {
         var root = UiKit.ScreenCanvas(world, "UpgradeCanvas", 20);
-        var veil = UiKit.Fill(root, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.65f));
-        var panel = UiKit.Panel(root, "UpgradePanel", UiKit.Center, new Vector2(1440, 930)).SceneObject;
+        var veil = UiKit.ModalVeil(root);
+        var panel = UiKit.ModalPanel(root, "UpgradePanel", UiKit.Center, new Vector2(1440, 930)).SceneObject;
         UiKit.Label(panel, "Title", "Hero Upgrades", 66, UiKit.Top, new Vector2(800, 100), new Vector2(0, 40), color: Palette.Gold);
         var coins = UiKit.Counter(panel, "UpgradeCoins", Icons.Coin, "0", UiKit.TopLeft, new Vector2(40, 48));
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-30, 44),
@@ -39,6 +39,9 @@ public static class UpgradeScreenBuilder
         var ui = root.AddComponent<Loop_HeroStatsUpgradeUI>(u =>
         {
             u.upgradePanel = root;
+            // Light enough to read on the darkened face of a button that cannot be pressed.
+            u.unaffordableColor = Color.FromHex("#FF9C9C");
+            u.affordableColor = Color.FromHex("#7CF08A");
             (u.healthLevelText, u.healthCurrentValueText, u.healthNextValueText, u.healthUpgradeCostText, u.healthUpgradeButton, u.healthUpgradeButtonImage) =
                 (health.Level, health.Current, health.Next, health.Cost, health.Button, health.ButtonImage);
             (u.attackLevelText, u.attackCurrentValueText, u.attackNextValueText, u.attackUpgradeCostText, u.attackUpgradeButton, u.attackUpgradeButtonImage) =

@@ -14,11 +14,16 @@ public class HudTests
         var scene = new HudScene(currentLoop: 0, maxLoops: 4);
         Assert.Equal("Loop 0/3", scene.Manager.loopCounterText!.Text);
 
-        scene.Run.currentLoop = 4;
-        Loop_GameManager.OnLoopCompleted.Invoke();
+        (int lap, string shown)[] laps = [(1, "Loop 1/3"), (3, "Loop 3/3"), (4, "Loop 3/3")]; // never beyond the last lap
+        foreach (var (lap, shown) in laps)
+        {
+            scene.Run.currentLoop = lap;
+            Loop_GameManager.OnLoopCompleted.Invoke();
+            Assert.Equal(shown, scene.Manager.loopCounterText.Text);
+        }
         scene.Hud.WinScreen.SceneObject.SetActive(true);
         scene.Host.Frames(1);
-        Assert.Equal("Loop 4/3", scene.Manager.loopCounterText.Text);
+        Assert.Equal("Loop 3/3", scene.Manager.loopCounterText.Text);
         Assert.Empty(scene.Host.Errors());
     }
 

@@ -111,6 +111,36 @@ public class EndingTests
         Assert.Equal(0, m.CoinsInFlight);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    public void Closing_the_game_mid_run_credits_the_coins_as_the_camp_button_does(int world, int area)
+    {
+        var run = RunFixture.Start(world, area, startLoop: 3);
+        var m = run.Manager;
+        m.coinsNumber = 6;
+        m.CompleteLoop();
+        run.Host.Frames(2);
+        var soft = run.Soft;
+
+        run.Host.Host.Quit();
+        run.Host.Host.Quit();
+        Assert.Equal(9, run.Soft - soft);
+        Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
+        Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+    }
+
+    [Fact]
+    public void Closing_the_game_after_the_run_ended_pays_nothing_more()
+    {
+        var run = RunFixture.Start(1, 4);
+        run.Manager.coinsNumber = 8;
+        run.Manager.LoseGame();
+        var soft = run.Soft;
+        run.Host.Host.Quit();
+        Assert.Equal(0, run.Soft - soft);
+    }
+
     [Fact]
     public void Coins_still_flying_when_the_hero_dies_count_towards_what_is_kept()
     {
