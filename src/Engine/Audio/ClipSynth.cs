@@ -37,8 +37,6 @@ public static class ClipSynth
     /// <summary>The frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
-
     /// <summary>One tone whose pitch slides from <paramref name="fromHz"/> to <paramref name="toHz"/> (exponentially).</summary>
     public static float[] Tone(Waveform wave, float fromHz, float toHz, float seconds, Envelope envelope, float gain = 1f)
     {
