@@ -14,6 +14,7 @@ public static class GameSetup
         host.AddBeforeFirstScene(world =>
         {
             GameContext.Attach(world);
+            UI.Strings.Strings.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
             UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();

@@ -1,5 +1,4 @@
 using Lapwarden.Engine;
-using Lapwarden.Engine.Input;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.UI;
 
@@ -21,12 +20,6 @@ public sealed class AudioSettingsManager : Component
         musicVolumeSlider?.SetValueWithoutNotify(SoundVolumes.Music(World));
         fxVolumeSlider?.SetValueWithoutNotify(SoundVolumes.Effects(World));
         SoundVolumes.Apply(World);
-    }
-
-    // Escape closes the open panel, as its close button does.
-    protected override void OnUpdate()
-    {
-        if (settingsCanvas != null && settingsCanvas.ActiveInHierarchy && World.Input.WasPressed(Key.Escape)) HideSettingsCanvas();
     }
 
     public void SetMusicVolume(float volume) => SoundVolumes.SetMusic(World, volume);

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Art;
 using Lapwarden.Game.Meta.Chests;
 
 namespace Lapwarden.Game.Meta.Shop;
@@ -15,8 +17,12 @@ public sealed class PurchaseElement : Component
     public PurchaseConfig? Config { get; set; }
     public string Placement { get; set; } = "Shop";
     public UiText? Price, Title, HardCurrencyQuantity, SoftCurrencyQuantity, CardAmount, ChestName, ChestContent, PercentOff, OldPrice;
+    /// <summary>The name of the card a card pack gives.</summary>
+    public UiText? CardName;
     public List<UiImage> Icon { get; } = [];
     public UiButton? PurchaseButton { get; set; }
+    /// <summary>The buy button's face: green when the pack can be bought, slate when the balance falls short.</summary>
+    public UiImage? ButtonFace { get; set; }
     public bool BackToShopWhenNotEnough { get; set; }
     public UiImage? CurrencyIcon { get; set; }
     /// <summary>The line through the old price.</summary>
@@ -79,17 +85,23 @@ public sealed class PurchaseElement : Component
             SetText(ChestName, (pack.ChestAmount >= 2 ? pack.ChestAmount.ToString(CultureInfo.InvariantCulture) + " " : "") + chest.Name);
             var level = pack.ChestIgnoreLevel ? 100 : BriskIAPManager.GetCurrentLevel();
             SetText(ChestContent, "Contains " + ((int)chest.CardAmountCurve.Evaluate(level)).ToString(CultureInfo.InvariantCulture) + " cards");
-            foreach (var image in Icon) image.Sprite = chest.IconClosed;
+            foreach (var image in Icon) image.Sprite = chest.IconClosed ?? ChestArt.Closed(chest.Kind);
         }
         else
         {
-            var picture = pack.CardConfig?.Icon ?? pack.Icon;
+            if (pack.UnlockAllCards)
+            {
+                SetText(ChestName, "Every arena card");
+                SetText(ChestContent, "One copy of each");
+            }
+            var picture = pack.CardConfig is { } card ? card.Icon ?? Icons.Card : pack.Icon ?? Icons.Star;
             foreach (var image in Icon) image.Sprite = picture;
         }
         var discount = pack.PercentOff > 0;
         SetText(PercentOff, "-" + pack.PercentOff.ToString(CultureInfo.InvariantCulture) + "%");
         PercentOffBadge?.SetActive(discount);
         SetText(CardAmount, pack.CardConfig != null && pack.CardAmount > 0 ? "x" + pack.CardAmount.ToString(CultureInfo.InvariantCulture) : "");
+        SetText(CardName, pack.CardConfig?.Name ?? "");
         RefreshPrice();
 
         var bought = pack.OnlyOnce && pack.AlreadyBought;
@@ -107,10 +119,14 @@ public sealed class PurchaseElement : Component
             Price.Text = price;
             Price.Color = pack.CanPurchase() ? _initialColor : new Color(1, 0, 0, 1);
         }
+        var payable = pack.CanPurchase() && price != IAPPurchaseConfig.PriceUnavailable;
+        if (ButtonFace != null) ButtonFace.Color = payable ? Palette.ButtonPrimary : Palette.PanelDark;
         var old = pack.GetOldPrice();
         var showOld = pack.PercentOff > 0 && old.Length > 0 && old != price;
         SetText(OldPrice, showOld ? old : "");
         OldPriceStrike?.SetActive(showOld);
+        if (showOld && OldPrice != null && OldPriceStrike?.GetComponent<UiRect>() is { } strike)
+            strike.Width = OldPrice.PreferredSize.X + 14;
         var icon = pack.GetPriceIcon();
         if (CurrencyIcon != null)
         {
@@ -134,7 +150,8 @@ public sealed class PurchaseElement : Component
             ShopEvents.IAPDone.Subscribe(PlayFX, this);
             fxSubscribed = true;
         }
-        pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement);
+        // A paid pack's price and its rewards land in the save together, or not at all.
+        using (GameContext.Store.Group()) pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement);
     }
 
     public void OnInfoClicked()

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
@@ -37,12 +36,6 @@ public class SettingsTests
         Assert.True(on.ActiveSelf);
 
         scene.Host.Click(panel.Transform.Find("SettingsPanel/CloseButton")!.SceneObject);
-        Assert.False(panel.ActiveSelf);
-
-        scene.Host.Click(scene.Hud.SettingsButton);
-        scene.Host.Frames(30);
-        scene.Host.PressKey(Key.Escape);
-        scene.Host.Frames(2);
         Assert.False(panel.ActiveSelf);
     }
 
