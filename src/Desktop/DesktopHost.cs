@@ -129,9 +129,11 @@ public static class DesktopHost
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
+            var times = new FrameTimes();
             while (!Raylib.WindowShouldClose())
             {
                 var dt = Raylib.GetFrameTime();
+                if (frames > 0) times.Add(dt);
                 elapsed += dt;
                 Step(dt);
                 frames++;
@@ -142,7 +144,11 @@ public static class DesktopHost
                     Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
                     return 0;
                 }
-                if (options.Frames is int n && frames >= n) return 0;
+                if (options.Frames is int n && frames >= n)
+                {
+                    Console.WriteLine(times.Summary());
+                    return 0;
+                }
             }
             return 0;
         }
