@@ -1,6 +1,6 @@
 namespace Lapwarden.Bench;
 
-/// <summary>Benchmark scenarios: engine, store, loop-run, physics.</summary>
+/// <summary>Benchmark scenarios: engine, store, loop-run, physics, audio.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -13,8 +13,10 @@ public static class Program
             case "store": return StoreBenchmark.Run(rest);
             case "loop-run": return LoopRunBenchmark.Run(rest);
             case "physics": return PhysicsBench.Run(rest);
+            case "arena-load": return ArenaLoadBenchmark.Run(rest);
+            case "audio": return AudioBenchmark.Run(rest);
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics|audio|arena-load [options]");
                 return 2;
         }
     }

@@ -6,6 +6,8 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using System.Runtime.InteropServices;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Automation;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -14,6 +16,7 @@ namespace Lapwarden.Desktop;
 public static class DesktopHost
 {
     private const int SmokeFramesPerScene = 240;
+    private const int SmokeFramesPerStage = 90;
 
     private static volatile bool quitRequested;
 
@@ -97,6 +100,7 @@ public static class DesktopHost
         }
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
 
         var fonts = FontSet.Load(log);
         var audio = RaylibAudioOutput.Open(log);
@@ -116,7 +120,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            // Whatever broke, the save already holds every value set so far; flush it and leave cleanly.
+            // Whatever broke, the frames before it are committed; settle the run, flush the save and leave cleanly.
             log.Error($"The game stopped: {e}");
             return 1;
         }
@@ -124,8 +128,7 @@ public static class DesktopHost
         {
             try { host.Quit(); } catch (Exception e) { log.Error($"The game did not close cleanly: {e}"); }
             try { services.Store.Save(); } catch (Exception e) { log.Error($"The save could not be written: {e.Message}"); }
-            if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
-                WindowSizeFile.Save(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            session.Window.SaveNow();
             session.Dispose();
             audio.Dispose();
             fonts.Dispose();
@@ -144,10 +147,12 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
+        private readonly WindowKeeper window;
+        private PointerCursor shownCursor;
 
         public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
         {
-            _ = dataDir;
+            window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
@@ -156,6 +161,8 @@ public static class DesktopHost
         }
 
         private World World => host.World;
+
+        public WindowKeeper Window => window;
 
         public int Run()
         {
@@ -215,6 +222,22 @@ public static class DesktopHost
                     Step(1f / 60f);
                     Draw(null);
                 }
+                // Once the scene has settled, with the real font: every text inside its box and large enough to read,
+                // on the scene's first screen and on each one it can open.
+                Audit(names[i]);
+                foreach (var stage in SmokeTour.Stages(names[i]))
+                {
+                    if (Raylib.WindowShouldClose() || QuitRequested) break;
+                    stage.Show(World);
+                    for (int f = 0; f < SmokeFramesPerStage; f++)
+                    {
+                        Step(1f / 60f);
+                        Draw(null);
+                    }
+                    Audit($"{names[i]}, {stage.Name}");
+                    stage.Hide(World);
+                    Step(1f / 60f);
+                }
             }
             if (errors.Count > 0)
             {
@@ -226,16 +249,40 @@ public static class DesktopHost
             return 0;
         }
 
+        private void Audit(string where)
+        {
+            foreach (var problem in UiAudit.TextProblems(World)) World.Log.Error($"{problem} [{where}]");
+        }
+
         private void Step(float dt)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)
-                || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))))
-                Raylib.ToggleBorderlessWindowed();
             reader.Read(input);
+            if (input.WasPressed(Key.F11)
+                || (input.WasPressed(Key.Enter) && (input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt))))
+            {
+                window.ToggleFullscreen();
+                // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
+                input.Consume(Key.Enter);
+                input.Consume(Key.F11);
+            }
+            window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
             input.BeginFrame();
+            ShowCursor(World.Interface.Cursor);
             if (World.Audio is RaylibAudioOutput a) a.Update();
+        }
+
+        private void ShowCursor(PointerCursor cursor)
+        {
+            if (cursor == shownCursor) return;
+            shownCursor = cursor;
+            Raylib.SetMouseCursor(cursor switch
+            {
+                PointerCursor.Hand => MouseCursor.PointingHand,
+                PointerCursor.Grab => MouseCursor.ResizeAll,
+                _ => MouseCursor.Default,
+            });
         }
 
         /// <summary>Draws a frame, and saves it when asked; the reason a screenshot was not written, or null.</summary>
@@ -276,6 +323,7 @@ public static class DesktopHost
 
         public void Dispose()
         {
+            reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
             shaders.Dispose();

@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Desktop;
 
@@ -28,6 +30,8 @@ public static class DesktopServices
     {
         var log = new GameLog { EchoToConsole = true };
         log.OpenFile(Path.Combine(dataDir, "lapwarden.log"));
+        // The first line names the build, so a log sent along with a report says which release it came from.
+        log.Info($"Lapwarden {GameVersion.Text} ({RuntimeInformation.RuntimeIdentifier})");
         return log;
     }
 }

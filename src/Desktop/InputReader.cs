@@ -5,10 +5,20 @@ using Raylib_cs;
 namespace Lapwarden.Desktop;
 
 /// <summary>Fills the game's input snapshot from raylib's mouse and keyboard once per frame.</summary>
-internal sealed class InputReader
+internal sealed class InputReader : IDisposable
 {
+    // Frames the window library may disagree with the raw button before its view wins (a release the raw input
+    // never heard, say, because the X connection dropped it).
+    private const int DisagreeFramesBeforeResync = 3;
     private readonly (Key key, KeyboardKey raylib)[] map;
+    private readonly Dictionary<KeyboardKey, Key> byRaylib = new();
     private readonly StringBuilder typed = new();
+    private X11PointerLatch? latch = X11PointerLatch.TryOpen();
+    private bool rawHeardOnce;
+    private int resyncs;
+    private readonly List<bool> rawEdges = new();
+    private bool latchedDown;
+    private int disagreeFrames;
 
     public InputReader()
     {
@@ -25,14 +35,16 @@ internal sealed class InputReader
         for (int i = 0; i < 26; i++) list.Add((Key.A + i, KeyboardKey.A + i));
         for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
         map = list.ToArray();
+        foreach (var (key, raylib) in map) byRaylib[raylib] = key;
     }
+
+    /// <summary>Whether quick clicks are heard through the raw input of the X server rather than frame by frame.</summary>
+    public bool LatchesClicks => latch != null;
 
     public void Read(InputSnapshot input)
     {
         input.PointerPosition = Raylib.GetMousePosition();
-        input.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.PointerPressed |= Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.PointerReleased |= Raylib.IsMouseButtonReleased(MouseButton.Left);
+        ReadPointer(input);
         input.SecondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
@@ -41,6 +53,13 @@ internal sealed class InputReader
             if (Raylib.IsKeyPressed(raylib)) input.MarkPressed(key);
             else if (Raylib.IsKeyReleased(raylib)) input.MarkReleased(key);
             else input.SetHeld(key, Raylib.IsKeyDown(raylib));
+        }
+        // A key pressed and released between two frames shows only in the queue of pressed keys.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (!byRaylib.TryGetValue(k, out var key) || input.WasPressed(key)) continue;
+            input.MarkPressed(key);
+            if (!Raylib.IsKeyDown(k)) input.MarkReleased(key);
         }
 
         int ch = Raylib.GetCharPressed();
@@ -53,4 +72,55 @@ internal sealed class InputReader
         }
         input.TypedText = typed.ToString();
     }
+
+    private void ReadPointer(InputSnapshot input)
+    {
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (latch == null)
+        {
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.AddPointerEdge(true);
+            if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.AddPointerEdge(false);
+            input.PointerHeld = down;
+            return;
+        }
+        rawEdges.Clear();
+        latch.Drain(rawEdges);
+        rawHeardOnce |= rawEdges.Count > 0;
+        foreach (var edge in rawEdges)
+        {
+            // A press elsewhere on the desktop is not ours; a release always is, so nothing stays held.
+            if (edge && !latchedDown && Raylib.IsCursorOnScreen())
+            {
+                input.AddPointerEdge(true);
+                latchedDown = true;
+            }
+            else if (!edge && latchedDown)
+            {
+                input.AddPointerEdge(false);
+                latchedDown = false;
+            }
+        }
+        if (rawEdges.Count == 0 && down != latchedDown)
+        {
+            if (++disagreeFrames >= DisagreeFramesBeforeResync)
+            {
+                input.AddPointerEdge(down);
+                latchedDown = down;
+                disagreeFrames = 0;
+                // A server that never sends raw buttons would only slow every click down; go without it.
+                if (++resyncs >= 3 && !rawHeardOnce)
+                {
+                    latch.Dispose();
+                    latch = null;
+                }
+            }
+        }
+        else
+        {
+            disagreeFrames = 0;
+        }
+        input.PointerHeld = latchedDown;
+    }
+
+    public void Dispose() => latch?.Dispose();
 }

@@ -1,4 +1,5 @@
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Desktop;
 
@@ -11,6 +12,11 @@ public static class Program
         {
             Console.Error.WriteLine($"{error}. {LaunchOptions.Usage}");
             return 2;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine($"Lapwarden {GameVersion.Text}");
+            return 0;
         }
         if (options.Help)
         {

@@ -1,5 +1,7 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Content;
+using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game;
@@ -12,12 +14,16 @@ public static class GameSetup
         host.AddBeforeFirstScene(world =>
         {
             GameContext.Attach(world);
+            UI.Strings.Strings.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            ArenaCardCatalogue.LoadAtStartUp();
+            MetaContent.Load(world);
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);
         scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
         scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, LoopSceneBuilder.Build);
         scenes.Register(SceneNames.Arena, SceneNames.ArenaIndex, ArenaSceneBuilder.Build);
+        scenes.Register(CardGallerySceneBuilder.Name, CardGallerySceneBuilder.Index, CardGallerySceneBuilder.Build);
     }
 }

@@ -18,6 +18,8 @@ var sheets = new List<(string Name, IReadOnlyList<Sprite> Sprites, float Cell)>
     ("parts", ArtCatalog.CharacterParts, 130),
     ("scenery", ArtCatalog.Scenery, 200),
     ("worlds", ArtCatalog.WorldPictures, 520),
+    ("cards", CardArt.All, 200),
+    ("arena-cards", ArenaCardArt.All, 200),
 };
 
 foreach (var (name, sprites, cell) in sheets)

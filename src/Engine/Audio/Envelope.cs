@@ -10,6 +10,8 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static readonly Envelope Soft = new(0.02f, 0.1f, 0.7f, 0.1f);
     public static readonly Envelope Percussive = new(0.001f, 0.04f, 0.0f, 0.02f);
     public static readonly Envelope Pad = new(0.15f, 0.2f, 0.8f, 0.25f);
+    /// <summary>Full level from a clean start to a clean end, for sounds shaped by something else (a decay).</summary>
+    public static readonly Envelope Hold = new(0.001f, 0f, 1f, 0.005f);
 
     /// <summary>The gain at a time into a note of the given length.</summary>
     public float GainAt(float t, float length)

@@ -11,6 +11,7 @@ public abstract class Component
 {
     private bool enabled = true;
     private SceneObject? sceneObject;
+    private ComponentHooks? hooks;
 
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached");
     public Transform Transform => SceneObject.Transform;
@@ -22,6 +23,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal int Order { get; set; }
+    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(this);
 
     public bool IsDestroyed { get; internal set; }
 
@@ -41,6 +43,16 @@ public abstract class Component
     public bool IsActiveAndEnabled => Live;
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
+    internal bool Attached => sceneObject != null;
+
+    /// <summary>Tells the interface that what it lays out or hit-tests may have changed.</summary>
+    internal void MarkInterfaceChanged() => sceneObject?.World.Interface.MarkChanged();
+
+    /// <summary>Tells the interface that what it hit-tests may have moved, with no layout to redo.</summary>
+    internal void MarkInterfaceMoved()
+    {
+        if (sceneObject != null) sceneObject.World.Interface.MarkMoved(sceneObject);
+    }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

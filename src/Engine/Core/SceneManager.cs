@@ -61,6 +61,12 @@ public sealed class SceneManager
         if (pending == null) return;
         var entry = pending;
         pending = null;
+        Apply(entry);
+    }
+
+    // Apart from the check above, as the build closure would otherwise be made on every frame, load or not.
+    private void Apply(SceneEntry entry)
+    {
         world.ReleaseSceneObjects();
         world.Tweens.KillSceneTweens();
         world.Interface.OnSceneUnloaded();

@@ -6,6 +6,11 @@ public sealed partial class World
     {
         c.Order = nextComponentOrder++;
         components.Add(c);
+        Interface.MarkChanged();
+        if (c is UI.UiRect) c.SceneObject.HasUiRect = true;
+        if (c.Hooks.Update) updaters.Add(c);
+        if (c.Hooks.LateUpdate) lateUpdaters.Add(c);
+        IndexByType(c);
         Physics.OnComponentAdded(c);
         if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
         Refresh(c);
@@ -13,6 +18,7 @@ public sealed partial class World
 
     internal void OnActiveChanged(SceneObject obj, bool wasActive)
     {
+        Interface.MarkChanged();
         var now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
         if (now)
@@ -34,6 +40,7 @@ public sealed partial class World
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        Interface.MarkChanged();
         if (c.Enabled)
         {
             if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
@@ -95,10 +102,42 @@ public sealed partial class World
 
     private void DeactivateTree(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        var own = CopyOf(obj.components);
+        foreach (var c in own)
             if (c.Live) GoDark(c);
-        foreach (var child in obj.Transform.Children.ToArray())
+        Return(own);
+        var children = CopyOf(obj.Transform.ChildList);
+        foreach (var child in children)
             DeactivateTree(child.SceneObject);
+        Return(children);
+    }
+
+    // Hooks may add or remove components and children while a tree is walked, so walks go over copies; the copies
+    // are pooled so that switching off or destroying an object allocates nothing once the pools have grown.
+    private List<Component> CopyOf(List<Component> source)
+    {
+        var copy = spareComponentLists.Count > 0 ? spareComponentLists.Pop() : new List<Component>();
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private List<Transform> CopyOf(List<Transform> source)
+    {
+        var copy = spareTransformLists.Count > 0 ? spareTransformLists.Pop() : new List<Transform>();
+        copy.AddRange(source);
+        return copy;
+    }
+
+    private void Return(List<Component> copy)
+    {
+        copy.Clear();
+        spareComponentLists.Push(copy);
+    }
+
+    private void Return(List<Transform> copy)
+    {
+        copy.Clear();
+        spareTransformLists.Push(copy);
     }
 
     private void GoDark(Component c)
@@ -125,12 +164,15 @@ public sealed partial class World
         startQueue.Clear();
     }
 
+    // Only components whose type overrides the hook are on these lists, so one that does nothing per frame costs
+    // nothing per frame. Creation order is kept, as the game relies on it.
     internal void RunUpdates()
     {
-        var count = components.Count;
+        var list = updaters;
+        var count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (!c.Live || !c.Started) continue;
             try { c.OnUpdate(); }
             catch (Exception e) { Fault(c, e); }
@@ -139,10 +181,11 @@ public sealed partial class World
 
     internal void RunLateUpdates()
     {
-        var count = components.Count;
+        var list = lateUpdaters;
+        var count = list.Count;
         for (int i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = list[i];
             if (!c.Live || !c.Started) continue;
             try { c.OnLateUpdate(); }
             catch (Exception e) { Fault(c, e); }
@@ -179,8 +222,7 @@ public sealed partial class World
 
         if (componentsRemoved)
         {
-            components.RemoveAll(c => c.IsDestroyed);
-            componentsRemoved = false;
+            DropDestroyedComponents();
         }
     }
 
@@ -190,6 +232,7 @@ public sealed partial class World
         if (c.Live) GoDark(c);
         if (c.Created) c.OnDestroy();
         c.IsDestroyed = true;
+        Interface.MarkChanged();
         c.SceneObject.components.Remove(c);
         Physics.OnComponentRemoved(c);
         componentsRemoved = true;
@@ -198,20 +241,28 @@ public sealed partial class World
     private void DestroyTree(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
-        foreach (var c in obj.components.ToArray())
+        var children = CopyOf(obj.Transform.ChildList);
+        foreach (var child in children) DestroyTree(child.SceneObject);
+        Return(children);
+        var own = CopyOf(obj.components);
+        foreach (var c in own)
         {
             if (c.IsDestroyed) continue;
             if (c.Live) GoDark(c);
         }
-        foreach (var c in obj.components.ToArray())
+        // Again from the list itself: a disable hook may have added a component, which is destroyed with the rest.
+        own.Clear();
+        own.AddRange(obj.components);
+        foreach (var c in own)
         {
             if (c.IsDestroyed) continue;
             if (c.Created) c.OnDestroy();
             c.IsDestroyed = true;
             Physics.OnComponentRemoved(c);
         }
+        Return(own);
         componentsRemoved = true;
+        Interface.MarkChanged();
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParentForDestroy();
         roots.Remove(obj);
@@ -225,7 +276,15 @@ public sealed partial class World
         foreach (var r in roots.ToArray())
             if (!r.Persistent) DestroyTree(r);
         delayedDestroy.RemoveAll(d => d.obj.IsDestroyed);
-        components.RemoveAll(c => c.IsDestroyed);
+        DropDestroyedComponents();
+    }
+
+    private void DropDestroyedComponents()
+    {
+        components.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        DropDestroyedFromTypeIndex();
         componentsRemoved = false;
     }
 

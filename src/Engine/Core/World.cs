@@ -14,11 +14,16 @@ public sealed partial class World
 {
     private readonly List<SceneObject> roots = new();
     private readonly List<Component> components = new();
+    private readonly List<Component> updaters = new();
+    private readonly Stack<List<Component>> spareComponentLists = new();
+    private readonly Stack<List<Transform>> spareTransformLists = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> pendingActivation = new();
     private readonly List<(SceneObject obj, float at)> delayedDestroy = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private readonly Dictionary<Type, List<Component>> byType = new();
     private int buildDepth;
     private int nextObjectId;
     private int nextComponentOrder;
@@ -58,7 +63,16 @@ public sealed partial class World
     public InputSnapshot Input { get; internal set; } = new();
 
     /// <summary>Window size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+    public Vector2 ScreenSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Interface.MarkChanged();
+        }
+    } = new(1920, 1080);
 
     /// <summary>Colours and light of the 3D world, read by the renderer.</summary>
     public Rendering.RenderSettings Render { get; } = new();
@@ -69,6 +83,9 @@ public sealed partial class World
     public event Action<SceneObject>? ObjectDestroyed;
 
     internal int NextObjectId() => ++nextObjectId;
+
+    /// <summary>How many objects this world has made so far; a caller that keeps found objects knows when to look again.</summary>
+    public int ObjectsCreated => nextObjectId;
 
     // ---------- creation ----------
 
@@ -164,17 +181,61 @@ public sealed partial class World
 
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return t;
+        var list = OfType(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) return (T)(object)c;
+        }
         return null;
     }
+
+    /// <summary>Whether any live component of the type stands on an active object; as cheap as the first match.</summary>
+    public bool AnyObjectOfType<T>() where T : class => FindObjectOfType<T>() != null;
 
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
-            if (c is T t && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) list.Add(t);
+        FindObjectsOfType(list, includeInactive);
         return list;
+    }
+
+    /// <summary>Clears <paramref name="into"/> and fills it with the components of the type, in creation order; returns the count.</summary>
+    public int FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
+        var list = OfType(typeof(T));
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy)) into.Add((T)(object)c);
+        }
+        return into.Count;
+    }
+
+    /// <summary>
+    /// The components of one type in creation order, kept from the first time the type is asked for, so finding a
+    /// type walks its own components rather than every component in the world.
+    /// </summary>
+    private List<Component> OfType(Type type)
+    {
+        if (byType.TryGetValue(type, out var list)) return list;
+        list = new List<Component>();
+        foreach (var c in components)
+            if (type.IsInstanceOfType(c)) list.Add(c);
+        byType[type] = list;
+        return list;
+    }
+
+    private void IndexByType(Component c)
+    {
+        foreach (var (type, list) in byType)
+            if (type.IsInstanceOfType(c)) list.Add(c);
+    }
+
+    private void DropDestroyedFromTypeIndex()
+    {
+        foreach (var list in byType.Values) list.RemoveAll(static c => c.IsDestroyed);
     }
 
     public SceneObject? FindWithTag(string tag) => FindObject(o => o.Tag == tag && o.ActiveInHierarchy);

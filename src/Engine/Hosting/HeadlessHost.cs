@@ -84,6 +84,19 @@ public sealed class HeadlessHost
         PointerUp(screen);
     }
 
+    /// <summary>
+    /// A press and release that both arrive between two frames, as a touchpad tap or a quick click does: the frame
+    /// sees only the pointer's last position and both changes of the button.
+    /// </summary>
+    public void QuickTap(Vector2 screen)
+    {
+        input.PointerPosition = screen;
+        input.AddPointerEdge(true);
+        input.AddPointerEdge(false);
+        input.PointerHeld = false;
+        Frames();
+    }
+
     /// <summary>Presses at one point, moves in even steps to another, and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

@@ -6,7 +6,7 @@ namespace Lapwarden.Engine.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--help]";
+        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--version] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -16,6 +16,7 @@ public sealed class LaunchOptions
     public int? Frames { get; private set; }
     public bool Smoke { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; on failure returns null and a one-line reason.</summary>
     public static LaunchOptions? TryParse(IReadOnlyList<string> args, out string error)
@@ -35,6 +36,9 @@ public sealed class LaunchOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--smoke":
                     o.Smoke = true;

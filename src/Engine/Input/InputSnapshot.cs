@@ -11,11 +11,33 @@ public sealed class InputSnapshot
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly List<bool> pointerEdges = new();
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
-    public bool PointerPressed { get; set; }
-    public bool PointerReleased { get; set; }
+
+    /// <summary>The primary button went down at least once since the last frame.</summary>
+    public bool PointerPressed
+    {
+        get => pointerEdges.Contains(true);
+        set => SetEdge(true, value);
+    }
+
+    /// <summary>The primary button came up at least once since the last frame.</summary>
+    public bool PointerReleased
+    {
+        get => pointerEdges.Contains(false);
+        set => SetEdge(false, value);
+    }
+
+    /// <summary>
+    /// Every change of the primary button since the last frame, in the order it happened (true = down). A quick
+    /// tap brings a down and an up in the same frame; both count.
+    /// </summary>
+    public IReadOnlyList<bool> PointerEdges => pointerEdges;
+
+    /// <summary>Latches one change of the primary button, after those already latched this frame.</summary>
+    public void AddPointerEdge(bool down) => pointerEdges.Add(down);
     public bool SecondaryPressed { get; set; }
     public float ScrollDelta { get; set; }
 
@@ -34,13 +56,21 @@ public sealed class InputSnapshot
     public void MarkPressed(Key key) { pressed.Add(key); held.Add(key); }
     public void MarkReleased(Key key) { released.Add(key); held.Remove(key); }
 
+    /// <summary>Takes a key press out of this frame, for a press the host itself has answered.</summary>
+    public void Consume(Key key) => pressed.Remove(key);
+
+    private void SetEdge(bool down, bool on)
+    {
+        if (!on) pointerEdges.RemoveAll(e => e == down);
+        else if (!pointerEdges.Contains(down)) pointerEdges.Add(down);
+    }
+
     /// <summary>Starts a new frame: one-frame flags clear, held keys and the pointer stay.</summary>
     public void BeginFrame()
     {
         pressed.Clear();
         released.Clear();
-        PointerPressed = false;
-        PointerReleased = false;
+        pointerEdges.Clear();
         SecondaryPressed = false;
         ScrollDelta = 0;
         TypedText = "";

@@ -9,11 +9,31 @@ namespace Lapwarden.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool isTrigger = true;
+    private Vector3 center;
+
     /// <summary>Volumes are triggers unless the game says otherwise, since the game only uses trigger contacts.</summary>
-    public bool IsTrigger { get; set; } = true;
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Offset of the volume in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set
+        {
+            center = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Layer of the attached object, 0..31.</summary>
     public int Layer => SceneObject.Layer;
@@ -30,6 +50,17 @@ public abstract class Collider : Component
     /// <summary>Set once a broken volume has been logged, so the log names it once rather than every frame.</summary>
     internal bool ReportedBadShape { get; set; }
 
+    // The physics world's copy of the volume, refreshed only when the object moved or the collider changed.
+    internal ColliderShape Shape;
+    internal bool HasShape;
+    internal Transform? Root;
+    internal bool Queued;
+    internal int MovedStamp;
+    internal int QueryMark;
+    internal bool InGrid;
+    internal bool Oversized;
+    internal CellRange Cells;
+
     internal abstract ColliderShape WorldShape();
 
     /// <summary>True when a point in world space lies inside or on the volume.</summary>
@@ -38,7 +69,19 @@ public abstract class Collider : Component
     /// <summary>The point of the volume nearest to <paramref name="point"/> (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 point) => WorldShape().ClosestPoint(point);
 
+    /// <summary>Tells the physics world to look at this volume again before its next step or query.</summary>
+    private protected void ShapeChanged()
+    {
+        if (Attached) World.Physics.MarkChanged(this);
+    }
+
+    protected internal sealed override void OnEnable() => World.Physics.MarkChanged(this);
+
     // Disabling, deactivating and destroying all pass through here: the contacts of this life end, and the next
     // physics step reports exit for them and, if the volume is back and still overlapping, a fresh enter.
-    protected internal sealed override void OnDisable() => Generation++;
+    protected internal sealed override void OnDisable()
+    {
+        Generation++;
+        World.Physics.MarkChanged(this);
+    }
 }

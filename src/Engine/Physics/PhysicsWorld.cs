@@ -12,29 +12,43 @@ namespace Lapwarden.Engine.Physics;
 /// side (and to any live components left on its own object), and enabling it again while still overlapping gives a
 /// fresh enter. A collider created or enabled inside another volume gets enter on the next step.
 /// </para>
+/// <para>
+/// Only what changed is looked at again: a collider is queued when its object (or an ancestor) moves, when its
+/// size, offset or trigger flag changes, and when it is switched on or off. A pair of colliders neither of which
+/// was queued keeps its contact as it was, so a field of standing volumes costs little more than its contacts.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly List<Collider> colliders = new();
-    private readonly List<Collider> active = new();
-    private readonly List<ColliderShape> shapes = new();
-    private readonly List<Bounds> bounds = new();
-    private readonly List<Transform> roots = new();
-    private readonly List<(int A, int B)> candidates = new();
-    private readonly UniformGrid grid = new();
-    private readonly Dictionary<long, int> previousIndex = new();
-    private readonly List<Component> receivers = new();
+    private readonly List<Collider> queue = new();
+    private readonly List<Collider> moved = new();
+    private readonly List<Collider> nearby = new();
+    private readonly List<Contact> fresh = new();
     private List<Contact> current = new();
     private List<Contact> previous = new();
+    private List<Contact> merged = new();
+    private readonly SpatialGrid grid = new();
     private float fixedDeltaTime = 0.02f;
     private int nextId;
+    private int stepStamp = 1;
     private bool removedAny;
 
     internal PhysicsWorld(World world) => this.world = world;
 
     /// <summary>Edge of a broad-phase cell in world units; about the size of the game's bigger volumes.</summary>
-    public float CellSize { get => grid.CellSize; set => grid.CellSize = value; }
+    public float CellSize
+    {
+        get => grid.CellSize;
+        set
+        {
+            if (value == grid.CellSize) return;
+            grid.CellSize = value;
+            grid.Clear();
+            foreach (var c in colliders) MarkChanged(c);
+        }
+    }
 
     /// <summary>
     /// The game's physics step length, kept in step with its speed toggle. Contacts are found once per frame, after
@@ -53,12 +67,35 @@ public sealed partial class PhysicsWorld
     {
         if (c is not Collider col) return;
         col.Id = ++nextId;
+        col.SceneObject.ColliderCount++;
         colliders.Add(col);
+        MarkChanged(col);
     }
 
     internal void OnComponentRemoved(Component c)
     {
-        if (c is Collider) removedAny = true;
+        if (c is not Collider col) return;
+        removedAny = true;
+        col.SceneObject.ColliderCount--;
+        MarkChanged(col);
+    }
+
+    /// <summary>Counts every collider queued for a fresh look, so a caller can tell that nothing moved since it last looked.</summary>
+    internal int Changes { get; private set; }
+
+    internal void MarkChanged(Collider c)
+    {
+        Changes++;
+        if (c.Queued) return;
+        c.Queued = true;
+        queue.Add(c);
+    }
+
+    internal void OnTransformChanged(SceneObject obj)
+    {
+        var list = obj.components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c) MarkChanged(c);
     }
 
     private void DropDestroyed()
@@ -68,73 +105,147 @@ public sealed partial class PhysicsWorld
         removedAny = false;
     }
 
-    /// <summary>Finds overlapping pairs and reports enter, stay and exit.</summary>
-    internal void Step()
+    /// <summary>Brings the grid and the cached volumes up to date with everything queued since the last look.</summary>
+    private void Flush()
     {
-        DropDestroyed();
-        GatherShapes();
-        grid.FindPairs(CollectionsMarshal.AsSpan(bounds), candidates);
-        FindContacts();
-        MatchWithPrevious();
-        Report();
-        (previous, current) = (current, previous);
-        previousIndex.Clear();
-        for (int i = 0; i < previous.Count; i++) previousIndex[previous[i].Key] = i;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            var c = queue[i];
+            c.Queued = false;
+            if (c.MovedStamp != stepStamp)
+            {
+                c.MovedStamp = stepStamp;
+                moved.Add(c);
+            }
+            Refresh(c);
+        }
+        queue.Clear();
     }
 
-    private void GatherShapes()
+    private void Refresh(Collider c)
     {
-        active.Clear();
-        shapes.Clear();
-        bounds.Clear();
-        roots.Clear();
-        foreach (var c in colliders)
+        if (c.IsDestroyed || !c.IsActiveAndEnabled)
         {
-            if (!c.IsActiveAndEnabled) continue;
-            var shape = c.WorldShape();
-            if (!IsFinite(shape.Bounds))
-            {
-                if (!c.ReportedBadShape) world.Log.Warning($"{c}: the volume has a position or size that is not a number; it touches nothing until that is fixed");
-                c.ReportedBadShape = true;
-                continue;
-            }
-            c.ReportedBadShape = false;
-            active.Add(c);
-            shapes.Add(shape);
-            bounds.Add(shape.Bounds);
-            roots.Add(c.Transform.Root);
+            c.HasShape = false;
+            grid.Remove(c);
+            return;
         }
+        var shape = c.WorldShape();
+        if (!IsFinite(shape.Bounds))
+        {
+            if (!c.ReportedBadShape) world.Log.Warning($"{c}: the volume has a position or size that is not a number; it touches nothing until that is fixed");
+            c.ReportedBadShape = true;
+            c.HasShape = false;
+            grid.Remove(c);
+            return;
+        }
+        c.ReportedBadShape = false;
+        c.Shape = shape;
+        c.HasShape = true;
+        c.Root = c.Transform.Root;
+        grid.Place(c, shape.Bounds);
     }
 
     private static bool IsFinite(Bounds b) =>
         float.IsFinite(b.Min.X) && float.IsFinite(b.Min.Y) && float.IsFinite(b.Min.Z) &&
         float.IsFinite(b.Max.X) && float.IsFinite(b.Max.Y) && float.IsFinite(b.Max.Z);
 
-    private void FindContacts()
+    /// <summary>Finds overlapping pairs and reports enter, stay and exit.</summary>
+    internal void Step()
+    {
+        DropDestroyed();
+        Flush();
+        KeepUntouchedContacts();
+        FindContactsOfMoved();
+        MergeFresh();
+        // From here on, whatever hooks move belongs to the next step.
+        stepStamp++;
+        moved.Clear();
+        MatchWithPrevious();
+        Report();
+        (previous, current) = (current, previous);
+    }
+
+    /// <summary>Contacts between two colliders that were not queued since the last step stand as they were.</summary>
+    private void KeepUntouchedContacts()
     {
         current.Clear();
-        var shapeSpan = CollectionsMarshal.AsSpan(shapes);
-        foreach (var (i, j) in candidates)
+        var prev = CollectionsMarshal.AsSpan(previous);
+        for (int i = 0; i < prev.Length; i++)
         {
-            var a = active[i];
-            var b = active[j];
-            if (!a.IsTrigger && !b.IsTrigger) continue;
-            if (ReferenceEquals(roots[i], roots[j])) continue;
-            if (!shapeSpan[i].Intersects(shapeSpan[j])) continue;
-            current.Add(new Contact(a, b));
+            ref var p = ref prev[i];
+            if (p.A.MovedStamp == stepStamp || p.B.MovedStamp == stepStamp) continue;
+            var kept = p;
+            kept.Continued = false;
+            kept.Matched = false;
+            current.Add(kept);
         }
-        CollectionsMarshal.AsSpan(current).Sort();
+    }
+
+    private void FindContactsOfMoved()
+    {
+        fresh.Clear();
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var m = moved[i];
+            if (!m.HasShape) continue;
+            nearby.Clear();
+            if (!grid.Gather(m.Shape.Bounds, nearby, SpatialGrid.MaxCellsPerBox)) AllWithShapes(nearby);
+            for (int k = 0; k < nearby.Count; k++)
+            {
+                var o = nearby[k];
+                if (o == m || !o.HasShape) continue;
+                // Two queued colliders meet once, from the older one's side.
+                if (o.MovedStamp == stepStamp && o.Id < m.Id) continue;
+                if (!m.IsTrigger && !o.IsTrigger) continue;
+                if (ReferenceEquals(m.Root, o.Root)) continue;
+                if (!m.Shape.Intersects(o.Shape)) continue;
+                fresh.Add(new Contact(m, o));
+            }
+        }
+        nearby.Clear();
+    }
+
+    private void AllWithShapes(List<Collider> into)
+    {
+        foreach (var c in colliders)
+            if (c.HasShape) into.Add(c);
+    }
+
+    /// <summary>Folds the new contacts into the kept ones; both are in key order and never share a pair.</summary>
+    private void MergeFresh()
+    {
+        if (fresh.Count == 0) return;
+        CollectionsMarshal.AsSpan(fresh).Sort();
+        merged.Clear();
+        int a = 0, b = 0;
+        while (a < current.Count && b < fresh.Count)
+            merged.Add(current[a].Key < fresh[b].Key ? current[a++] : fresh[b++]);
+        while (a < current.Count) merged.Add(current[a++]);
+        while (b < fresh.Count) merged.Add(fresh[b++]);
+        (current, merged) = (merged, current);
+        merged.Clear();
+        fresh.Clear();
     }
 
     private void MatchWithPrevious()
     {
         var prev = CollectionsMarshal.AsSpan(previous);
         var cur = CollectionsMarshal.AsSpan(current);
-        for (int i = 0; i < cur.Length; i++)
+        int i = 0, j = 0;
+        while (i < prev.Length && j < cur.Length)
         {
-            if (!previousIndex.TryGetValue(cur[i].Key, out var p) || !prev[p].SameLives(cur[i])) continue;
-            cur[i].Continued = true;
-            prev[p].Matched = true;
+            var pk = prev[i].Key;
+            var ck = cur[j].Key;
+            if (pk < ck) { i++; continue; }
+            if (ck < pk) { j++; continue; }
+            if (prev[i].SameLives(cur[j]))
+            {
+                cur[j].Continued = true;
+                prev[i].Matched = true;
+            }
+            i++;
+            j++;
         }
     }
 
@@ -173,11 +284,14 @@ public sealed partial class PhysicsWorld
     private void SendTo(SceneObject obj, Collider other, TriggerPhase phase)
     {
         if (obj.IsDestroyed) return;
-        receivers.Clear();
-        receivers.AddRange(obj.components);
-        foreach (var r in receivers)
+        // Components only join the end of the list during a step (removal waits for the end of the frame), so the
+        // ones there at the start are walked by index and a component added by a hook waits for the next contact.
+        var list = obj.components;
+        var count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            if (!r.IsActiveAndEnabled) continue;
+            var r = list[i];
+            if (!r.IsActiveAndEnabled || !r.Hooks.Triggers) continue;
             try
             {
                 switch (phase)
@@ -189,7 +303,6 @@ public sealed partial class PhysicsWorld
             }
             catch (Exception e) { world.Fault(r, e); }
         }
-        receivers.Clear();
     }
 
     private enum TriggerPhase { Enter, Stay, Exit }

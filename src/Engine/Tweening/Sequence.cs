@@ -178,14 +178,14 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Kills the tweens inside that match; returns how many.</summary>
-    internal int KillInside(Func<Tween, bool> match, bool complete)
+    internal int KillInside<TState>(Func<Tween, TState, bool> match, TState state, bool complete)
     {
         int killed = 0;
         foreach (var item in items)
         {
             var tween = item.Tween;
             if (tween == null || !tween.IsActive) continue;
-            if (match(tween))
+            if (match(tween, state))
             {
                 if (complete) tween.Goto(tween.FullDuration, forceEnd: true);
                 tween.Kill();
@@ -193,7 +193,7 @@ public sealed class Sequence : Tween
             }
             else if (tween is Sequence inner)
             {
-                killed += inner.KillInside(match, complete);
+                killed += inner.KillInside(match, state, complete);
             }
         }
         return killed;

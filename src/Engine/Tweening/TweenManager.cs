@@ -11,6 +11,7 @@ public sealed class TweenManager
     private readonly World world;
     private readonly List<Tween> running = new();
     private readonly List<Tween> added = new();
+    private readonly Stack<List<Tween>> spareSnapshots = new();
     private bool advancing;
 
     internal TweenManager(World world) => this.world = world;
@@ -131,11 +132,11 @@ public sealed class TweenManager
     /// Kills the tweens of a target. For a scene object that means tweens aimed at the object, its transform or
     /// one of its components, and tweens it owns. Returns how many were killed.
     /// </summary>
-    public int KillAllOf(object target, bool complete = false) => KillWhere(t => Matches(t, target), complete);
+    public int KillAllOf(object target, bool complete = false) => KillWhere(static (t, target) => Matches(t, target), target, complete);
 
-    public int KillById(object id, bool complete = false) => KillWhere(t => Equals(t.Id, id), complete);
+    public int KillById(object id, bool complete = false) => KillWhere(static (t, id) => Equals(t.Id, id), id, complete);
 
-    public int KillAll(bool complete = false) => KillWhere(static _ => true, complete);
+    public int KillAll(bool complete = false) => KillWhere(static (_, _) => true, 0, complete);
 
     /// <summary>Whether a running tween (also inside a sequence) animates the target. Does not allocate.</summary>
     public bool IsTweening(object target) => Any(static (t, target) => Matches(t, target), target);
@@ -144,7 +145,7 @@ public sealed class TweenManager
 
     /// <summary>When a scene is replaced: everything not owned by an object that survives the change stops.</summary>
     internal void KillSceneTweens() =>
-        KillWhere(static t => t.Owner == null || t.Owner.IsDestroyed || !t.Owner.Transform.Root.SceneObject.Persistent, false);
+        KillWhere(static (t, _) => t.Owner == null || t.Owner.IsDestroyed || !t.Owner.Transform.Root.SceneObject.Persistent, 0, false);
 
     private static bool Matches(Tween t, object target)
     {
@@ -176,22 +177,35 @@ public sealed class TweenManager
         }
     }
 
-    private int KillWhere(Func<Tween, bool> match, bool complete)
+    // A kill can run completion callbacks that start or kill tweens, so the walk goes over a snapshot. Snapshots
+    // are pooled, as a kill may happen inside another kill's callback.
+    private int KillWhere<TState>(Func<Tween, TState, bool> match, TState state, bool complete)
     {
+        if (running.Count + added.Count == 0) return 0;
+        var snapshot = spareSnapshots.Count > 0 ? spareSnapshots.Pop() : new List<Tween>();
+        snapshot.AddRange(running);
+        snapshot.AddRange(added);
         int killed = 0;
-        var snapshot = running.Count + added.Count == 0 ? [] : running.Concat(added).ToArray();
-        foreach (var t in snapshot)
+        try
         {
-            if (!t.IsActive || t.Parent != null) continue;
-            if (match(t))
+            foreach (var t in snapshot)
             {
-                t.Kill(complete);
-                killed++;
+                if (!t.IsActive || t.Parent != null) continue;
+                if (match(t, state))
+                {
+                    t.Kill(complete);
+                    killed++;
+                }
+                else if (t is Sequence s)
+                {
+                    killed += s.KillInside(match, state, complete);
+                }
             }
-            else if (t is Sequence s)
-            {
-                killed += s.KillInside(match, complete);
-            }
+        }
+        finally
+        {
+            snapshot.Clear();
+            spareSnapshots.Push(snapshot);
         }
         return killed;
     }

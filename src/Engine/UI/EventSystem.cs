@@ -35,6 +35,9 @@ public sealed partial class EventSystem
 
     public UiInputField? FocusedField { get; private set; }
 
+    /// <summary>How the host should draw the pointer: a hand over what can be clicked or dragged.</summary>
+    public PointerCursor Cursor { get; private set; }
+
     /// <summary>The pointer as handlers last saw it.</summary>
     public PointerEventData Pointer => data;
 
@@ -46,9 +49,10 @@ public sealed partial class EventSystem
         lastPosition = pos;
         hasLastPosition = true;
 
-        var uiHit = Raycast(pos);
+        var edges = input.PointerEdges;
+        var uiHit = InterfaceUnder(pos, force: edges.Count > 0);
+        var target = uiHit ?? WorldUnder(pos, force: edges.Count > 0);
         IsPointerOverUi = uiHit != null;
-        var target = uiHit ?? PickWorld(pos);
         ObjectUnderPointer = target;
         data.Position = pos;
         data.CurrentObject = target;
@@ -56,11 +60,41 @@ public sealed partial class EventSystem
         data.ScrollDelta = input.ScrollDelta;
 
         if (target != hovered) UpdateHover(target);
-        if (input.PointerPressed) Press(target, pos);
-        if (pressActive && (input.PointerHeld || input.PointerReleased)) Move(pos);
-        if (input.PointerReleased && pressActive) Release(target);
+        if (edges.Count == 0 && pressActive && input.PointerHeld) Move(pos);
+        // Every change since the last frame is played in order, so a press and release that came between two
+        // frames still make a click, and a drag that began and ended unseen is a tap where the pointer is.
+        for (int i = 0; i < edges.Count; i++)
+        {
+            if (edges[i])
+            {
+                if (pressActive) Release(target); // its release went unseen
+                Press(target, pos);
+            }
+            else if (pressActive)
+            {
+                Move(pos);
+                Release(target);
+            }
+        }
         if (input.ScrollDelta != 0 && uiHit != null) Send<IScrollHandler>(Find<IScrollHandler>(uiHit), h => h.OnScroll(data));
         if (FocusedField != null) FocusedField.HandleTyping(input);
+        Cursor = data.Dragging ? PointerCursor.Grab : CursorOver(ObjectUnderPointer);
+    }
+
+    private static PointerCursor CursorOver(SceneObject? target)
+    {
+        for (var t = target?.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is UiSelectable s) return s.IsInteractable() ? PointerCursor.Hand : PointerCursor.Arrow;
+                if (c is IPointerClickHandler or IBeginDragHandler) return PointerCursor.Hand;
+            }
+        }
+        return PointerCursor.Arrow;
     }
 
     /// <summary>Moves text focus; the field that loses it ends its edit.</summary>
@@ -81,6 +115,8 @@ public sealed partial class EventSystem
         data.PressedObject = null;
         FocusedField = null;
         ObjectUnderPointer = null;
+        ForgetHits();
+        Cursor = PointerCursor.Arrow;
         IsPointerOverUi = false;
     }
 

@@ -2,15 +2,17 @@ namespace Lapwarden.Engine.UI;
 
 /// <summary>
 /// A control the player can use. It answers only while <see cref="Interactable"/> and every group above it is
-/// interactable; otherwise it is drawn darker.
+/// interactable; otherwise it is drawn darker. Under the pointer it is drawn a little lighter, so the player sees
+/// what a click would reach.
 /// </summary>
 public abstract class UiSelectable : Component
 {
     public static readonly Color DisabledTint = new(0.6f, 0.6f, 0.6f, 1f);
+    public static readonly Color HoverTint = new(1.12f, 1.12f, 1.12f, 1f);
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Extra scale applied about the pivot, for press feedback; 1 at rest.</summary>
+    /// <summary>Extra scale applied about the pivot, for press and hover feedback; 1 at rest.</summary>
     public float PressScale { get; protected set; } = 1f;
 
     public bool IsInteractable()
@@ -22,6 +24,18 @@ public abstract class UiSelectable : Component
         return true;
     }
 
+    /// <summary>Whether the pointer is over this control or one of its children this frame.</summary>
+    public bool IsHovered
+    {
+        get
+        {
+            if (!IsActiveAndEnabled) return false;
+            for (var t = World.Interface.ObjectUnderPointer?.Transform; t != null; t = t.Parent)
+                if (t.SceneObject == SceneObject) return true;
+            return false;
+        }
+    }
+
     /// <summary>The tint for this object's graphic in its current state.</summary>
-    internal virtual Color CurrentTint => IsInteractable() ? Color.White : DisabledTint;
+    internal virtual Color CurrentTint => !IsInteractable() ? DisabledTint : IsHovered ? HoverTint : Color.White;
 }

@@ -15,6 +15,10 @@ public static class Palette
     public static readonly Color SkyBottom = Color.FromHex("#E6F6FF");
 
     public static readonly Color Panel = Color.FromHex("#2B2F4AEB");
+    /// <summary>The face of a panel that holds the player's attention: nothing of the board shows through it.</summary>
+    public static readonly Color PanelSolid = Color.FromHex("#2B2F4A");
+    /// <summary>The dark veil spread over the screen behind a modal panel.</summary>
+    public static readonly Color Veil = Color.FromHex("#070912C0");
     public static readonly Color PanelLight = Color.FromHex("#3E4468");
     public static readonly Color PanelDark = Color.FromHex("#1D2034");
     public static readonly Color PanelShadow = Color.FromHex("#00000055");

@@ -15,13 +15,15 @@ namespace Lapwarden.Game.LoopCards;
 public static class LoopHandBuilder
 {
     public const string CardTemplateName = "LoopHandCard";
-    public const float CardWidth = 150;
+    public const float CardWidth = 170;
+    public const float CardHeight = 210;
+    public static readonly Vector2 NoteSize = new(420, 190);
     public const float SlotGap = 22;
     public const int CanvasOrder = 10;
 
     public static readonly Color BuildingColor = Color.FromHex("#3F7FD9");
     public static readonly Color TowerColor = Color.FromHex("#D9483F");
-    public static Vector2 CardSize => Loop_CardFace.ReferenceSize * (CardWidth / Loop_CardFace.ReferenceSize.X);
+    public static Vector2 CardSize => new(CardWidth, CardHeight);
     public static Vector2 SlotSize => CardSize + new Vector2(16, 16);
 
     /// <summary>
@@ -86,7 +88,24 @@ public static class LoopHandBuilder
             var root = w.CreateObject("HandCard");
             root.Layer = Layers.UI;
             root.AddComponent<UiRect>(r => r.SetAnchor(UiKit.Center, CardSize));
-            var face = Loop_CardFace.Build(root, "Face", CardWidth);
+            var face = Loop_CardFace.BuildCompact(root, "Face", CardSize);
+            // Beside the card while the pointer rests on it: the name and the whole description.
+            var note = UiKit.Node(root, "HoverNote", new Vector2(1, 0.5f), NoteSize, new Vector2(NoteSize.X + 18, 0));
+            note.AddComponent<UiImage>(i =>
+            {
+                i.Color = Palette.PanelSolid;
+                i.CornerRadius = 20;
+                i.OutlineColor = Palette.Gold;
+                i.OutlineThickness = 3;
+                i.ShadowColor = new Color(0, 0, 0, 0.4f);
+                i.ShadowOffset = new Vector2(0, 6);
+                i.RaycastTarget = false;
+            });
+            var noteTitle = UiKit.Label(note, "Title", "", 32, UiKit.Top, new Vector2(NoteSize.X - 36, 44), new Vector2(0, 14),
+                color: Palette.Gold);
+            var noteBody = UiKit.Label(note, "Body", "", 27, UiKit.Top, new Vector2(NoteSize.X - 36, NoteSize.Y - 76),
+                new Vector2(0, 62), bold: false);
+            note.SetActive(false);
             root.AddComponent<Loop_CardUI>(c =>
             {
                 c.cardImage = face.Picture;
@@ -95,6 +114,9 @@ public static class LoopHandBuilder
                 c.cardName = face.Name;
                 c.cardDescription = face.Description;
                 c.cardType = face.Kind;
+                c.hoverNote = note;
+                c.hoverNoteTitle = noteTitle;
+                c.hoverNoteBody = noteBody;
                 c.buildingColor = BuildingColor;
                 c.attackColor = TowerColor;
             });

@@ -168,7 +168,8 @@ public class Loop_Building : Component
     {
         if (buildingModel == null) return;
         var model = buildingModel.Transform;
-        var scale = model.LocalScale;
+        // Always from the grown size: a scale read mid-pulse would be the base of the next and swell the building.
+        var scale = isConstructed ? new Vector3(GrownScale) : model.LocalScale;
         World.Tweens.KillAllOf(model);
         World.Tweens.Sequence(model)
             .Append(model.ScaleTo(scale * 1.4f, 0.2f).SetEase(Ease.OutQuad))

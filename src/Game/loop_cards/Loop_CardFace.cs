@@ -4,6 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -21,7 +22,8 @@ public sealed class Loop_CardFace
     public required UiImage Plate { get; init; }
     public required UiImage Picture { get; init; }
     public required UiText Name { get; init; }
-    public required UiText Description { get; init; }
+    /// <summary>The description; a compact face has none.</summary>
+    public required UiText? Description { get; init; }
     public required UiText Kind { get; init; }
 
     /// <summary>A card face under <paramref name="parent"/>, anchored at the parent's centre.</summary>
@@ -64,20 +66,17 @@ public sealed class Loop_CardFace
             i.RaycastTarget = false;
         });
         var kind = UiKit.Label(kindPill, "Kind", "Card", 17 * k, UiKit.Center, new Vector2(104 * k, 26 * k));
+        kind.MinSize = MathF.Min(kind.MaxSize, UiAudit.MinReadableSize);
 
         var title = UiKit.Label(root, "Name", "", 25 * k, UiKit.Top, new Vector2(size.X - 20 * k, 36 * k), new Vector2(0, 180 * k));
-        title.AutoSize = true;
-        title.MinSize = 14 * k;
-        title.MaxSize = 25 * k;
+        title.MinSize = MathF.Min(title.MaxSize, UiAudit.MinReadableSize);
         title.Wrap = false;
 
-        var textBox = UiKit.Node(root, "DescriptionBox", UiKit.Top, new Vector2(size.X - 24 * k, 76 * k), new Vector2(0, 216 * k));
+        var textBox = UiKit.Node(root, "DescriptionBox", UiKit.Top, new Vector2(size.X - 24 * k, 82 * k), new Vector2(0, 212 * k));
         textBox.AddComponent<UiImage>(i => { i.Color = new Color(0, 0, 0, 0.28f); i.CornerRadius = 12 * k; i.RaycastTarget = false; });
-        var description = UiKit.Label(textBox, "Description", "", 16 * k, UiKit.Center, new Vector2(size.X - 36 * k, 70 * k),
+        var description = UiKit.Label(textBox, "Description", "", 16 * k, UiKit.Center, new Vector2(size.X - 32 * k, 78 * k),
             default, TextAlign.Center, bold: false);
-        description.AutoSize = true;
-        description.MinSize = 10 * k;
-        description.MaxSize = 16 * k;
+        description.MinSize = MathF.Min(description.MaxSize, UiAudit.MinReadableSize);
         description.Effect = TextEffect.None;
 
         return new Loop_CardFace
@@ -87,14 +86,54 @@ public sealed class Loop_CardFace
         };
     }
 
-    /// <summary>The pill's text for the kinds that are not coloured by kind.</summary>
-    public static string KindLabel(Loop_Card card) => card switch
+    /// <summary>
+    /// The small face a hand card shows: picture, name and kind, all large enough to read beside the board. The
+    /// description is left to the card's hover note, for which a hand slot has no room.
+    /// </summary>
+    public static Loop_CardFace BuildCompact(SceneObject parent, string name, Vector2 size)
     {
-        Loop_PermanentCard => "Permanent",
-        Loop_ConsumableCard => "Consumable",
-        Loop_TowerCard => "Tower",
-        _ => "Building",
-    };
+        var root = UiKit.Node(parent, name, UiKit.Center, size);
+        var background = root.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelLight;
+            i.CornerRadius = 18;
+            i.OutlineColor = Palette.Outline;
+            i.OutlineThickness = 4;
+            i.ShadowColor = new Color(0, 0, 0, 0.4f);
+            i.ShadowOffset = new Vector2(0, 6);
+        });
+        var sheen = UiKit.Node(root, "Sheen", UiKit.Top, new Vector2(size.X - 12, size.Y * 0.45f), new Vector2(0, 6));
+        sheen.AddComponent<UiImage>(i => { i.Color = new Color(1, 1, 1, 0.14f); i.CornerRadius = 14; i.RaycastTarget = false; });
+        var plate = UiKit.Node(root, "PicturePlate", UiKit.Top, new Vector2(size.X - 20, size.Y * 0.5f), new Vector2(0, 10))
+            .AddComponent<UiImage>(i =>
+            {
+                i.Color = Color.White;
+                i.CornerRadius = 14;
+                i.OutlineColor = Palette.Outline;
+                i.OutlineThickness = 3;
+                i.RaycastTarget = false;
+            });
+        var pictureSide = size.Y * 0.5f - 10;
+        var picture = UiKit.Icon(plate.SceneObject, "Picture", Icons.Card, UiKit.Center, new Vector2(pictureSide, pictureSide));
+        var title = UiKit.Label(root, "Name", "", 26, UiKit.Top, new Vector2(size.X - 12, size.Y * 0.27f), new Vector2(0, size.Y * 0.5f + 14));
+        title.MinSize = UiAudit.MinReadableSize;
+        var kind = UiKit.Label(root, "Kind", "Card", UiAudit.MinReadableSize, UiKit.Bottom, new Vector2(size.X - 12, 28),
+            new Vector2(0, -8), color: Palette.Gold);
+        return new Loop_CardFace
+        {
+            Root = root, Background = background, Plate = plate, Picture = picture,
+            Name = title, Description = null, Kind = kind,
+        };
+    }
+
+    /// <summary>The pill's text for the kinds that are not coloured by kind.</summary>
+    public static string KindLabel(Loop_Card card) => Strings.Get(card switch
+    {
+        Loop_PermanentCard => "kind.permanent",
+        Loop_ConsumableCard => "kind.consumable",
+        Loop_TowerCard => "kind.tower",
+        _ => "kind.building",
+    });
 
     /// <summary>Fills the face with a card, colouring building and tower cards by their kind.</summary>
     public void Show(Loop_Card card, Color buildingColor, Color attackColor)
@@ -103,15 +142,15 @@ public sealed class Loop_CardFace
         Background.Color = card.cardColor;
         Plate.Color = card.cardColor;
         Name.Text = card.cardName;
-        Description.Text = card.description;
+        if (Description != null) Description.Text = card.description;
         switch (card)
         {
             case Loop_TowerCard:
-                Kind.Text = "Tower";
+                Kind.Text = Strings.Get("kind.tower");
                 Background.Color = attackColor;
                 break;
             case Loop_BuildingCard:
-                Kind.Text = "Building";
+                Kind.Text = Strings.Get("kind.building");
                 Background.Color = buildingColor;
                 break;
             default:

@@ -200,10 +200,18 @@ public sealed class Loop_CardManager : Component
     /// <summary>The placer raised the card's building or tower: the card leaves the hand.</summary>
     public void OnBuildingPlaced(Loop_Card card) => RemoveCardFromHand(card);
 
+    /// <summary>
+    /// The hand card the player is playing right now, set while it is dropped or tapped: with two copies of one
+    /// card in the hand, the one played is the one that leaves.
+    /// </summary>
+    public SceneObject? cardInPlay;
+
     private void RemoveCardFromHand(Loop_Card card)
     {
         if (!cardsInHand.Contains(card)) return;
         int slot = -1;
+        for (int i = 0; i < SlotCount && slot < 0; i++)
+            if (cardInPlay != null && slotCards[i] == cardInPlay && cardInPlay.GetComponent<Loop_CardUI>()?.cardData == card) slot = i;
         for (int i = 0; i < SlotCount && slot < 0; i++)
             if (slotCards[i] is { IsDestroyed: false } o && o.GetComponent<Loop_CardUI>()?.cardData == card) slot = i;
         if (slot < 0) return;

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -23,6 +24,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     public Color buildingColor = new(0, 0, 1, 1);
     public Color attackColor = new(1, 0, 0, 1);
     public Loop_Card? cardData;
+    /// <summary>Shown beside the card while the pointer rests on it: what the card does, which the face has no room for.</summary>
+    public SceneObject? hoverNote;
+    public UiText? hoverNoteTitle, hoverNoteBody;
     public Vector2 originalPosition;
     public SceneObject? originalParent;
 
@@ -31,6 +35,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     private UiGroup? group;
     private bool dragging;
     private Vector2 grabOffset;
+
+    private const float HoverOutline = 7f;
+    private float restingOutline = -1;
 
     public UiRect? Rect => rect;
     public UiGroup? Group => group;
@@ -41,6 +48,14 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         rect = GetComponent<UiRect>();
         canvas = GetComponentInParent<Canvas>();
         group = GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
+        Strings.Changed.Subscribe(Reshow, this);
+    }
+
+    protected override void OnDestroy() => Strings.Changed.Unsubscribe(Reshow);
+
+    private void Reshow()
+    {
+        if (cardData != null) Initialize(cardData);
     }
 
     /// <summary>Shows a card: picture, colours, name, description and, for buildings and towers, the kind label.</summary>
@@ -55,17 +70,43 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         switch (card)
         {
             case Loop_TowerCard:
-                if (cardType != null) cardType.Text = "Tower";
+                if (cardType != null) cardType.Text = Strings.Get("kind.tower");
                 if (cardBackground != null) cardBackground.Color = attackColor;
                 break;
             case Loop_BuildingCard:
-                if (cardType != null) cardType.Text = "Building";
+                if (cardType != null) cardType.Text = Strings.Get("kind.building");
                 if (cardBackground != null) cardBackground.Color = buildingColor;
                 break;
             default:
                 if (cardType != null) cardType.Text = Loop_CardFace.KindLabel(card);
                 break;
         }
+    }
+
+    protected override void OnUpdate()
+    {
+        // The card lights up under the pointer and shows what it does; not while it is carried, so the board stays clear.
+        var hovered = !dragging && IsUnderPointer();
+        if (hoverNote != null && hoverNote.ActiveSelf != hovered)
+        {
+            if (hovered)
+            {
+                if (hoverNoteTitle != null) hoverNoteTitle.Text = cardData?.cardName ?? "";
+                if (hoverNoteBody != null) hoverNoteBody.Text = cardData?.description ?? "";
+            }
+            hoverNote.SetActive(hovered);
+        }
+        if (cardBackground == null) return;
+        if (restingOutline < 0) restingOutline = cardBackground.OutlineThickness;
+        cardBackground.OutlineThickness = hovered ? HoverOutline : restingOutline;
+        cardBackground.OutlineColor = hovered ? Art.Palette.Gold : Art.Palette.Outline;
+    }
+
+    private bool IsUnderPointer()
+    {
+        for (var t = World.Interface.ObjectUnderPointer?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == SceneObject) return true;
+        return false;
     }
 
     private bool IsPlaceable => cardData is Loop_BuildingCard or Loop_TowerCard;
@@ -107,7 +148,6 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     public void OnEndDrag(PointerEventData e)
     {
         Run?.PlayDropSound();
-        EndOfDragTutorial();
         if (!dragging) return;
         dragging = false;
         if (group != null)
@@ -117,11 +157,16 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         }
 
         var placer = Placer;
+        var hand = Hand;
+        if (hand != null) hand.cardInPlay = SceneObject;
+        // A successful placement takes this card, and only this one, out of the hand.
         var placed = placer != null && placer.isPlacingBuilding && placer.AttemptToPlaceBuilding();
-        // A successful placement has taken the card out of the hand already; this only makes sure of it.
-        if (placed) Hand?.OnBuildingPlaced(cardData!);
-        else ReturnToSlot();
+        if (hand != null) hand.cardInPlay = null;
+        if (!placed) ReturnToSlot();
         placer?.CancelPlacement();
+        // A lesson that asks for a card on the board ends only once one stands there; a card that went back to the
+        // hand leaves the lesson waiting.
+        if (placed) EndOfDragTutorial();
     }
 
     /// <summary>A tap plays a permanent or consumable card; buildings and towers are dragged instead.</summary>
@@ -129,7 +174,11 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (cardData == null || IsPlaceable) return;
         Run?.PlayClickSound();
-        Hand?.UseCard(cardData);
+        var hand = Hand;
+        if (hand == null) return;
+        hand.cardInPlay = SceneObject;
+        hand.UseCard(cardData);
+        hand.cardInPlay = null;
     }
 
     private void ReturnToSlot()
@@ -147,7 +196,7 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         return parent != null && parent.ScreenToLocalPoint(screen, out point);
     }
 
-    // Every drop is reported to the tutorial; it decides whether a step was waiting for one.
+    // Every placement by a drop is reported to the tutorial; it decides whether a step was waiting for one.
     private void EndOfDragTutorial() => Loop_Tutorial.Instance?.OnCardDragEnded();
 
     public Canvas? Canvas => canvas;

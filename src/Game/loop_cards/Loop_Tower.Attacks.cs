@@ -32,6 +32,9 @@ public sealed partial class Loop_Tower
         _ => TowerAttack.None,
     };
 
+    // Refilled by each attack that looks over the whole board, so a strike allocates no list of its own.
+    private readonly List<Loop_Enemy> enemyBuffer = new();
+
     private Loop_GeneralManager? Campaign =>
         Loop_GeneralManager.Instance is { IsDestroyed: false } g && g.World == World ? g : null;
 
@@ -110,7 +113,7 @@ public sealed partial class Loop_Tower
 
     private bool Quake(int baseDamage)
     {
-        if (World.FindObjectOfType<Loop_Enemy>() == null) return false;
+        if (!World.AnyObjectOfType<Loop_Enemy>()) return false;
         Loop_GameManager.Instance?.ApplyDamageToAllEnemiesFixed(RollDamage(baseDamage));
         ShakeCamera(0.35f, 0.25f, 18, 80f, true);
         return true;
@@ -118,8 +121,9 @@ public sealed partial class Loop_Tower
 
     private bool StrikeThunder(int baseDamage)
     {
-        var living = World.FindObjectsOfType<Loop_Enemy>();
-        living.RemoveAll(e => !e.IsAlive());
+        var living = enemyBuffer;
+        World.FindObjectsOfType(living);
+        living.RemoveAll(static e => !e.IsAlive());
         if (living.Count == 0) return false;
         var enemy = living[World.Random.Range(0, living.Count)];
         attackEffect?.Play();
@@ -131,8 +135,8 @@ public sealed partial class Loop_Tower
     private bool LaunchHawk(int baseDamage)
     {
         // Dying enemies count too: the hawk picks its real prey among the living when it dives.
-        var enemies = World.FindObjectsOfType<Loop_Enemy>();
-        if (enemies.Count == 0) return false;
+        var enemies = enemyBuffer;
+        if (World.FindObjectsOfType(enemies) == 0) return false;
         var enemy = enemies[World.Random.Range(0, enemies.Count)];
         attackEffect?.Play();
         var hawk = Fire("El prefab de águila no tiene componente Loop_Arrow", HawkTint, 1.2f);
@@ -198,8 +202,10 @@ public sealed partial class Loop_Tower
     /// </summary>
     public Loop_Enemy? ChooseSecondTarget(Loop_Enemy first)
     {
-        var candidates = World.FindObjectsOfType<Loop_Enemy>();
-        candidates.RemoveAll(e => e == first || !e.IsAlive());
+        var candidates = enemyBuffer;
+        World.FindObjectsOfType(candidates);
+        for (int i = candidates.Count - 1; i >= 0; i--)
+            if (candidates[i] == first || !candidates[i].IsAlive()) candidates.RemoveAt(i);
         if (candidates.Count == 0) return null;
         if (candidates.Count == 1) return candidates[0];
 

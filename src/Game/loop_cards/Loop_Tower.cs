@@ -240,7 +240,7 @@ public sealed partial class Loop_Tower : Component
         if (!initialized) return;
         var now = World.Time.Time;
         var manager = Manager;
-        if (World.FindObjectOfType<Loop_Enemy>() != null && IsActive && manager is { finishedGame: false })
+        if (IsActive && manager is { finishedGame: false } && World.AnyObjectOfType<Loop_Enemy>())
         {
             DropLostEnemies();
             var boardWide = IsBoardWide;

@@ -63,14 +63,34 @@ public static class UiKit
         });
     }
 
+    /// <summary>
+    /// The veil behind a modal panel: it covers the window, dims what lies behind and swallows the clicks meant for
+    /// it. Build it first, so the panel is drawn over it.
+    /// </summary>
+    public static UiImage ModalVeil(SceneObject parent, string name = "Veil") =>
+        Fill(parent, name).AddComponent<UiImage>(i => i.Color = Palette.Veil);
+
+    /// <summary>A panel that holds the player's attention: opaque, so the board does not show through it.</summary>
+    public static UiImage ModalPanel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        Panel(parent, name, anchor, size, position, Palette.PanelSolid);
+
+    /// <summary>
+    /// A label. <paramref name="text"/> is a key of the string table (such as "camp.play") or a text shown as it is;
+    /// a key's text follows the player's language.
+    /// </summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size,
         Vector2 position = default, TextAlign align = TextAlign.Center, Color? color = null, bool bold = true)
     {
         var o = Node(parent, name, anchor, size, position);
-        return o.AddComponent<UiText>(t =>
+        var isKey = text.Length > 0 && Strings.Strings.Has(text);
+        var label = o.AddComponent<UiText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
+            // A text too long for its box shrinks, down to what stays readable in a 1280×720 window.
+            t.AutoSize = true;
+            t.MaxSize = fontSize;
+            t.MinSize = MathF.Min(fontSize, UiAudit.MinReadableSize);
             t.Bold = bold;
             t.Align = align;
             t.VerticalAlign = TextVerticalAlign.Middle;
@@ -79,6 +99,8 @@ public static class UiKit
             t.EffectColor = Palette.Outline.WithAlpha(0.9f);
             t.EffectDistance = Math.Max(2, fontSize / 18);
         });
+        if (isKey) o.AddComponent<Strings.LocalizedText>(l => l.Key = text);
+        return label;
     }
 
     public static UiImage Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position = default)

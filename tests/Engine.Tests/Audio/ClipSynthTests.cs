@@ -28,9 +28,19 @@ public class ClipSynthTests
         var clip = Build(name);
         Assert.Equal(name, clip.Name);
         Assert.True(clip.Length > 0.02f, $"{name} is {clip.Length}s");
-        var peak = clip.Samples.Max(MathF.Abs);
-        Assert.InRange(peak, 0.3f, 1f);
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+        Assert.True(LoudnessMeter.TruePeakDb(clip.Samples) <= ClipSynth.CeilingDb + 0.01, $"{name} peaks over the ceiling");
+        var target = ClipSynth.TargetLoudness(clip.Category);
+        // Limiting a very peaky cue may cost it up to a decibel more than its trim.
+        Assert.InRange(ClipSynth.Loudness(clip), target - ClipSynth.MaxTrimDb - 1.0, target + ClipSynth.MaxTrimDb + 0.1);
+        if (clip.Category == SoundCategory.Music)
+        {
+            // A loop's end runs into its start no more sharply than any two neighbouring samples inside it.
+            float largest = 0;
+            for (int i = 1; i < clip.Samples.Length; i++) largest = Math.Max(largest, Math.Abs(clip.Samples[i] - clip.Samples[i - 1]));
+            Assert.True(Math.Abs(clip.Samples[0] - clip.Samples[^1]) <= largest, "the music would click at its seam");
+        }
+        else Assert.True(Math.Abs(clip.Samples[0]) < 1e-3f && Math.Abs(clip.Samples[^1]) < 1e-3f, $"{name} would click at an edge");
     }
 
     [Fact]
@@ -90,14 +100,36 @@ public class ClipSynthTests
     }
 
     [Fact]
-    public void Mixing_places_layers_at_their_offsets_and_normalising_caps_the_peak()
+    public void Mixing_places_layers_at_their_offsets_and_building_a_clip_levels_it_under_the_ceiling()
     {
         var a = ClipSynth.Tone(Waveform.Square, 300, 0.1f, Envelope.Percussive);
         var mix = ClipSynth.Mix((a, 0), (a, 0), (a, 0.5f));
         Assert.Equal(ClipSynth.SampleCount(0.5f) + a.Length, mix.Length);
-        Assert.True(mix.Max(MathF.Abs) > 1f, "three layers stacked two deep should overflow before normalising");
-        var clip = ClipSynth.ToClip("loud", mix, peak: 3f);
-        Assert.Equal(1f, clip.Samples.Max(MathF.Abs), 4);
+        Assert.True(mix.Max(MathF.Abs) > 1f, "three layers stacked two deep should overflow before levelling");
+        var clip = ClipSynth.ToClip("loud", mix, SoundCategory.Combat);
+        Assert.True(LoudnessMeter.TruePeakDb(clip.Samples) <= ClipSynth.CeilingDb + 0.01);
+        Assert.Equal(ClipSynth.TargetLoudness(SoundCategory.Combat), ClipSynth.Loudness(clip), 1);
+    }
+
+    [Theory]
+    [InlineData(SoundCategory.Interface, 0f)]
+    [InlineData(SoundCategory.Rewards, 1.5f)]
+    [InlineData(SoundCategory.Combat, -5f)]
+    public void A_clip_is_levelled_to_its_category_with_a_bounded_trim(SoundCategory category, float trim)
+    {
+        var quiet = ClipSynth.Tone(Waveform.Sine, 660, 0.3f, Envelope.Soft, 0.01f);
+        var clip = ClipSynth.ToClip("quiet", quiet, category, trim);
+        var expected = ClipSynth.TargetLoudness(category) + Math.Clamp(trim, -ClipSynth.MaxTrimDb, ClipSynth.MaxTrimDb);
+        Assert.Equal(expected, ClipSynth.Loudness(clip), 1);
+        Assert.Equal(category, clip.Category);
+    }
+
+    [Fact]
+    public void A_very_short_loud_click_is_limited_rather_than_left_over_the_ceiling()
+    {
+        var click = ClipSynth.Decay(ClipSynth.Noise(0.01f, Envelope.Hold, 0f, 1f, 5), 0.001f);
+        var clip = ClipSynth.ToClip("tick", click, SoundCategory.Events);
+        Assert.True(LoudnessMeter.TruePeakDb(clip.Samples) <= ClipSynth.CeilingDb + 0.01);
     }
 
     [Fact]
@@ -105,6 +137,7 @@ public class ClipSynthTests
     {
         var silence = new float[100];
         Assert.All(ClipSynth.Normalise(silence), s => Assert.Equal(0f, s));
+        Assert.All(ClipSynth.ToClip("rest", new float[100], SoundCategory.Interface).Samples, s => Assert.Equal(0f, s));
     }
 
     [Fact]

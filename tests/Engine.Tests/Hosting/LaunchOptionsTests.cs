@@ -8,7 +8,7 @@ public class LaunchOptionsTests
     public void Reads_every_option()
     {
         var o = LaunchOptions.TryParse(
-            ["--data-dir", "/tmp/d", "--seed", "-7", "--scene", "Camp", "--screenshot", "a.png", "--after", "2.5", "--frames", "30", "--smoke"],
+            ["--data-dir", "/tmp/d", "--seed", "-7", "--scene", "Camp", "--screenshot", "a.png", "--after", "2.5", "--frames", "30", "--smoke", "--version"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
@@ -19,6 +19,7 @@ public class LaunchOptionsTests
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(30, o.Frames);
         Assert.True(o.Smoke);
+        Assert.True(o.Version);
         Assert.False(o.Help);
     }
 

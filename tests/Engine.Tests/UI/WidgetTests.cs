@@ -49,7 +49,7 @@ public class WidgetTests
     }
 
     [Fact]
-    public void A_held_button_shrinks_and_springs_back_after_release()
+    public void A_held_button_shrinks_springs_back_after_release_and_lifts_while_hovered()
     {
         SceneObject obj = null!;
         var s = UiScene.Create(sc => obj = sc.Centered("Button", new Vector2(100, 100)));
@@ -59,6 +59,9 @@ public class WidgetTests
         Assert.Equal(0.93f, button.PressScale, 2);
         Assert.True(s.Commands(DrawKind.Rect)[0].Size.X < 95);
         s.Host.PointerUp(new Vector2(960, 540));
+        s.Host.Frames(60);
+        Assert.Equal(button.HoverScale, button.PressScale, 3); // still under the pointer, so lifted
+        s.Host.PointerMove(new Vector2(10, 10));
         s.Host.Frames(60);
         Assert.Equal(1f, button.PressScale, 3);
     }

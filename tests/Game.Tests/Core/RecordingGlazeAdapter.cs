@@ -13,11 +13,12 @@ public sealed class RecordingGlazeAdapter : IPackageGlazeAdapter
     public List<Transaction> Transactions { get; } = new();
     public List<Finished> GamesFinished { get; } = new();
     public List<string> GamesStarted { get; } = new();
+    public List<(string Name, Dictionary<string, object>? Data)> CustomEvents { get; } = new();
 
     public void ShowRewardedVideo(Action<bool> onComplete, string rewardedType) { }
     public bool AreAdsImplemented() => true;
     public bool IsRewardedVideoAvailable() => true;
-    public void TrackCustomEvent(string name, Dictionary<string, object>? data) { }
+    public void TrackCustomEvent(string name, Dictionary<string, object>? data) => CustomEvents.Add((name, data));
 
     public void OnGameFinished(bool levelComplete, float score, string levelNumber, Dictionary<string, object>? eventProperties) =>
         GamesFinished.Add(new Finished(levelComplete, score, levelNumber, eventProperties));
@@ -33,5 +34,5 @@ public sealed class RecordingGlazeAdapter : IPackageGlazeAdapter
     public void ShowGDPRSettings(Action? onSettingsClosed) { }
     public void SubscribeOnInitFinishedEvent(Action onInitFinished) { }
     public void UnSubscribeOnInitFinishedEvent(Action onInitFinished) { }
-    public void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement) { }
+    public void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement) { }
 }

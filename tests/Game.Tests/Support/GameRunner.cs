@@ -8,7 +8,8 @@ namespace Lapwarden.Game.Tests.Support;
 /// <summary>The whole game in a headless host, with an in-memory save unless a test brings its own.</summary>
 internal static class GameRunner
 {
-    public static HeadlessHost Start(string? scene = null, ISettingsStore? store = null, int seed = 1, GameLog? log = null)
+    public static HeadlessHost Start(string? scene = null, ISettingsStore? store = null, int seed = 1,
+        float step = 1f / 60f, GameLog? log = null)
     {
         var services = new WorldServices
         {
@@ -17,7 +18,7 @@ internal static class GameRunner
             Random = new GameRandom(seed),
             Clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc)),
         };
-        var host = new HeadlessHost(services);
+        var host = new HeadlessHost(services, step);
         GameSetup.Configure(host.Host);
         host.Boot(scene);
         return host;

@@ -37,9 +37,9 @@ public static class BossBattleBuilder
         panel.AddComponent<UiGroup>();
         UiKit.Fill(panel, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.4f));
 
-        var frame = UiKit.Panel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
+        var frame = UiKit.ModalPanel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
         UiKit.Icon(frame, "Skull", Icons.Skull, UiKit.Top, new Vector2(96, 96), new Vector2(-170, 26));
-        UiKit.Label(frame, "Title", "BOSS", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
+        UiKit.Label(frame, "Title", "boss.title", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
 
         var bar = PowerBar(frame);
         var marker = SwordMarker(bar);

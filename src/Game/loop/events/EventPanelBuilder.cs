@@ -16,17 +16,17 @@ namespace Lapwarden.Game.Loop;
 public static class EventPanelBuilder
 {
     public const int SortOrder = 18;
-    public const string TryLuckLabel = "Try your luck";
-    public const string NoLuckLabel = "Walk on";
-    public const string OkLabel = "OK";
+    public const string TryLuckLabel = "event.try";
+    public const string NoLuckLabel = "event.walk";
+    public const string OkLabel = "event.ok";
 
     public static EventCanvasController Build(World world)
     {
         var root = UiKit.ScreenCanvas(world, "EventCanvas", SortOrder);
         var ui = UiKit.Fill(root, "EventUI");
-        UiKit.Fill(ui, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.55f));
+        UiKit.ModalVeil(ui);
 
-        var story = UiKit.Panel(ui, "InitialPanel", UiKit.Center, new Vector2(960, 600), new Vector2(0, 40)).SceneObject;
+        var story = UiKit.ModalPanel(ui, "InitialPanel", UiKit.Center, new Vector2(960, 600), new Vector2(0, 40)).SceneObject;
         // A round badge on the panel's top edge holds the luck symbol that grows and spins.
         var badge = UiKit.Panel(story, "LuckBadge", UiKit.Top, new Vector2(190, 190), new Vector2(0, -95),
             Palette.PanelLight, 95).SceneObject;
@@ -37,7 +37,7 @@ public static class EventPanelBuilder
         var noLuck = UiKit.Button(story, "NoLuckButton", NoLuckLabel, UiKit.Bottom, new Vector2(440, 124),
             new Vector2(235, -50), Palette.ButtonSecondary, Icons.Arrow, 42);
 
-        var result = UiKit.Panel(ui, "ResultPanel", UiKit.Center, new Vector2(960, 680), new Vector2(0, 30)).SceneObject;
+        var result = UiKit.ModalPanel(ui, "ResultPanel", UiKit.Center, new Vector2(960, 680), new Vector2(0, 30)).SceneObject;
         var smallLucks = new List<UiImage>();
         for (int i = 0; i < 3; i++)
             smallLucks.Add(UiKit.Icon(result, "ResultLuckIcon" + i, Icons.Star, UiKit.Top, new Vector2(70, 70),
@@ -74,7 +74,7 @@ public static class EventPanelBuilder
             c.positiveParticles = good;
             c.negativeParticles = bad;
             c.audioSource = source;
-            c.appearSound = Sounds.Blip("event_appear");
+            c.appearSound = RunSounds.EventAppear;
             c.luckyAnimations = lucky;
             c.luckImages = [Icons.Star, Icons.Gem, Icons.Coin];
             c.resultLuckIcons = smallLucks;

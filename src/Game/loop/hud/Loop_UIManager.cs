@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -43,7 +44,12 @@ public sealed class Loop_UIManager : Component
     private Sequence? noticeHide;
 
     /// <summary>Lap counter "Loop {0}/{1}": the lap number over the playable laps.</summary>
-    public static string FormatLoopCounter(int currentLoop, int maxLoops) => $"Loop {currentLoop}/{maxLoops - 1}";
+    /// <summary>
+    /// The lap over the run's playable laps. Once the last lap has closed the count stays on it: there is no lap
+    /// beyond the last to show while the win screen opens.
+    /// </summary>
+    public static string FormatLoopCounter(int currentLoop, int maxLoops) =>
+        Strings.Format("run.loop", Math.Min(currentLoop, Math.Max(0, maxLoops - 1)), maxLoops - 1);
 
     protected override void OnCreate()
     {
@@ -73,6 +79,7 @@ public sealed class Loop_UIManager : Component
         Loop_Hero.OnStatsChanged.Subscribe(onStats, this);
         Loop_Hero.OnHealthChanged.Subscribe(onHealth, this);
         Loop_GameManager.OnLoopCompleted.Subscribe(onLoop, this);
+        Strings.Changed.Subscribe(onLoop, this);
 
         UpdateLoopCounter();
         hero?.RequestStatsUpdate();
@@ -85,6 +92,7 @@ public sealed class Loop_UIManager : Component
         if (onStats != null) Loop_Hero.OnStatsChanged.Unsubscribe(onStats);
         if (onHealth != null) Loop_Hero.OnHealthChanged.Unsubscribe(onHealth);
         if (onLoop != null) Loop_GameManager.OnLoopCompleted.Unsubscribe(onLoop);
+        if (onLoop != null) Strings.Changed.Unsubscribe(onLoop);
         onStats = null;
         onHealth = null;
         onLoop = null;
@@ -200,7 +208,7 @@ public sealed class Loop_UIManager : Component
     public void ShowCardAcquiredNotification(string name, string description)
     {
         if (notificationPanel == null || notificationText == null) return;
-        notificationText.Text = "Obtenido: " + name + "\n" + description;
+        notificationText.Text = Strings.Get("run.notice") + name + "\n" + description;
         notificationPanel.SetActive(true);
         noticeHide?.Kill();
         noticeHide = World.Tweens.DelayedCall(NoticeSeconds, () => notificationPanel.SetActive(false), this);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Loop;
 
@@ -10,7 +11,7 @@ public sealed class ScreenIntro : Component
 {
     public UiImage? veil;
     public SceneObject? panel;
-    public float veilAlpha = 0.65f;
+    public float veilAlpha = Palette.Veil.A;
     public float duration = 0.35f;
 
     protected override void OnEnable()

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -16,15 +17,16 @@ public static class SettingsPanelBuilder
     public static Panel Build(World world)
     {
         var root = UiKit.ScreenCanvas(world, "SettingsCanvas", 30);
-        var veil = UiKit.Fill(root, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.65f));
-        var panel = UiKit.Panel(root, "SettingsPanel", UiKit.Center, new Vector2(680, 520)).SceneObject;
-        UiKit.Label(panel, "Title", "Settings", 64, UiKit.Top, new Vector2(600, 90), new Vector2(0, 30), color: Palette.Gold);
+        var veil = UiKit.ModalVeil(root);
+        var panel = UiKit.ModalPanel(root, "SettingsPanel", UiKit.Center, new Vector2(680, 660)).SceneObject;
+        UiKit.Label(panel, "Title", "settings.title", 64, UiKit.Top, new Vector2(600, 90), new Vector2(0, 30), color: Palette.Gold);
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(84, 84), new Vector2(-20, 20),
             Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(52, 52));
 
-        var (music, musicOn, musicOff) = SwitchRow(panel, "Music", 170);
-        var (fx, fxOn, fxOff) = SwitchRow(panel, "Sound", 310);
+        var (music, musicOn, musicOff) = SwitchRow(panel, "Music", "settings.music", 170);
+        var (fx, fxOn, fxOff) = SwitchRow(panel, "Sound", "settings.sound", 310);
+        LanguageRow(world, panel, 450);
         root.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; });
         root.SetActive(false);
         return new Panel(root, music, fx, close, musicOn, musicOff, fxOn, fxOff);
@@ -43,9 +45,22 @@ public static class SettingsPanelBuilder
         panel.Close.OnClick.AddListener(audio.HideSettingsCanvas);
     }
 
-    private static (UiButton Button, SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string label, float y)
+    /// <summary>The language switch: it names the language in use, in that language, and a click turns to the other.</summary>
+    private static void LanguageRow(World world, SceneObject panel, float y)
     {
-        UiKit.Label(panel, label + "Label", label, 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(60, y), TextAlign.Left);
+        UiKit.Label(panel, "LanguageLabel", "settings.language", 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(60, y), TextAlign.Left);
+        var button = UiKit.Button(panel, "LanguageSwitch", "settings.language.name", UiKit.TopRight, new Vector2(260, 100),
+            new Vector2(-60, y), Palette.PanelLight, null, 40);
+        button.OnClick.AddListener(() =>
+        {
+            Loop_GeneralManager.Instance?.PlayClickSound();
+            Strings.SetLanguage(world, Strings.Next);
+        });
+    }
+
+    private static (UiButton Button, SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string label, string key, float y)
+    {
+        UiKit.Label(panel, label + "Label", key, 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(60, y), TextAlign.Left);
         var button = UiKit.Button(panel, label + "Switch", "", UiKit.TopRight, new Vector2(220, 100), new Vector2(-60, y),
             Palette.PanelLight, null, 10);
         var on = UiKit.Icon(button.SceneObject, "On", Icons.Check, UiKit.Center, new Vector2(70, 70)).SceneObject;

@@ -21,6 +21,8 @@ public sealed partial class Loop_GameManager : Component
     public int currentLoop = 1;
     public int maxLoops = 10;
     public float timeScale = 1;
+    private bool fastForwarding;
+    private float speedBeforeFastForward = 1f;
     public bool isPaused;
     public int coinsNumber;
     public bool finishedGame;
@@ -77,8 +79,20 @@ public sealed partial class Loop_GameManager : Component
 
     protected override void OnUpdate()
     {
-        if (World.Input.WasPressed(Key.LeftAlt)) World.Time.TimeScale = FastForwardScale;
-        if (World.Input.WasReleased(Key.LeftAlt)) World.Time.TimeScale = 1f;
+        // Fast-forward speeds up the game that is running and, let go, gives back the speed that was in force: a
+        // pause stays a pause.
+        var input = World.Input;
+        if (input.WasPressed(Key.LeftAlt) && !isPaused && World.Time.TimeScale > 0f)
+        {
+            speedBeforeFastForward = World.Time.TimeScale;
+            fastForwarding = true;
+            World.Time.TimeScale = FastForwardScale;
+        }
+        if (input.WasReleased(Key.LeftAlt) && fastForwarding)
+        {
+            fastForwarding = false;
+            World.Time.TimeScale = isPaused ? 0f : speedBeforeFastForward;
+        }
     }
 
     protected override void OnDestroy()
@@ -156,9 +170,12 @@ public sealed partial class Loop_GameManager : Component
     public void CompleteLoop()
     {
         World.Log.Info("Loop completado: " + currentLoop);
-        if (currentLoop > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
+        // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
+        // counted on the first touch, and the counter has already moved on to one not walked yet.
+        var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
+        if (closed > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
         {
-            World.Store.SetInt(LoopKeys.HighestLoop, currentLoop);
+            World.Store.SetInt(LoopKeys.HighestLoop, closed);
             World.Store.Save();
         }
         if (isLoopEnding || runEnded) return;
@@ -225,7 +242,7 @@ public sealed partial class Loop_GameManager : Component
     public void SetPaused(bool pause)
     {
         isPaused = pause;
-        World.Time.TimeScale = pause ? 0f : timeScale;
+        World.Time.TimeScale = pause ? 0f : fastForwarding ? FastForwardScale : timeScale;
     }
 
     /// <summary>Opens the simple card-choice panel and holds the game until it reports back.</summary>

@@ -15,8 +15,8 @@ public static class TutorialPanels
     public static (SceneObject Root, UiButton Button) Panel(SceneObject canvas, string name, string title, string body, string button)
     {
         var root = UiKit.Fill(canvas, name);
-        root.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.55f));
-        var panel = UiKit.Panel(root, "Panel", UiKit.Center, new Vector2(1000, 520)).SceneObject;
+        root.AddComponent<UiImage>(i => i.Color = Palette.Veil);
+        var panel = UiKit.ModalPanel(root, "Panel", UiKit.Center, new Vector2(1000, 520)).SceneObject;
         UiKit.Icon(panel, "Icon", Icons.Star, UiKit.Top, new Vector2(96, 96), new Vector2(0, 30));
         UiKit.Label(panel, "Title", title, 60, UiKit.Top, new Vector2(900, 80), new Vector2(0, 130), color: Palette.Gold);
         UiKit.Label(panel, "Body", body, 38, UiKit.Top, new Vector2(860, 170), new Vector2(0, 215), bold: false);

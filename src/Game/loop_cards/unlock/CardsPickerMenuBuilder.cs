@@ -21,8 +21,8 @@ public static class CardsPickerMenuBuilder
     /// half second before the menu appears stays in front, and the menu waits behind it.
     /// </summary>
     public const int CanvasOrder = 15;
-    public const string Title = "New card unlocked!";
-    public const string CaptionText = "Tap to reveal";
+    public const string Title = "unlock.title";
+    public const string CaptionText = "unlock.reveal";
 
     /// <summary>What the camp hands on: the object to switch on and how many cards the menu can still reveal.</summary>
     public sealed record Built(SceneObject Root, CardsPickerMenu Menu)
@@ -60,7 +60,7 @@ public static class CardsPickerMenuBuilder
         root.SetActive(false);
 
         var panel = UiKit.Fill(root, "CardPickerPanel");
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.05f, 0.1f, 0.7f));
+        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
         UiKit.Label(panel, "Title", Title, 66, UiKit.Center, new Vector2(1100, 100), new Vector2(0, -390), color: Palette.Gold);
 
         var faces = new Loop_CardFace[3];
@@ -77,7 +77,7 @@ public static class CardsPickerMenuBuilder
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2(x, -20));
             covers[i] = Cover(panel, "card" + letter + "QuestionMark", new Vector2(x, -20));
         }
-        var next = UiKit.Button(panel, "ContinueButton", "Continue", UiKit.Bottom, new Vector2(440, 130), new Vector2(0, -70),
+        var next = UiKit.Button(panel, "ContinueButton", "unlock.continue", UiKit.Bottom, new Vector2(440, 130), new Vector2(0, -70),
             Palette.ButtonPrimary, Icons.Play, 54);
 
         var menu = root.AddComponent<CardsPickerMenu>(m =>

@@ -62,7 +62,7 @@ public class RunFlowTests
 
         // After the last lap the win screen opens and the campaign moves on.
         Assert.True(host.RunUntil(() => host.World.FindObjectOfType<Loop_WinScreen>() != null, 5));
-        Assert.Equal("Loop 4/3", host.World.FindObjectOfType<Loop_UIManager>()!.loopCounterText!.Text);
+        Assert.Equal("Loop 3/3", host.World.FindObjectOfType<Loop_UIManager>()!.loopCounterText!.Text);
         Assert.Equal(2, store.GetInt("AreaNumber"));
         Assert.Equal(1, store.GetInt("ChooseCard"));
         Assert.Equal(-1, store.GetInt("HandicapLevel"));

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 
@@ -14,11 +15,16 @@ public class HudTests
         var scene = new HudScene(currentLoop: 0, maxLoops: 4);
         Assert.Equal("Loop 0/3", scene.Manager.loopCounterText!.Text);
 
-        scene.Run.currentLoop = 4;
-        Loop_GameManager.OnLoopCompleted.Invoke();
+        (int lap, string shown)[] laps = [(1, "Loop 1/3"), (3, "Loop 3/3"), (4, "Loop 3/3")]; // never beyond the last lap
+        foreach (var (lap, shown) in laps)
+        {
+            scene.Run.currentLoop = lap;
+            Loop_GameManager.OnLoopCompleted.Invoke();
+            Assert.Equal(shown, scene.Manager.loopCounterText.Text);
+        }
         scene.Hud.WinScreen.SceneObject.SetActive(true);
         scene.Host.Frames(1);
-        Assert.Equal("Loop 4/3", scene.Manager.loopCounterText.Text);
+        Assert.Equal("Loop 3/3", scene.Manager.loopCounterText.Text);
         Assert.Empty(scene.Host.Errors());
     }
 
@@ -131,16 +137,26 @@ public class HudTests
         Assert.Empty(scene.Host.Errors());
     }
 
-    [Fact]
-    public void Card_notice_shows_name_and_description_then_hides()
+    [Theory]
+    [InlineData("en", "Obtained: Vampire Fang\nHeals on every strike")]
+    [InlineData("es", "Obtenido: Vampire Fang\nHeals on every strike")]
+    public void Card_notice_shows_name_and_description_then_hides(string language, string shown)
     {
         var scene = new HudScene();
-        var panel = scene.Manager.notificationPanel!;
-        Assert.False(panel.ActiveSelf);
-        scene.Manager.ShowCardAcquiredNotification("Vampire Fang", "Heals on every strike");
-        Assert.True(panel.ActiveSelf);
-        Assert.Equal("Obtenido: Vampire Fang\nHeals on every strike", scene.Manager.notificationText!.Text);
-        scene.Host.RunSeconds(3.1f);
-        Assert.False(panel.ActiveSelf);
+        Strings.SetLanguage(scene.Host.World, language);
+        try
+        {
+            var panel = scene.Manager.notificationPanel!;
+            Assert.False(panel.ActiveSelf);
+            scene.Manager.ShowCardAcquiredNotification("Vampire Fang", "Heals on every strike");
+            Assert.True(panel.ActiveSelf);
+            Assert.Equal(shown, scene.Manager.notificationText!.Text);
+            scene.Host.RunSeconds(3.1f);
+            Assert.False(panel.ActiveSelf);
+        }
+        finally
+        {
+            Strings.SetLanguage(scene.Host.World, Strings.English);
+        }
     }
 }

@@ -56,6 +56,7 @@ public class LapCycleTests
         Assert.Equal(3, run.Store.GetInt("HighestLoop"));
         m.CompleteLoop();
         Assert.Equal(1, laps);
+        Assert.Equal(3, run.Store.GetInt("HighestLoop")); // the lap that closed, not the one about to open
         Assert.Equal(4, m.GetCurrentLoop());
         Assert.Empty(run.Host.Log.Entries.Where(e => e.Level == Lapwarden.Engine.Platform.LogLevel.Error).Select(e => e.Message));
         Assert.Equal(3, m.CoinsInFlight);
@@ -120,15 +121,34 @@ public class LapCycleTests
         Assert.False(m.IsLoopEnding);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 10f, 1f)]
+    [InlineData(false, 2f, 10f, 2f)]   // back to the chosen speed, not to 1
+    [InlineData(true, 1f, 0f, 0f)]     // a pause is not sped up, and letting go does not end it
+    public void Left_alt_speeds_up_a_running_game_and_gives_back_the_speed_in_force(bool paused, float speed, float held, float after)
+    {
+        var run = RunFixture.Start();
+        run.Manager.timeScale = speed;
+        run.Manager.SetPaused(paused);
+        run.Host.Input.MarkPressed(Key.LeftAlt);
+        run.Host.Frames();
+        Assert.Equal(held, run.World.Time.TimeScale);
+        run.Host.Input.MarkReleased(Key.LeftAlt);
+        run.Host.Frames();
+        Assert.Equal(after, run.World.Time.TimeScale);
+    }
+
     [Fact]
-    public void Left_alt_runs_the_game_ten_times_faster_while_held()
+    public void A_pause_taken_while_fast_forwarding_holds_after_left_alt_is_let_go()
     {
         var run = RunFixture.Start();
         run.Host.Input.MarkPressed(Key.LeftAlt);
         run.Host.Frames();
-        Assert.Equal(10f, run.World.Time.TimeScale);
+        run.Manager.SetPaused(true);
         run.Host.Input.MarkReleased(Key.LeftAlt);
         run.Host.Frames();
+        Assert.Equal(0f, run.World.Time.TimeScale);
+        run.Manager.SetPaused(false);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 }

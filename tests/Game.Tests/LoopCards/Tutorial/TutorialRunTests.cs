@@ -34,19 +34,26 @@ public class TutorialRunTests
         Assert.False(t.ContinueShown);
         Assert.False(t.Shown("BackToCampButton"));
 
-        // A drop on open grass is still a drop: the finger moves on to Continue, and the buttons are back.
+        // A drop on open grass sends the card back to the hand: nothing was built, so the lesson still waits.
         t.DragNewestCardTo(t.OpenGrass);
+        Assert.Equal(1, tutorial.ActivePreset);
+        Assert.False(t.ContinueShown);
+        Assert.Single(t.Hand.cardsInHand);
+
+        // Dropped where the finger points it builds, and the finger moves on to Continue with the buttons back.
+        t.Host.RunSeconds(tutorial.duracionMovimiento + 0.1f);
+        t.DragNewestCardTo(t.ScreenOf(tutorial.puntoFinal!));
+        Assert.Empty(t.Hand.cardsInHand);
         Assert.Equal(2, tutorial.ActivePreset);
         Assert.True(t.ContinueShown);
         Assert.True(t.Shown("BackToCampButton"));
         var continueRect = t.World.Find("ContinueLoopButton")!.GetComponent<UiRect>()!;
         Assert.True(continueRect.ContainsScreenPoint(t.ScreenOf(tutorial.puntoFinal!)), "the finger does not end on Continue");
 
-        // Continue ends the finger. A drag while the hero walks lap 2 is no tutorial step: Continue stays hidden.
+        // Continue ends the finger, and while the hero walks lap 2 nothing brings it or Continue back.
         t.Press("ContinueLoopButton");
         Assert.False(tutorial.IsPointing);
         t.Host.RunSeconds(0.5f);
-        t.DragNewestCardTo(t.OpenGrass);
         Assert.False(t.ContinueShown);
         Assert.False(t.Shown("TutorialContinueLoop"));
         Assert.False(tutorial.IsPointing);
@@ -100,6 +107,13 @@ public class TutorialRunTests
         // The finger ends on the fourth tower spot, the one the tower lesson builds on.
         var spot = t.Placer.availableTowerPoints[LoopTutorialBuilder.TutorialTowerPoint];
         Assert.True(Vector2.Distance(t.ScreenOf(spot), t.ScreenOf(tutorial.puntoFinal!)) < 2f);
+        // Dropped on open grass the tower goes back to the hand, and the lesson goes on pointing.
+        t.DragNewestCardTo(t.OpenGrass);
+        Assert.IsType<Loop_TowerCard>(Assert.Single(t.Hand.cardsInHand));
+        Assert.Empty(t.Placer.usedTowerPoints);
+        Assert.Equal(4, tutorial.ActivePreset);
+        Assert.True(tutorial.IsPointing);
+        Assert.False(t.ContinueShown);
         t.DragNewestCardTo(t.ScreenOf(tutorial.puntoFinal!));
         Assert.Contains(spot, t.Placer.usedTowerPoints);
         Assert.Equal(0, tutorial.ActivePreset);

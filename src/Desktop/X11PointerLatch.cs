@@ -1,0 +1,142 @@
+using System.Runtime.InteropServices;
+
+namespace Lapwarden.Desktop;
+
+/// <summary>
+/// Hears every press and release of the left mouse button through the X server's raw input, on a connection of its
+/// own. The window library keeps only the button's state at each frame, so a press and release that both land
+/// between two frames (a touchpad tap, a quick click) would leave no trace there; here each one is kept, in order.
+/// Where X or its input extension is missing, <see cref="TryOpen"/> returns null and the window library's view is
+/// used alone.
+/// </summary>
+internal sealed unsafe class X11PointerLatch : IDisposable
+{
+    private const int GenericEvent = 35;
+    private const int XiRawButtonPress = 15;
+    private const int XiRawButtonRelease = 16;
+    private const int XiAllMasterDevices = 1;
+    private const int LeftButton = 1;
+    private const string X11 = "libX11.so.6";
+    private const string Xi = "libXi.so.6";
+
+    private readonly IntPtr display;
+    private readonly int opcode;
+    private readonly IntPtr eventBuffer = Marshal.AllocHGlobal(192 * 2);
+
+    private X11PointerLatch(IntPtr display, int opcode)
+    {
+        this.display = display;
+        this.opcode = opcode;
+    }
+
+    public static X11PointerLatch? TryOpen()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        try
+        {
+            var dpy = XOpenDisplay(IntPtr.Zero);
+            if (dpy == IntPtr.Zero) return null;
+            if (XQueryExtension(dpy, "XInputExtension", out var op, out _, out _) == 0)
+            {
+                XCloseDisplay(dpy);
+                return null;
+            }
+            int major = 2, minor = 2;
+            if (XIQueryVersion(dpy, ref major, ref minor) != 0 || major < 2)
+            {
+                XCloseDisplay(dpy);
+                return null;
+            }
+            var mask = stackalloc byte[4];
+            mask[XiRawButtonPress >> 3] |= (byte)(1 << (XiRawButtonPress & 7));
+            mask[XiRawButtonRelease >> 3] |= (byte)(1 << (XiRawButtonRelease & 7));
+            var em = new XIEventMask { DeviceId = XiAllMasterDevices, MaskLen = 4, Mask = mask };
+            XISelectEvents(dpy, XDefaultRootWindow(dpy), ref em, 1);
+            XFlush(dpy);
+            return new X11PointerLatch(dpy, op);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Appends the left button's changes since the last call, in order (true = down).</summary>
+    public void Drain(List<bool> into)
+    {
+        while (XPending(display) > 0)
+        {
+            XNextEvent(display, eventBuffer);
+            var cookie = (XGenericEventCookie*)eventBuffer;
+            if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
+            if (XGetEventData(display, cookie) == 0) continue;
+            try
+            {
+                var raw = (XIRawEvent*)cookie->Data;
+                if (raw->Detail != LeftButton) continue;
+                if (cookie->EvType == XiRawButtonPress) into.Add(true);
+                else if (cookie->EvType == XiRawButtonRelease) into.Add(false);
+            }
+            finally
+            {
+                XFreeEventData(display, cookie);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        XCloseDisplay(display);
+        Marshal.FreeHGlobal(eventBuffer);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIEventMask
+    {
+        public int DeviceId;
+        public int MaskLen;
+        public byte* Mask;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XGenericEventCookie
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public uint Cookie;
+        public void* Data;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XIRawEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public IntPtr Display;
+        public int Extension;
+        public int EvType;
+        public nuint Time;
+        public int DeviceId;
+        public int SourceId;
+        public int Detail;
+        public int Flags;
+    }
+
+    [DllImport(X11)] private static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] private static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
+    [DllImport(X11)] private static extern int XFlush(IntPtr display);
+    [DllImport(X11)] private static extern int XPending(IntPtr display);
+    [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr ev);
+    [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);
+    [DllImport(X11, CharSet = CharSet.Ansi)]
+    private static extern int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
+    [DllImport(Xi)] private static extern int XIQueryVersion(IntPtr display, ref int major, ref int minor);
+    [DllImport(Xi)] private static extern int XISelectEvents(IntPtr display, IntPtr window, ref XIEventMask masks, int count);
+}

@@ -1,0 +1,50 @@
+using Lapwarden.Engine;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Scenes;
+
+namespace Lapwarden.Game.Automation;
+
+/// <summary>One screen of a scene the smoke run opens and looks over: how to open it and how to close it again.</summary>
+public sealed record SmokeStage(string Name, Action<World> Show, Action<World> Hide);
+
+/// <summary>
+/// The screens the smoke run opens in each scene besides the one it starts on, so their texts are looked over with
+/// the real font too. None of them writes to the save: no run ends, nothing is bought.
+/// </summary>
+public static class SmokeTour
+{
+    public static IReadOnlyList<SmokeStage> Stages(string scene) => scene switch
+    {
+        SceneNames.Camp =>
+        [
+            new("upgrades", w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>()?.ToggleUpgradePanel(),
+                w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>()?.ToggleUpgradePanel()),
+            new("settings", w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas(),
+                w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas()),
+        ],
+        SceneNames.Loop =>
+        [
+            new("hand", FillHand, _ => { }),
+            new("card notice", w =>
+            {
+                var card = Loop_CardManager.Instance?.allAvailableCards.LastOrDefault();
+                if (card != null) Loop_UIManager.Instance?.ShowCardAcquiredNotification(card.cardName, card.description);
+            }, _ => { }),
+            new("picker", w => Loop_GameManager.Instance?.CardsPicker?.SetActive(true),
+                w => Loop_GameManager.Instance?.CardsPicker?.SetActive(false)),
+            new("settings", w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas(),
+                w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas()),
+        ],
+        _ => [],
+    };
+
+    /// <summary>The three hand slots filled with the longest-named cards of the run's set, as a player's hand may be.</summary>
+    private static void FillHand(World world)
+    {
+        var manager = Loop_CardManager.Instance;
+        if (manager == null) return;
+        foreach (var card in manager.allAvailableCards.OrderByDescending(c => c.cardName.Length + c.description.Length).Take(3))
+            manager.GiveCardToPlayer(card);
+    }
+}

@@ -1,0 +1,14 @@
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Deck;
+using static Lapwarden.Game.Core.AnalyticsHelper;
+
+namespace Lapwarden.Game.Meta.Chests;
+
+/// <summary>Gems as chest contents.</summary>
+public sealed class HardItemConfig : ItemConfig
+{
+    public Sprite? Icon;
+
+    public override void Collect(int amount, Rarity rarity) => ChestsManager.EarnHard(amount, "Chest", CurrencyTransactionType.Gameplay);
+}

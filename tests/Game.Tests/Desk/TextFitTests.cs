@@ -1,0 +1,29 @@
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Automation;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.Desk;
+
+/// <summary>The screens the smoke run opens, looked over headless: no text beyond its box or too small to read.</summary>
+public class TextFitTests
+{
+    [Theory]
+    [InlineData(SceneNames.Camp)]
+    [InlineData(SceneNames.Loop)]
+    public void Every_screen_of_the_scene_keeps_its_texts_inside_their_boxes(string scene)
+    {
+        var host = GameRunner.Start(scene);
+        host.World.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        host.RunSeconds(2);
+        Assert.Empty(UiAudit.TextProblems(host.World));
+        foreach (var stage in SmokeTour.Stages(scene))
+        {
+            stage.Show(host.World);
+            host.RunSeconds(1.5f);
+            Assert.Empty(UiAudit.TextProblems(host.World).Select(p => $"{stage.Name}: {p}"));
+            stage.Hide(host.World);
+            host.Frames(1);
+        }
+    }
+}
