@@ -97,6 +97,7 @@ public static class LoopSceneBuilder
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
+        HoverTipView.Build(world);
         Frame(world, path, hud);
     }
 
