@@ -6,8 +6,9 @@ using Lapwarden.Engine.Storage;
 namespace Lapwarden.Bench;
 
 /// <summary>
-/// Settings writes through the SQLite save, beside the same writes through a JSON file rewritten on every set.
-/// Arguments: [number of writes] (default 10,000).
+/// The game's write pattern through the SQLite save: frames that each set one to three keys inside the frame's
+/// group, committed at the group's end. Beside it the same frames through a JSON file rewritten and synced at every
+/// commit. A sample is one frame's writes with its commit. Arguments: [number of frames] (default 10,000).
 /// </summary>
 public static class StoreBenchmark
 {
@@ -17,13 +18,15 @@ public static class StoreBenchmark
         var root = Path.Combine(Path.GetTempPath(), "lapwarden-store-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Console.WriteLine($"store: {writes} settings writes, 200 distinct keys, as the profile and deck write them");
+            Console.WriteLine($"store: {writes} frames of 1-3 settings writes, one commit each, 200 distinct keys");
             var sqlite = Measure(writes, () => new SqliteSettingsStore(Path.Combine(root, "sqlite")));
             var json = Measure(writes, () => new JsonFileSettingsStore(Path.Combine(root, "json")));
             Report("SqliteSettingsStore", sqlite);
             Report("JsonFileSettingsStore", json);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"ratio json/sqlite: median {json.Median / sqlite.Median:0.00}x, p99 {json.P99 / sqlite.P99:0.00}x"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"store: median {sqlite.Median / 1000:0.000} ms, p99 {sqlite.P99 / 1000:0.000} ms, {json.Median / sqlite.Median:0}× faster than a JSON rewrite"));
             return 0;
         }
         finally
@@ -40,14 +43,18 @@ public static class StoreBenchmark
         using var store = open();
         var samples = new double[writes];
         var total = Stopwatch.StartNew();
+        var key = 0;
         for (int i = 0; i < writes; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            Write(store, i);
+            using (store.Group())
+            {
+                for (int k = 0; k <= i % 3; k++) Write(store, key++);
+            }
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }
         total.Stop();
-        Verify(store, writes);
+        Verify(store, key);
         Array.Sort(samples);
         return new Result(samples[writes / 2], samples[Math.Min(writes - 1, (int)(writes * 0.99))], total.Elapsed.TotalMilliseconds);
     }
@@ -80,11 +87,12 @@ public static class StoreBenchmark
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{name,-22} median {r.Median,9:0.0} us   p99 {r.P99,9:0.0} us   total {r.TotalMs,9:0} ms"));
 
-    /// <summary>The naive alternative: every set rewrites the whole save as JSON, flushed to disk like the real store.</summary>
+    /// <summary>The naive alternative: every commit rewrites the whole save as JSON and syncs it.</summary>
     private sealed class JsonFileSettingsStore : ISettingsStore, IDisposable
     {
         private readonly Dictionary<string, JsonElement> values = new(StringComparer.Ordinal);
         private readonly string path;
+        private int depth;
 
         public JsonFileSettingsStore(string folder)
         {
@@ -104,13 +112,24 @@ public static class StoreBenchmark
         public bool HasKey(string key) => values.ContainsKey(key);
         public void DeleteKey(string key) { values.Remove(key); Flush(); }
         public void DeleteAll() { values.Clear(); Flush(); }
-        public void Save() => Flush();
+        public void Save()
+        {
+            if (depth == 0) Flush();
+        }
+
+        public void BeginGroup() => depth++;
+
+        public void EndGroup()
+        {
+            if (--depth == 0) Flush();
+        }
+
         public void Dispose() { }
 
         private void Put(string key, JsonElement value)
         {
             values[key] = value;
-            Flush();
+            if (depth == 0) Flush();
         }
 
         // Written beside the file, synced, then renamed over it, so a crash leaves the old or the new save whole.

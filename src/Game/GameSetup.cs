@@ -24,5 +24,6 @@ public static class GameSetup
         scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
         scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, LoopSceneBuilder.Build);
         scenes.Register(SceneNames.Arena, SceneNames.ArenaIndex, ArenaSceneBuilder.Build);
+        scenes.Register(CardGallerySceneBuilder.Name, CardGallerySceneBuilder.Index, CardGallerySceneBuilder.Build);
     }
 }

@@ -23,7 +23,7 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool StartQueued { get; set; }
     internal int Order { get; set; }
-    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(GetType());
+    internal ComponentHooks Hooks => hooks ??= ComponentHooks.For(this);
 
     public bool IsDestroyed { get; internal set; }
 
@@ -44,6 +44,15 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
     internal bool Attached => sceneObject != null;
+
+    /// <summary>Tells the interface that what it lays out or hit-tests may have changed.</summary>
+    internal void MarkInterfaceChanged() => sceneObject?.World.Interface.MarkChanged();
+
+    /// <summary>Tells the interface that what it hit-tests may have moved, with no layout to redo.</summary>
+    internal void MarkInterfaceMoved()
+    {
+        if (sceneObject != null) sceneObject.World.Interface.MarkMoved(sceneObject);
+    }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using System.Reflection;
+using Lapwarden.Engine.Physics;
 
 namespace Lapwarden.Engine;
 
@@ -11,27 +11,21 @@ internal sealed class ComponentHooks
 {
     private static readonly ConcurrentDictionary<Type, ComponentHooks> byType = new();
 
-    private ComponentHooks(Type type)
+    // A delegate to a virtual hook binds to the override the component's type really runs, which is also what a
+    // trimmed release keeps; searching the type's methods by name would depend on metadata the trimmer may drop.
+    private ComponentHooks(Component c)
     {
-        Update = Overrides(type, nameof(Component.OnUpdate));
-        LateUpdate = Overrides(type, nameof(Component.OnLateUpdate));
-        Triggers = Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerStay)) ||
-                   Overrides(type, nameof(Component.OnTriggerExit));
+        Update = Overridden(new Action(c.OnUpdate));
+        LateUpdate = Overridden(new Action(c.OnLateUpdate));
+        Triggers = Overridden(new Action<Collider>(c.OnTriggerEnter)) || Overridden(new Action<Collider>(c.OnTriggerStay)) ||
+                   Overridden(new Action<Collider>(c.OnTriggerExit));
     }
 
     public bool Update { get; }
     public bool LateUpdate { get; }
     public bool Triggers { get; }
 
-    public static ComponentHooks For(Type type) => byType.GetOrAdd(type, static t => new ComponentHooks(t));
+    public static ComponentHooks For(Component component) => byType.GetOrAdd(component.GetType(), static (_, c) => new ComponentHooks(c), component);
 
-    private static bool Overrides(Type type, string name)
-    {
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-            if (m != null && m.GetBaseDefinition().DeclaringType == typeof(Component)) return true;
-        }
-        return false;
-    }
+    private static bool Overridden(Delegate hook) => hook.Method.DeclaringType != typeof(Component);
 }

@@ -20,7 +20,17 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index 0..31; see <see cref="Layers"/> for the names.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            // Picking reads layers, so a change is a change of what is under the pointer.
+            World.Interface.MarkLayerChanged();
+        }
+    }
 
     public Transform Transform { get; }
     public IReadOnlyList<Component> Components => components;
@@ -36,6 +46,9 @@ public sealed class SceneObject
 
     /// <summary>Colliders attached, so a move tells the physics only when there is a volume to move.</summary>
     internal int ColliderCount { get; set; }
+
+    /// <summary>Set once an interface rectangle is attached: its scale and turn then move what the pointer hits.</summary>
+    internal bool HasUiRect { get; set; }
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);

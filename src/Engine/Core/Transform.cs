@@ -22,9 +22,47 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform Root => Parent?.Root ?? this;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    // Setting what is already there changes nothing, so nothing downstream (children, volumes, the interface) is told.
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            MarkDirty();
+            InterfaceMoved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+            InterfaceMoved();
+        }
+    }
+
+    private void InterfaceMoved()
+    {
+        if (SceneObject.HasUiRect) SceneObject.World.Interface.MarkMoved(SceneObject);
+    }
 
     /// <summary>Local rotation as Euler angles in degrees: X pitch, Y yaw, Z roll.</summary>
     public Vector3 LocalEulerAngles
@@ -122,6 +160,8 @@ public sealed class Transform
             localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        SceneObject.World.Interface.MarkChanged();
+        SceneObject.World.Interface.MarkCanvasesChanged();
         SceneObject.World.UpdateRootMembership(SceneObject);
         SceneObject.World.OnParentChanged(SceneObject, wasActive);
     }
@@ -130,6 +170,7 @@ public sealed class Transform
 
     public void SetSiblingIndex(int index)
     {
+        SceneObject.World.Interface.MarkChanged();
         if (Parent == null) { SceneObject.World.SetRootIndex(SceneObject, index); return; }
         Parent.children.Remove(this);
         Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);

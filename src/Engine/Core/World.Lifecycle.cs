@@ -6,6 +6,8 @@ public sealed partial class World
     {
         c.Order = nextComponentOrder++;
         components.Add(c);
+        Interface.MarkChanged();
+        if (c is UI.UiRect) c.SceneObject.HasUiRect = true;
         if (c.Hooks.Update) updaters.Add(c);
         if (c.Hooks.LateUpdate) lateUpdaters.Add(c);
         IndexByType(c);
@@ -16,6 +18,7 @@ public sealed partial class World
 
     internal void OnActiveChanged(SceneObject obj, bool wasActive)
     {
+        Interface.MarkChanged();
         var now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
         if (now)
@@ -37,6 +40,7 @@ public sealed partial class World
 
     internal void OnComponentEnabledChanged(Component c)
     {
+        Interface.MarkChanged();
         if (c.Enabled)
         {
             if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
@@ -228,6 +232,7 @@ public sealed partial class World
         if (c.Live) GoDark(c);
         if (c.Created) c.OnDestroy();
         c.IsDestroyed = true;
+        Interface.MarkChanged();
         c.SceneObject.components.Remove(c);
         Physics.OnComponentRemoved(c);
         componentsRemoved = true;
@@ -257,6 +262,7 @@ public sealed partial class World
         }
         Return(own);
         componentsRemoved = true;
+        Interface.MarkChanged();
         obj.IsDestroyed = true;
         obj.Transform.DetachFromParentForDestroy();
         roots.Remove(obj);

@@ -69,7 +69,16 @@ public sealed partial class World
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>Window size in pixels.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1920, 1080);
+    public Vector2 ScreenSize
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Interface.MarkChanged();
+        }
+    } = new(1920, 1080);
 
     /// <summary>Colours and light of the 3D world, read by the renderer.</summary>
     public Rendering.RenderSettings Render { get; } = new();
@@ -80,6 +89,9 @@ public sealed partial class World
     public event Action<SceneObject>? ObjectDestroyed;
 
     internal int NextObjectId() => ++nextObjectId;
+
+    /// <summary>How many objects this world has made so far; a caller that keeps found objects knows when to look again.</summary>
+    public int ObjectsCreated => nextObjectId;
 
     // ---------- creation ----------
 

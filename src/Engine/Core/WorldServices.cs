@@ -13,6 +13,6 @@ public sealed class WorldServices
     public ISettingsStore Store { get; init; } = new MemorySettingsStore();
     public IAudioOutput Audio { get; init; } = new RecordingAudioOutput();
     public ITextMeasurer TextMeasurer { get; init; } = new ApproximateTextMeasurer();
-    public IPurchaseService Purchases { get; init; } = new LocalPurchaseService();
+    public IPurchaseService Purchases { get; init; } = new StorelessPurchaseService();
     public ILocalNotifications Notifications { get; init; } = new LoggedNotifications();
 }

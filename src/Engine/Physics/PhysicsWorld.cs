@@ -80,8 +80,12 @@ public sealed partial class PhysicsWorld
         MarkChanged(col);
     }
 
+    /// <summary>Counts every collider queued for a fresh look, so a caller can tell that nothing moved since it last looked.</summary>
+    internal int Changes { get; private set; }
+
     internal void MarkChanged(Collider c)
     {
+        Changes++;
         if (c.Queued) return;
         c.Queued = true;
         queue.Add(c);

@@ -7,6 +7,9 @@ public interface IPurchaseService
     void Purchase(string productId, Action<string> onSuccess, Action<string, string> onFailure);
     void ConfirmCompleted(string productId);
     string LocalizedPriceText(string productId);
+    /// <summary>The localized price, or −1 when the store does not know it.</summary>
     decimal LocalizedPrice(string productId);
+    /// <summary>The ISO code of the currency the store prices the product in; empty when unknown.</summary>
+    string CurrencyCode(string productId);
     void RestorePurchases(Action<string> onRestored);
 }

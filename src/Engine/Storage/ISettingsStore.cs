@@ -2,7 +2,9 @@ namespace Lapwarden.Engine.Storage;
 
 /// <summary>
 /// The save: a key-value store of 32-bit integers, floats and strings. A read names a default for an absent key;
-/// reading a key stored as another type also gives the default. A set is on disk when it returns.
+/// reading a key stored as another type also gives the default. A set made outside a group is on disk when it
+/// returns; inside a group (the host opens one for every frame) the writes land together when the outermost group
+/// ends, so a kill leaves the save as it was before the group or after it, never in between.
 /// </summary>
 public interface ISettingsStore
 {
@@ -15,6 +17,19 @@ public interface ISettingsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
-    /// <summary>Makes sure everything written so far is durable.</summary>
+
+    /// <summary>
+    /// Writes everything set so far to disk. Inside a group this waits for the group's end, so bookkeeping that must
+    /// land together is never split.
+    /// </summary>
     void Save();
+
+    /// <summary>Opens a group; <see cref="EndGroup"/> closes it. Use <see cref="SettingsStoreGroups.Group"/>.</summary>
+    void BeginGroup() { }
+
+    /// <summary>Closes a group; the outermost one writes the group's changes in one commit.</summary>
+    void EndGroup() { }
+
+    /// <summary>Why the last write did not reach the disk, or null when the save is being kept.</summary>
+    string? WriteFault => null;
 }

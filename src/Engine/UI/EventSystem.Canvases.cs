@@ -39,12 +39,22 @@ public sealed partial class EventSystem
         if (canvases.Contains(c)) return;
         c.RegistrationOrder = registrations++;
         canvases.Add(c);
+        MarkChanged();
+        MarkCanvasesChanged();
     }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        MarkChanged();
+        MarkCanvasesChanged();
+    }
 
+    /// <summary>Sorts the live canvases into draw order, again only once one came, went, moved or was re-sorted.</summary>
     private void SortLayers()
     {
+        if (sortedVersion == canvasVersion) return;
+        sortedVersion = canvasVersion;
         layers.Clear();
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) layers.Add(canvases[i]);
@@ -54,8 +64,15 @@ public sealed partial class EventSystem
     /// <summary>Lays out every layout group under a canvas, parents before children.</summary>
     public void RunLayouts()
     {
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) LayoutTree(canvases[i].SceneObject);
+        // A pass that moved something may have changed a size an outer layout reads, so it goes again, a few times
+        // at most; what the last pass moved is laid out already.
+        for (int pass = 0; pass < MaxLayoutPasses && laidOutVersion != layoutVersion; pass++)
+        {
+            laidOutVersion = layoutVersion;
+            for (int i = 0; i < canvases.Count; i++)
+                if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) LayoutTree(canvases[i].SceneObject);
+        }
+        laidOutVersion = layoutVersion;
     }
 
     private void LayoutTree(SceneObject o)
@@ -92,9 +109,8 @@ public sealed partial class EventSystem
         {
             for (int i = layers.Count - 1; i >= 0; i--)
             {
-                hitResult = null;
-                WalkLayer(layers[i]);
-                if (hitResult != null) return hitResult;
+                var hit = HitLayer(layers[i], screen);
+                if (hit != null) return hit;
             }
             return null;
         }
@@ -158,6 +174,8 @@ public sealed partial class EventSystem
             }
         }
         if (!hitting && alpha <= 0) return;
+        // Nothing below a group that lets the pointer through can be hit.
+        if (hitting && !blocks) return;
         var box = parentBox;
         var m = parentMatrix;
         if (rect != null)

@@ -49,9 +49,10 @@ public sealed partial class EventSystem
         lastPosition = pos;
         hasLastPosition = true;
 
-        var uiHit = Raycast(pos);
+        var edges = input.PointerEdges;
+        var uiHit = InterfaceUnder(pos, force: edges.Count > 0);
+        var target = uiHit ?? WorldUnder(pos, force: edges.Count > 0);
         IsPointerOverUi = uiHit != null;
-        var target = uiHit ?? PickWorld(pos);
         ObjectUnderPointer = target;
         data.Position = pos;
         data.CurrentObject = target;
@@ -59,7 +60,6 @@ public sealed partial class EventSystem
         data.ScrollDelta = input.ScrollDelta;
 
         if (target != hovered) UpdateHover(target);
-        var edges = input.PointerEdges;
         if (edges.Count == 0 && pressActive && input.PointerHeld) Move(pos);
         // Every change since the last frame is played in order, so a press and release that came between two
         // frames still make a click, and a drag that began and ended unseen is a tap where the pointer is.
@@ -115,6 +115,7 @@ public sealed partial class EventSystem
         data.PressedObject = null;
         FocusedField = null;
         ObjectUnderPointer = null;
+        ForgetHits();
         Cursor = PointerCursor.Arrow;
         IsPointerOverUi = false;
     }

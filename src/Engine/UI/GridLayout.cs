@@ -5,11 +5,11 @@ namespace Lapwarden.Engine.UI;
 /// <summary>Children in cells of one size, row by row from the top-left.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    public Vector2 CellSize { get; set; } = new(100, 100);
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(100, 100);
+    public Vector2 Spacing { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     /// <summary>A fixed number of columns, or 0 for as many as fit the width.</summary>
-    public int Columns { get; set; }
+    public int Columns { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     private int ColumnCount(float innerWidth)
     {

@@ -6,9 +6,9 @@ namespace Lapwarden.Engine.UI;
 /// </summary>
 public sealed class LayoutElement : Component
 {
-    public float PreferredWidth { get; set; } = -1;
-    public float PreferredHeight { get; set; } = -1;
-    public float FlexibleWidth { get; set; }
-    public float FlexibleHeight { get; set; }
-    public bool IgnoreLayout { get; set; }
+    public float PreferredWidth { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = -1;
+    public float PreferredHeight { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = -1;
+    public float FlexibleWidth { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public float FlexibleHeight { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public bool IgnoreLayout { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 }

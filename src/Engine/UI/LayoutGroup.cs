@@ -10,11 +10,11 @@ public abstract class LayoutGroup : Component
 {
     private protected readonly List<UiRect> items = new();
 
-    public UiPadding Padding { get; set; }
-    public UiAlignment ChildAlignment { get; set; } = UiAlignment.UpperLeft;
+    public UiPadding Padding { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public UiAlignment ChildAlignment { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = UiAlignment.UpperLeft;
 
     /// <summary>Makes this group's own rectangle as large as its children need (both axes).</summary>
-    public bool FitContent { get; set; }
+    public bool FitContent { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     /// <summary>Lays out this group and every group below it, parents first.</summary>
     public void Rebuild()

@@ -7,11 +7,11 @@ public abstract class StackLayout : LayoutGroup
 {
     private readonly List<Vector2> sizes = new();
 
-    public float Spacing { get; set; }
+    public float Spacing { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     /// <summary>Sets each child's size along the stack: preferred size plus its flexible share of what is left.</summary>
-    public bool ControlChildWidth { get; set; }
-    public bool ControlChildHeight { get; set; }
+    public bool ControlChildWidth { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public bool ControlChildHeight { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
 
     private protected abstract int Axis { get; }
 

@@ -11,11 +11,11 @@ namespace Lapwarden.Engine.UI;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 AnchorMin { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set { if (field == value) return; field = value; MarkInterfaceMoved(); } }
+    public Vector2 SizeDelta { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(100, 100);
 
     /// <summary>Width and height of the computed rectangle; setting keeps the anchors and changes the size delta.</summary>
     public Vector2 Size

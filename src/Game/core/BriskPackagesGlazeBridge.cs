@@ -60,7 +60,7 @@ public static class BriskPackagesGlazeBridge
 
     public static void UnSubscribeOnInitFinishedEvent(Action onInitFinished) => _adapter?.UnSubscribeOnInitFinishedEvent(onInitFinished);
 
-    public static void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement) =>
+    public static void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement) =>
         _adapter?.OnIAPPurchase(purchaseCurrency, price, id, placement);
 
     internal static void ResetForNewWorld() => _adapter = null;

@@ -16,14 +16,22 @@ public sealed partial class ChestsManager : Component
     public static void EarnSoft(int amount, string source, CurrencyTransactionType type) => DataManager.AddSoft(amount, source, type);
 
     /// <summary>Takes <paramref name="amount"/> from the soft balance; a spend past the balance stops at zero.</summary>
-    public static void SpendSoft(int amount, string source, CurrencyTransactionType type) => DataManager.AddSoft(Negate(amount), source, type);
+    public static void SpendSoft(int amount, string source, CurrencyTransactionType type)
+    {
+        if (RefusedSpend(amount, source)) return;
+        DataManager.AddSoft(-amount, source, type);
+    }
 
     public static int GetHard() => DataManager.Hard;
 
     public static void EarnHard(int amount, string source, CurrencyTransactionType type) => DataManager.AddHard(amount, source, type);
 
     /// <summary>Takes <paramref name="amount"/> from the hard balance; a spend past the balance stops at zero.</summary>
-    public static void SpendHard(int amount, string source, CurrencyTransactionType type) => DataManager.AddHard(Negate(amount), source, type);
+    public static void SpendHard(int amount, string source, CurrencyTransactionType type)
+    {
+        if (RefusedSpend(amount, source)) return;
+        DataManager.AddHard(-amount, source, type);
+    }
 
     /// <summary>Experience goes to the XP manager, which is made when none is running yet.</summary>
     public static void EarnXP(int amount)
@@ -32,6 +40,11 @@ public sealed partial class ChestsManager : Component
         XPManager.Ensure(GameContext.World).AddXP(amount);
     }
 
-    // The smallest integer has no positive counterpart: negating it would leave it negative and turn a spend into a gain.
-    private static int Negate(int amount) => amount == int.MinValue ? int.MaxValue : -amount;
+    // A negative spend would credit the player: a price gone wrong must never pay out.
+    private static bool RefusedSpend(int amount, string source)
+    {
+        if (amount >= 0) return false;
+        GameContext.Log.Error("Refused to spend a negative amount (" + amount + ") from " + source);
+        return true;
+    }
 }

@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 using static Lapwarden.Game.Core.BriskPackagesGlazeBridge;
 
@@ -57,6 +58,8 @@ public static class DataManager
 
     private static void Add(SavedInt balance, SavedInt spent, int amount, string source, CurrencyTransactionType type, ItemTypeBridge currency)
     {
+        // The balance and the spent total change together on disk.
+        using var group = GameContext.Store.Group();
         long current = balance.Value;
         long applied = Math.Max(amount, -current);
         // A gain past the largest balance would wrap round to a negative one; only the part that fits is applied.
@@ -70,8 +73,9 @@ public static class DataManager
     /// <summary>One world's saved values; made on first use so the pseudonym is drawn from that world's random source.</summary>
     private sealed class Profile
     {
-        public readonly SavedInt _soft = new("TB_Cur_Soft", 0, true, OnSoftChanged.Invoke);
-        public readonly SavedInt _hard = new("TB_Cur_Hard", 0, true, OnHardChanged.Invoke);
+        // A balance below zero can only come from a damaged save; it would swallow the next earnings.
+        public readonly SavedInt _soft = new("TB_Cur_Soft", 0, true, OnSoftChanged.Invoke) { Minimum = 0 };
+        public readonly SavedInt _hard = new("TB_Cur_Hard", 0, true, OnHardChanged.Invoke) { Minimum = 0 };
         public readonly SavedInt SpentSoft = new("TB_SpentSoft", 0, true, () => { });
         public readonly SavedInt SpentHard = new("TB_SpentHard", 0, true, () => { });
         public readonly SavedInt GameplayLevel = new("TB_GameplayLevel", 0, true, OnGameplayLevelChanged.Invoke);

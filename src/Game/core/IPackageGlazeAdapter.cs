@@ -19,5 +19,5 @@ public interface IPackageGlazeAdapter
     void ShowGDPRSettings(Action? onSettingsClosed);
     void SubscribeOnInitFinishedEvent(Action onInitFinished);
     void UnSubscribeOnInitFinishedEvent(Action onInitFinished);
-    void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement);
+    void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement);
 }

@@ -50,7 +50,7 @@ public sealed class PackageNoGlazeAdapter : IPackageGlazeAdapter
 
     public void UnSubscribeOnInitFinishedEvent(Action onInitFinished) { }
 
-    public void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement) { }
+    public void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement) { }
 
     /// <summary>The event's parameters as "{name: value, ...}"; nothing when there are none.</summary>
     public static string TextOf(Dictionary<string, object>? data)

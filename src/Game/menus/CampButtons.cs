@@ -30,6 +30,8 @@ public sealed class CampButtons : Component
         PlayButton?.OnClick.AddListener(OnPlay);
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(ShowCoins, this);
         DataManager.OnHardChanged.Subscribe(ShowHard, this);
+        // Chests and the shop change the balance without the campaign manager.
+        DataManager.OnSoftChanged.Subscribe(ShowSoft, this);
     }
 
     protected override void OnStart()
@@ -42,7 +44,10 @@ public sealed class CampButtons : Component
     {
         Loop_GeneralManager.OnCurrencyChanged.Unsubscribe(ShowCoins);
         DataManager.OnHardChanged.Unsubscribe(ShowHard);
+        DataManager.OnSoftChanged.Unsubscribe(ShowSoft);
     }
+
+    private void ShowSoft() => ShowCoins(BriskIAPManager.GetSoft());
 
     private void OnPlay()
     {

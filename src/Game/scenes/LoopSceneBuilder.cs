@@ -22,6 +22,7 @@ public static class LoopSceneBuilder
     {
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
         Loop_GeneralManager.Ensure(world);
+        SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;

@@ -158,4 +158,49 @@ public sealed class SqliteSettingsStoreTests : IDisposable
         store.Dispose();
         Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 1));
     }
+
+    [Fact]
+    public void AGroupReachesTheDiskWholeAtItsOutermostEnd()
+    {
+        using var store = Open();
+        store.SetInt("coins", 100);
+        using (store.Group())
+        {
+            store.SetInt("coins", 113);
+            using (store.Group())
+            {
+                store.SetInt("area", 4);
+                store.DeleteKey("gone");
+            }
+            // Neither a nested group's end nor an explicit save splits the outer group.
+            store.Save();
+            Assert.Equal(113, store.GetInt("coins"));
+            Assert.Equal(("100", null), (OnDisk("coins"), OnDisk("area")));
+        }
+        Assert.Equal(("113", "4"), (OnDisk("coins"), OnDisk("area")));
+        Assert.False(store.HasPendingWrites);
+    }
+
+    [Fact]
+    public void ClosingTheStoreCommitsAnOpenGroup()
+    {
+        var log = new GameLog();
+        var store = Open(log);
+        store.BeginGroup();
+        store.SetInt("coins", 7);
+        store.Dispose();
+        Assert.Equal("7", OnDisk("coins"));
+        Assert.True(log.Contains("group(s) open"));
+    }
+
+    /// <summary>The value as a second reader of the file sees it: only what has been committed.</summary>
+    private string? OnDisk(string key)
+    {
+        using var conn = new SqliteConnection($"Data Source={folder.File("save.db")};Pooling=False;Mode=ReadOnly");
+        conn.Open();
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = "SELECT value FROM settings WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        return cmd.ExecuteScalar()?.ToString();
+    }
 }

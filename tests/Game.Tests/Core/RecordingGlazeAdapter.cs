@@ -34,5 +34,5 @@ public sealed class RecordingGlazeAdapter : IPackageGlazeAdapter
     public void ShowGDPRSettings(Action? onSettingsClosed) { }
     public void SubscribeOnInitFinishedEvent(Action onInitFinished) { }
     public void UnSubscribeOnInitFinishedEvent(Action onInitFinished) { }
-    public void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement) { }
+    public void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement) { }
 }

@@ -1,6 +1,7 @@
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 
 namespace Lapwarden.Game.Tests.Meta;
@@ -43,6 +44,20 @@ public sealed class MetaContentTests : MetaTestBase
         var chests = Chests(Chest("A"));
         var e = Assert.Throws<MetaContentException>(() => ChestsTimerConfig.Parse(json, chests));
         Assert.StartsWith("chest_timers.json: ", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("""{ "packs": [{ "id": "A", "kind": "Barter", "title": "A", "category": "Soft" }] }""", "entry 'A', field 'kind'")]
+    [InlineData("""{ "packs": [{ "id": "A", "kind": "Soft", "title": "A", "category": "Soft", "price": -5 }] }""", "field 'price': must not be negative")]
+    [InlineData("""{ "packs": [{ "id": "A", "kind": "Hard", "title": "A", "category": "Soft", "price": 5, "percentOff": 120 }] }""", "field 'percentOff'")]
+    [InlineData("""{ "packs": [{ "id": "A", "kind": "Free", "title": "A", "category": "Chests", "chest": "Nope" }] }""", "field 'chest': no chest has the id 'Nope'")]
+    [InlineData("""{ "packs": [{ "id": "Gems2", "kind": "IAP", "title": "A", "category": "Hard" }] }""", "field 'id': must hold no digits")]
+    [InlineData("""{ "packs": [{ "id": "A", "kind": "Free", "title": "A", "category": "Soft" }], "dailyDeals": [{ "id": "D", "kind": "Soft", "title": "D", "price": 5, "cardAmount": 3 }] }""", "entry 'D', field 'playerPref'")]
+    public void A_broken_shop_file_names_the_pack_and_the_field(string json, string message)
+    {
+        var e = Assert.Throws<MetaContentException>(() => ShopContent.Parse(json, Chests(Chest("A")), new DeckGlobalConfig()));
+        Assert.StartsWith("shop.json: ", e.Message);
         Assert.Contains(message, e.Message);
     }
 }

@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
@@ -13,8 +14,9 @@ namespace Lapwarden.Game.Tests.Meta;
 /// </summary>
 public abstract class MetaTestBase
 {
-    protected MetaTestBase(ISettingsStore? store = null)
+    protected MetaTestBase(ISettingsStore? store = null, IPurchaseService? purchases = null)
     {
+        Purchases = purchases;
         Store = store ?? new MemorySettingsStore();
         World = Open(Store);
     }
@@ -23,7 +25,11 @@ public abstract class MetaTestBase
     protected World World { get; private set; }
     protected ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
     protected ScriptedGlazeAdapter Sdk { get; private set; } = new();
+    /// <summary>The purchase service of the worlds opened; without one they have the desktop's storeless service.</summary>
+    protected IPurchaseService? Purchases { get; set; }
     protected GameLog Log => World.Log;
+    /// <summary>Steps the world frame by frame; no scene is loaded.</summary>
+    protected HeadlessHost Host { get; private set; } = null!;
 
     protected IEnumerable<string> Errors => Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 
@@ -36,7 +42,11 @@ public abstract class MetaTestBase
 
     private World Open(ISettingsStore store)
     {
-        var world = new World(new WorldServices { Store = store, Random = new GameRandom(7), Clock = Clock });
+        var services = Purchases == null
+            ? new WorldServices { Store = store, Random = new GameRandom(7), Clock = Clock }
+            : new WorldServices { Store = store, Random = new GameRandom(7), Clock = Clock, Purchases = Purchases };
+        Host = new HeadlessHost(services);
+        var world = Host.World;
         GameContext.Attach(world);
         Sdk = new ScriptedGlazeAdapter();
         BriskPackagesGlazeBridge.Init(Sdk);

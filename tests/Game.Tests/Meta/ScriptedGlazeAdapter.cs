@@ -7,7 +7,7 @@ namespace Lapwarden.Game.Tests.Meta;
 /// <summary>An SDK adapter with ads, whose videos end as the test says, and that keeps the reports it was sent.</summary>
 public sealed class ScriptedGlazeAdapter : IPackageGlazeAdapter
 {
-    public readonly record struct Purchase(string Currency, double Price, string Id, string Placement);
+    public readonly record struct Purchase(string Currency, decimal Price, string Id, string Placement);
 
     public bool AdsImplemented { get; set; } = true;
     /// <summary>How the next videos end; null keeps them waiting in <see cref="PendingVideos"/>.</summary>
@@ -36,5 +36,5 @@ public sealed class ScriptedGlazeAdapter : IPackageGlazeAdapter
     public void ShowGDPRSettings(Action? onSettingsClosed) { }
     public void SubscribeOnInitFinishedEvent(Action onInitFinished) => onInitFinished();
     public void UnSubscribeOnInitFinishedEvent(Action onInitFinished) { }
-    public void OnIAPPurchase(string purchaseCurrency, int price, string id, string placement) => Purchases.Add(new(purchaseCurrency, price, id, placement));
+    public void OnIAPPurchase(string purchaseCurrency, decimal price, string id, string placement) => Purchases.Add(new(purchaseCurrency, price, id, placement));
 }

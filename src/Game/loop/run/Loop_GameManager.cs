@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.Scenes;
 
@@ -57,6 +58,7 @@ public sealed partial class Loop_GameManager : Component
         if (!Singleton.Claim(ref instance, this)) return;
         Hero = World.FindObjectOfType<Loop_Hero>();
         CreateAudio();
+        World.Quitting += LeaveOnQuit;
     }
 
     protected override void OnStart()
@@ -95,6 +97,7 @@ public sealed partial class Loop_GameManager : Component
 
     protected override void OnDestroy()
     {
+        World.Quitting -= LeaveOnQuit;
         Singleton.Release(ref instance, this);
     }
 
@@ -170,7 +173,7 @@ public sealed partial class Loop_GameManager : Component
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
-        if (closed > World.Store.GetInt(LoopKeys.HighestLoop, 0))
+        if (closed > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
         {
             World.Store.SetInt(LoopKeys.HighestLoop, closed);
             World.Store.Save();
@@ -290,6 +293,8 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayWinSound();
+        // The area, the handicap, the coins and the card offer land on disk together or not at all.
+        using var group = World.Store.Group();
         var campaign = Campaign;
         LoopReports.GameFinished(true, 10, LevelNumber);
         var spawner = Spawner;
@@ -312,6 +317,7 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayLoseSound();
+        using var group = World.Store.Group();
         LoopReports.GameFinished(false, 1, LevelNumber);
         World.Store.SetInt(LoopKeys.JustLose, 1);
         World.Store.Save();
@@ -331,13 +337,31 @@ public sealed partial class Loop_GameManager : Component
     public void BackToCamp()
     {
         if (InArea(1, 1) || runEnded) return;
+        PlayClickSound();
+        Abandon();
+        World.Scenes.Load(SceneNames.Camp);
+    }
+
+    /// <summary>
+    /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
+    /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
+    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either.
+    /// </summary>
+    private void LeaveOnQuit()
+    {
+        if (runEnded) return;
+        World.Log.Info("El juego se cierra a mitad de la partida: se abonan " + (coinsNumber + CoinsInFlight) + " monedas");
+        Abandon();
+    }
+
+    private void Abandon()
+    {
         runEnded = true;
         SettleFlyingCoins();
-        PlayClickSound();
+        using var group = World.Store.Group();
         LoopReports.GameFinished(false, 0, LevelNumber);
         LowerHandicapThreeSteps();
         Campaign?.AddCoins(coinsNumber);
-        World.Scenes.Load(SceneNames.Camp);
     }
 
     private void LowerHandicapThreeSteps()

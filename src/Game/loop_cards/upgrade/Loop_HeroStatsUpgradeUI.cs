@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
@@ -155,12 +156,16 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
         var manager = Manager;
         if (manager == null) return;
         var isFree = costText?.Text == Strings.Get(FreeText);
-        if (!upgrade(manager)(isFree)) return;
+        // The price paid and the level bought land on disk together: a kill never keeps one without the other.
+        using (World.Store.Group())
+        {
+            if (!upgrade(manager)(isFree)) return;
+            manager.SaveGameData();
+            World.Store.SetInt(LoopKeys.HeroUpgraded, 1);
+            World.Store.Save();
+        }
 
         manager.PlayUpgradeSound();
-        manager.SaveGameData();
-        World.Store.SetInt(LoopKeys.HeroUpgraded, 1);
-        World.Store.Save();
         showTutorial();
         if (button != null) Pulse(button.Transform);
         Celebrate();

@@ -10,10 +10,10 @@ public sealed partial class ChestsManager
 
     private static readonly Rarity[] Rarities = Enum.GetValues<Rarity>();
 
-    /// <summary>The cards chests choose from; the arena catalogue unless a test hands its own.</summary>
+    /// <summary>The cards chests choose from: the deck manager's, unless a test hands its own.</summary>
     public DeckGlobalConfig? Cards { get; set; }
 
-    private DeckGlobalConfig CardSource => Cards ?? ArenaCardCatalogue.Config;
+    private DeckGlobalConfig? CardSource => Cards ?? DeckManager.Instance?.Config;
 
     /// <summary>The contents of one chest for a player level, not granted yet.</summary>
     public ChestLoot GenerateChest(ChestConfig config, int level)
@@ -31,15 +31,9 @@ public sealed partial class ChestsManager
         if (hard > 0) loot.Loots.Add(new ChestLoot.Loot { Amount = hard, Config = Config?.HardConfig, Rarity = Rarity.Common });
 
         var cards = (int)config.CardAmountCurve.Evaluate(level);
-        if (cards > 0)
+        if (cards > 0 && CardSource is { } deck)
         {
-            var pools = new Dictionary<Rarity, List<DeckCardExampleConfig>>();
-            foreach (var card in CardSource._configs)
-            {
-                if (card == null || card.LevelRequired > level || !card.CanBeLooted()) continue;
-                if (!pools.TryGetValue(card.Rarity, out var pool)) pools[card.Rarity] = pool = [];
-                pool.Add(card);
-            }
+            var pools = deck.LootPools(level);
             var picked = PickRandomLoots(config, cards, config.DifferentCardsCount, pools);
             loot.Loots.AddRange(picked.OrderBy(l => l.Rarity));
         }
@@ -160,5 +154,5 @@ public sealed partial class ChestsManager
     }
 
     /// <summary>Notes where the next card collections come from, for analytics.</summary>
-    public static void RecordCollectSource(string source, string purchaseType) { }
+    public static void RecordCollectSource(string source, string purchaseType) => DeckManager.OnCardCollectStart(source, purchaseType);
 }

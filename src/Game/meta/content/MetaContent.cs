@@ -2,6 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 
 namespace Lapwarden.Game.Meta.Content;
@@ -17,6 +18,7 @@ public sealed class MetaContent
     public required XPGlobalConfig Xp { get; init; }
     public required ChestsGlobalConfig Chests { get; init; }
     public required ChestsTimerConfig Timers { get; init; }
+    public required ShopCatalogue Shop { get; init; }
 
     /// <summary>Reads every file from <paramref name="folder"/> (the content folder by default) and makes it current.</summary>
     public static MetaContent Load(World world, string? folder = null)
@@ -27,6 +29,7 @@ public sealed class MetaContent
             Xp = XPGlobalConfig.Parse(ContentFile.Read(XPGlobalConfig.FileName, folder)),
             Chests = chests,
             Timers = ChestsTimerConfig.Parse(ContentFile.Read(ChestsTimerConfig.FileName, folder), chests),
+            Shop = ShopContent.Parse(ContentFile.Read(ShopCatalogue.FileName, folder), chests, ArenaCardCatalogue.Config),
         };
         Current = content;
         world.Log.Info("Meta content loaded");

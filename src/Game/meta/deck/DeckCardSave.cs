@@ -15,6 +15,14 @@ public sealed class DeckCardSave
 
     public DeckCardSave(DeckCardExampleConfig config) => Config = config;
 
+    /// <summary>A state to show, for a gallery or a reward preview; it is never stored unless set again.</summary>
+    internal DeckCardSave(DeckCardExampleConfig config, int level, int amount, bool isNew) : this(config)
+    {
+        _level = level;
+        _amount = amount;
+        _isNew = isNew;
+    }
+
     public DeckCardExampleConfig Config { get; }
 
     public int Level

@@ -18,6 +18,7 @@ public sealed class DeckManager : Component
     /// <summary>The cards and level table; the game's catalogue unless set before the manager wakes.</summary>
     public DeckGlobalConfig Config = null!;
     private readonly DeckSave _save = new();
+    private bool loaded;
 
     static DeckManager() => GameContext.WorldReset += () =>
     {
@@ -39,7 +40,10 @@ public sealed class DeckManager : Component
         if (Singleton.Live(_instance) is { } live && live.World == world) return live;
         var found = world.FindObjectOfType<DeckManager>(true);
         if (found is { IsDestroyed: false }) return found;
-        return world.CreateObject(nameof(DeckManager)).AddComponent<DeckManager>();
+        var made = world.CreateObject(nameof(DeckManager)).AddComponent<DeckManager>();
+        // A scene under construction wakes its objects only once it is built; the cards are wanted before that.
+        made.LoadOnce();
+        return made;
     }
 
     public DeckSave Save => _save;
@@ -48,10 +52,17 @@ public sealed class DeckManager : Component
     {
         if (!Singleton.Claim(ref _instance, this)) return;
         World.MarkPersistent(SceneObject.Transform.Root.SceneObject);
+        LoadOnce();
+        AnalyticsHelper.GameFinishedEvent.Subscribe(AddDeckToGameFinished, this);
+    }
+
+    private void LoadOnce()
+    {
+        if (loaded) return;
+        loaded = true;
         Config ??= ArenaCardCatalogue.Config;
         Config.Load();
         _save.Load(Config);
-        AnalyticsHelper.GameFinishedEvent.Subscribe(AddDeckToGameFinished, this);
     }
 
     protected override void OnStart()

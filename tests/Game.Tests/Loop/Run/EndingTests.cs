@@ -111,6 +111,54 @@ public class EndingTests
         Assert.Equal(0, m.CoinsInFlight);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 3)]
+    public void Closing_the_game_mid_run_credits_the_coins_as_the_camp_button_does(int world, int area)
+    {
+        var run = RunFixture.Start(world, area, startLoop: 3);
+        var m = run.Manager;
+        m.coinsNumber = 6;
+        m.CompleteLoop();
+        run.Host.Frames(2);
+        var soft = run.Soft;
+
+        run.Host.Host.Quit();
+        run.Host.Host.Quit();
+        Assert.Equal(9, run.Soft - soft);
+        Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
+        Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+    }
+
+    [Fact]
+    public void Closing_the_game_after_the_run_ended_pays_nothing_more()
+    {
+        var run = RunFixture.Start(1, 4);
+        run.Manager.coinsNumber = 8;
+        run.Manager.LoseGame();
+        var soft = run.Soft;
+        run.Host.Host.Quit();
+        Assert.Equal(0, run.Soft - soft);
+    }
+
+    [Theory]
+    [InlineData("coin", 3, 3)]
+    [InlineData("coin", 20, 8)]
+    [InlineData("sword", int.MaxValue, 8)]
+    [InlineData("shield", 100_000, 8)]
+    public void An_effect_sends_at_most_eight_icons_and_coins_ride_on_them(string kind, int amount, int icons)
+    {
+        var run = RunFixture.Start(1, 3);
+        var m = run.Manager;
+        var before = m.coinsNumber;
+        m.AnimateCoins(amount, kind);
+        Assert.Equal(icons, run.World.FindObjectsOfType<Lapwarden.Engine.UI.UiImage>().Count(i => i.SceneObject.Name.EndsWith("Icon", StringComparison.Ordinal)));
+        if (kind != "coin") return;
+        Assert.Equal(amount, m.CoinsInFlight);
+        run.Host.RunUntil(() => m.CoinsInFlight == 0, 3);
+        Assert.Equal(before + amount, m.coinsNumber);
+    }
+
     [Fact]
     public void Coins_still_flying_when_the_hero_dies_count_towards_what_is_kept()
     {

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Arena.Cards;
+using Lapwarden.Game.Arena.Towers;
+using Lapwarden.Game.Arena.Troops;
+
+namespace Lapwarden.Game.Arena.Spells;
+
+/// <summary>A burst of frost that freezes the troops and tower shooters around it for the card's duration.</summary>
+public sealed class SpellFrozen : Component
+{
+    public const string CardId = "SpellFrozen";
+    public const float EffectY = 2.7f, EffectLife = 10;
+
+    public Template? FrozenExplosion;
+    public float slowTime = 2;
+    public float radius = 3;
+    public int layerMask;
+    public Transform? targetPoint;
+    public int frozenCardLevel;
+
+    private static readonly List<Collider> found = new();
+    private bool acted;
+
+    protected override void OnStart()
+    {
+        if (ArenaCardBook.TryGetPlayerLevel(CardId, out frozenCardLevel))
+        {
+            var text = ArenaCardBook.StatText(CardId, frozenCardLevel, "Duration");
+            if (text != null && ArenaCardBook.TryReadDecimal(text, out var seconds) && float.IsFinite(seconds)) slowTime = seconds;
+        }
+        else
+        {
+            World.Log.Warning($"No se ha encontrado la carta {CardId}; el hechizo congela {slowTime} s");
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (acted) return;
+        acted = true;
+        var p = Transform.Position;
+        if (FrozenExplosion != null)
+        {
+            var effect = World.Instantiate(FrozenExplosion, new Vector3(p.X, EffectY, p.Z), Quaternion.Identity);
+            World.Destroy(effect, EffectLife);
+        }
+        World.Physics.OverlapSphere(p, radius, found, layerMask);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var o = found[i].SceneObject;
+            o.GetComponent<Tower>()?.Froze(slowTime);
+            o.GetComponent<TroopAI>()?.FrozeEffect(slowTime);
+        }
+        found.Clear();
+        World.Destroy(SceneObject);
+    }
+}

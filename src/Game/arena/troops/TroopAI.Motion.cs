@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.Arena.Troops;
+
+public sealed partial class TroopAI
+{
+    private Routine? arrival;
+    private bool walking;
+    private Vector3 destination;
+    private bool turning;
+    private float turnFrom, turnStartedAt;
+    private float tipAngle;
+
+    /// <summary>Whether the troop is on its way to a checkpoint now.</summary>
+    public bool IsWalking => walking;
+
+    public Vector3 Destination => destination;
+
+    private IEnumerator Arrive()
+    {
+        var end = Transform.Position;
+        var start = end + new Vector3(0, fallHeight, 0);
+        if (checkPointList.Count > 1)
+        {
+            var dir = checkPointList[1].Position - end;
+            dir.Y = 0;
+            if (dir.LengthSquared() > 1e-8f) Transform.Rotation = Engine.MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+        }
+        for (float elapsed = 0; elapsed < fallDuration; elapsed += World.Time.DeltaTime)
+        {
+            Transform.Position = start + (end - start) * Math.Clamp(fallCurve(elapsed / fallDuration), 0, 1);
+            yield return null;
+        }
+        Transform.Position = end;
+        if (landingParticles != null)
+        {
+            World.Instantiate(landingParticles, Transform.Position, Quaternion.Identity);
+            if (shadowUnit != null) shadowUnit.SceneObject.SetActive(true);
+        }
+        var rest = Transform.LocalScale;
+        for (float elapsed = 0; elapsed < bounceDuration; elapsed += World.Time.DeltaTime)
+        {
+            Transform.LocalScale = rest * (1 + bounceIntensity * MathF.Sin(MathF.PI * elapsed / bounceDuration));
+            yield return null;
+        }
+        Transform.LocalScale = rest;
+        yield return Wait.Seconds(0.5f);
+        alreadyStarted = true;
+        StartWalking();
+    }
+
+    public void StartWalking()
+    {
+        if (checkPointList.Count > 0) MoveToNextCheckpoint();
+    }
+
+    public void StopWalkingToAttack()
+    {
+        stopToAttack = true;
+        StopWalk();
+    }
+
+    private void MoveToNextCheckpoint()
+    {
+        if (isDead || checkPointStep >= checkPointList.Count) return;
+        var point = checkPointList[checkPointStep].Position;
+        destination = point + new Vector3(World.Random.Range(-spawnRadius, spawnRadius), 0, World.Random.Range(-spawnRadius, spawnRadius));
+        walking = true;
+    }
+
+    /// <summary>One step of the walk: straight at the destination at <see cref="speed"/>, looking where it goes.</summary>
+    private void StepWalk()
+    {
+        if (!walking) return;
+        var pos = Transform.Position;
+        var to = destination - pos;
+        var dist = to.Length();
+        var step = speed * World.Time.DeltaTime;
+        if (step >= dist || dist < 1e-5f)
+        {
+            Transform.Position = destination;
+            walking = false;
+            OnWalkEnded();
+            return;
+        }
+        Transform.Position = pos + to * (step / dist);
+        if (!switchedOff) LookTowards(destination);
+    }
+
+    /// <summary>Stops the walk where the troop stands; the end of a walk is handled as if it had arrived or been stopped.</summary>
+    private void StopWalk()
+    {
+        if (!walking) return;
+        walking = false;
+        OnWalkEnded();
+    }
+
+    private void OnWalkEnded()
+    {
+        if (stopToAttack) return;
+        checkPointStep++;
+        if (checkPointStep < checkPointList.Count) MoveToNextCheckpoint();
+    }
+
+    /// <summary>Turns a little towards a point and flips the figure to face it.</summary>
+    public void LookTowards(Vector3 point)
+    {
+        if (isDead) return;
+        var dir = point - Transform.Position;
+        dir.Y = 0;
+        if (dir.LengthSquared() > 1e-8f)
+        {
+            var look = Engine.MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(World.Time.DeltaTime * 5, 0, 1));
+        }
+        var facing = point.X > Transform.Position.X ? -1f : 1f;
+        if (facing == targetDirectionValue) return;
+        targetDirectionValue = facing;
+        turning = true;
+        turnFrom = currentDirection;
+        turnStartedAt = World.Time.Time;
+    }
+
+    private void StepTurn()
+    {
+        if (!turning) return;
+        var t = flipDuration > 0 ? (World.Time.Time - turnStartedAt) / flipDuration : 1;
+        if (t >= 1)
+        {
+            currentDirection = targetDirectionValue;
+            turning = false;
+            return;
+        }
+        currentDirection = turnFrom + (targetDirectionValue - turnFrom) * t;
+    }
+
+    /// <summary>The bob, tilt and squash of the figure, and its facing; the figure leans back towards the camera.</summary>
+    private void UpdateVisuals()
+    {
+        if (canvasCharacter == null) return;
+        var now = World.Time.Time;
+        var wave = MathF.Sin(now * bobbingSpeed);
+        canvasCharacter.Rotation =
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tipAngle * Engine.MathUtil.Deg2Rad) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, cameraLean * Engine.MathUtil.Deg2Rad) *
+            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tiltAmount * wave * Engine.MathUtil.Deg2Rad);
+        canvasCharacter.LocalScale = new Vector3(canvasScale.X * currentDirection, canvasScale.Y + squashAmount * wave, canvasScale.Z);
+        var tint = IsFrozen ? FrozenTint : IsPoisoned ? PoisonTint : Color.White;
+        if (bodySprite != null && bodySprite.Color != tint) bodySprite.Color = tint;
+        if (weaponSprite != null && weaponSprite.Color != tint) weaponSprite.Color = tint;
+    }
+
+    private static readonly Color FrozenTint = Color.FromHex("#9FDcFF");
+    private static readonly Color PoisonTint = Color.FromHex("#B8F07A");
+}

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Content;
+using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Shop;
+using Lapwarden.Game.Meta.Timers;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.Scenes;
+
+/// <summary>
+/// The meta progression's part of the camp until the navigation bar gives it screens of its own: the player level
+/// with its XP bar under the balances, the chest slots, a Shop button, and the shop, chest and level-up popups.
+/// </summary>
+public static class CampMetaBuilder
+{
+    public static void Build(World world, SceneObject canvas)
+    {
+        // The persistent managers, in the order they depend on each other, until the loading scene makes them.
+        ChestsManager.Ensure(world);
+        DeckManager.Ensure(world);
+        ChestsTimerManager.Ensure(world);
+        BriskIAPManager.Ensure(world);
+        XPManager.Ensure(world);
+
+        LevelBadge(canvas);
+        ChestSlotsBuilder.Build(canvas, MetaContent.Current?.Timers._maxChests ?? 4, UiKit.BottomRight, new Vector2(-40, -300));
+        var shop = UiKit.Button(canvas, "ShopButton", "Shop", UiKit.BottomRight, new Vector2(360, 140), new Vector2(-60, -40),
+            Palette.ButtonSecondary, Icons.Gem, 54);
+        var opener = shop.SceneObject.AddComponent<ShopMenuOpener>(o => o.Category = ShopView.Category.SpecialOffer);
+        shop.OnClick.AddListener(opener.OnClicked);
+
+        canvas.AddComponent<XPDemoScript>();
+        ShopBuilder.Build(world);
+        ChestPopup(world);
+        LevelUp(world);
+    }
+
+    private static void LevelBadge(SceneObject canvas)
+    {
+        var box = UiKit.Panel(canvas, "PlayerLevel", UiKit.TopRight, new Vector2(630, 96), new Vector2(-40, 150),
+            Palette.PanelDark.WithAlpha(0.9f), 44).SceneObject;
+        var star = UiKit.Icon(box, "LevelStar", Icons.Star, new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(-6, 0));
+        var level = UiKit.Label(star.SceneObject, "LevelText", "1", 40, UiKit.Center, new Vector2(90, 60), new Vector2(0, 4));
+        UiKit.Label(box, "LevelCaption", "Player level", 28, new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(104, -22),
+            TextAlign.Left, Palette.Steel, bold: false);
+        var fill = UiKit.Bar(box, "XPBar", new Vector2(0, 0.5f), new Vector2(500, 40), new Vector2(104, 18), Palette.ManaBlue);
+        var progress = UiKit.Label(fill.SceneObject.Transform.Parent!.SceneObject, "ProgressText", "0/1", 26, UiKit.Center,
+            new Vector2(480, 36), new Vector2(0, -1));
+        box.AddComponent<XPBarView>(v =>
+        {
+            v.LevelText = level;
+            v.ProgressText = progress;
+            v.Slider = fill;
+            v.PunchTarget = box.Transform;
+        });
+    }
+
+    private static void ChestPopup(World world)
+    {
+        var root = UiKit.ScreenCanvas(world, "ChestOpenedCanvas", 50);
+        var screen = UiKit.Fill(root, "ChestOpened");
+        UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
+        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(900, 900)).SceneObject;
+        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(800, 80), new Vector2(0, 26), color: Palette.Gold);
+        var picture = UiKit.Icon(panel, "OpenChest", ChestArt.Opened(ChestKind.Wooden), UiKit.Top, new Vector2(260, 228), new Vector2(0, 110));
+        var popup = root.AddComponent<ChestOpenedPopup>(p =>
+        {
+            p.Root = screen;
+            p.Panel = panel;
+            p.Title = title;
+            p.Picture = picture;
+        });
+        for (int i = 0; i < ChestsManager.MaxLootEntries; i++)
+        {
+            var column = i % 2;
+            var row = i / 2;
+            var at = new Vector2(60 + column * 400, 360 + row * 84);
+            var icon = UiKit.Icon(panel, "LootIcon" + i, Icons.Coin, UiKit.TopLeft, new Vector2(64, 64), at);
+            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(310, 64), at + new Vector2(74, 0), TextAlign.Left);
+            text.AutoSize = true;
+            text.MaxSize = 30;
+            text.MinSize = 18;
+            popup.Rows.Add((icon, text));
+        }
+        var close = UiKit.Button(panel, "CollectButton", "Collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
+        popup.CloseButton = close;
+    }
+
+    private static void LevelUp(World world)
+    {
+        var root = UiKit.ScreenCanvas(world, "LevelUpCanvas", 60);
+        var screen = UiKit.Fill(root, "LevelUp");
+        UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
+        var panel = UiKit.Panel(screen, "LevelUpPanel", UiKit.Center, new Vector2(760, 640)).SceneObject;
+        UiKit.Label(panel, "LevelUpTitle", "Level up!", 76, UiKit.Top, new Vector2(700, 100), new Vector2(0, 30), color: Palette.Gold);
+        var star = UiKit.Icon(panel, "BigStar", Icons.Star, UiKit.Top, new Vector2(260, 260), new Vector2(0, 140));
+        var level = UiKit.Label(star.SceneObject, "LevelText", "2", 96, UiKit.Center, new Vector2(220, 130), new Vector2(0, 10));
+        UiKit.Label(panel, "LevelUpText", "New cards can now be found in chests", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
+        var close = UiKit.Button(panel, "LevelUpClose", "Great!", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
+        root.AddComponent<LevelUpPopup>(p =>
+        {
+            p.Root = screen;
+            p.Panel = panel;
+            p.LevelText = level;
+            p.CloseButton = close;
+        });
+    }
+}
