@@ -129,4 +129,30 @@ public sealed class CampMetaTests
         Assert.True(ChestsManager.GetSoft() > 0);
         Assert.Empty(host.Errors());
     }
+
+    [Fact]
+    public void Every_text_of_the_camp_badge_slots_shop_and_popups_fits_its_box_and_is_readable()
+    {
+        var host = Camp();
+        var timers = ChestsTimerManager.Instance!;
+        for (int i = 0; i < timers.MaxChests; i++) timers.CollectNewChest();
+        timers.StartChestTimer(1);
+        DataManager.AddSoft(123456, "Default", AnalyticsHelper.CurrencyTransactionType.Gameplay);
+        host.RunSeconds(0.5f);
+        var problems = new List<string>(UiAudit.TextProblems(host.World));
+
+        host.Click(host.World.Find("ShopButton")!);
+        host.RunSeconds(0.6f);
+        problems.AddRange(UiAudit.TextProblems(host.World));
+        host.World.FindObjectOfType<ShopView>(true)!.Hide();
+
+        ChestsManager.Instance!.OpenDefaultChest(null);
+        XPManager.Instance!.AddXP(XPManager.Instance.TotalXPForNextLevel);
+        host.RunSeconds(0.6f);
+        problems.AddRange(UiAudit.TextProblems(host.World));
+
+        var ours = problems.Where(p => p.Contains("Shop", StringComparison.Ordinal) || p.Contains("Chest", StringComparison.Ordinal) ||
+            p.Contains("Level", StringComparison.Ordinal) || p.Contains("Deal", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.True(ours.Count == 0, string.Join("\n", ours));
+    }
 }
