@@ -25,7 +25,9 @@ public static class EngineBenchmark
         var host = new HeadlessHost(step: Step);
         host.World.Scenes.Register("Bench", 0, w => Build(w, objects));
         host.Boot("Bench");
-        host.Frames(120); // warm up: JIT, first frames, contact lists reach their steady size
+        // Warm up: the JIT, the first frames, and one whole beat of the slowest walker (20 units at 1 unit a second),
+        // so that every cell of the broad phase and every contact list has been met and grown to its steady size.
+        host.Frames(1260);
 
         var stats = new FrameStats(frames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();

@@ -25,36 +25,55 @@ public static class LoopRunBenchmark
             return 2;
         }
 
+        Console.WriteLine($"loop-run: {runs} runs of world {worldNumber}, area {area}, seed {seed}, after one warm-up run");
+        // The warm-up run pays for the first compilation of the game's code, so the runs that count show the game as
+        // it plays once it is going.
+        PlayOne(worldNumber, area, seed, null, out _);
+
         var stats = new FrameStats(100_000);
         long allocated = 0;
         var errors = 0;
-        Console.WriteLine($"loop-run: {runs} runs of world {worldNumber}, area {area}, seed {seed}");
+        double gameSeconds = 0, wallSeconds = 0;
         for (int i = 0; i < runs; i++)
         {
-            var store = new MemorySettingsStore();
-            store.SetInt("WorldNumber", worldNumber);
-            store.SetInt("AreaNumber", area);
-            // Later areas expect an upgraded hero; give him the levels a player would have bought by then.
-            var level = 1 + (worldNumber - 1) * 7 + (area - 1);
-            foreach (var key in new[] { "HealthLevel", "AttackLevel", "DefenseLevel" }) store.SetInt(key, level);
-            var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed + i) }, Step);
-            GameSetup.Configure(host.Host);
-            host.Boot(SceneNames.Loop);
-
-            var bot = new LoopBot(host, seed + i) { FrameMeasured = (cost, bytes) => { stats.Add(cost); allocated += bytes; } };
-            var report = bot.PlayRun();
-            var runErrors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
+            var report = PlayOne(worldNumber, area, seed + i, (cost, bytes) => { stats.Add(cost); allocated += bytes; }, out var runErrors);
             errors += runErrors;
+            gameSeconds += report.GameSeconds;
+            wallSeconds += report.WallTime.TotalSeconds;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  run {i + 1,3}: {report.Outcome,-8} laps {report.LapsClosed,2}  coins {report.Coins,4}  wall {report.WallTime.TotalMilliseconds,8:0.0} ms  errors {runErrors}"));
+                $"  run {i + 1,3}: {report.Outcome,-8} laps {report.LapsClosed,2}  coins {report.Coins,4}  game {report.GameSeconds,6:0.0} s  wall {report.WallTime.TotalMilliseconds,8:0.0} ms  errors {runErrors}"));
         }
 
-        var simulated = stats.Count * Step;
-        var wall = stats.Total / 1e6;
-        Console.WriteLine($"  frame cost  median {stats.Percentile(50) / 1000:0.000} ms   p99 {stats.Percentile(99) / 1000:0.000} ms");
-        Console.WriteLine($"  allocated   {allocated / (double)Math.Max(1, stats.Count):0.0} bytes per frame of play");
-        Console.WriteLine($"  speed       {simulated / Math.Max(1e-9, wall):0.0}× real time at 60 frames a second");
+        var median = stats.Percentile(50) / 1000;
+        var p99 = stats.Percentile(99) / 1000;
+        var perFrame = allocated / (double)Math.Max(1, stats.Count);
+        // Whole runs against the clock, the bot's own thinking included.
+        var speed = gameSeconds / Math.Max(1e-9, wallSeconds);
+        var frameOnly = stats.Count * Step / Math.Max(1e-9, stats.Total / 1e6);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  frame cost  median {median:0.000} ms   p99 {p99:0.000} ms   ({frameOnly:0}× real time counting the frames alone)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated   {perFrame:0.0} bytes per frame of play"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wall clock  {gameSeconds:0.0} s of game in {wallSeconds:0.000} s, bot included"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"loop-run: {runs} runs, median {median:0.000} ms, p99 {p99:0.000} ms, {perFrame:0.0} B/frame, {speed:0}× real time"));
         return errors == 0 ? 0 : 1;
+    }
+
+    private static RunReport PlayOne(int worldNumber, int area, int seed, Action<double, long>? measured, out int errors)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("WorldNumber", worldNumber);
+        store.SetInt("AreaNumber", area);
+        // Later areas expect an upgraded hero; give him the levels a player would have bought by then.
+        var level = 1 + (worldNumber - 1) * 7 + (area - 1);
+        foreach (var key in new[] { "HealthLevel", "AttackLevel", "DefenseLevel" }) store.SetInt(key, level);
+        var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed) }, Step);
+        GameSetup.Configure(host.Host);
+        host.Boot(SceneNames.Loop);
+
+        var bot = new LoopBot(host, seed) { FrameMeasured = measured };
+        var report = bot.PlayRun();
+        errors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
+        return report;
     }
 
     private static bool TryParse(string[] args, out int runs, out int seed, out int world, out int area, out string error)

@@ -14,7 +14,9 @@ public static class GameSetup
         host.AddBeforeFirstScene(world =>
         {
             GameContext.Attach(world);
+            UI.Strings.Strings.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
         });

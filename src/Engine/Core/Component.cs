@@ -48,6 +48,12 @@ public abstract class Component
     /// <summary>Tells the interface that what it lays out or hit-tests may have changed.</summary>
     internal void MarkInterfaceChanged() => sceneObject?.World.Interface.MarkChanged();
 
+    /// <summary>Tells the interface that what it hit-tests may have moved, with no layout to redo.</summary>
+    internal void MarkInterfaceMoved()
+    {
+        if (sceneObject != null) sceneObject.World.Interface.MarkMoved(sceneObject);
+    }
+
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnStart() { }

@@ -28,7 +28,7 @@ public sealed class SceneObject
             if (field == value) return;
             field = value;
             // Picking reads layers, so a change is a change of what is under the pointer.
-            World.Interface.MarkChanged();
+            World.Interface.MarkLayerChanged();
         }
     }
 

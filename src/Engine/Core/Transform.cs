@@ -22,13 +22,46 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform Root => Parent?.Root ?? this;
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); InterfaceMoved(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); InterfaceMoved(); } }
+    // Setting what is already there changes nothing, so nothing downstream (children, volumes, the interface) is told.
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            MarkDirty();
+            InterfaceMoved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+            InterfaceMoved();
+        }
+    }
 
     private void InterfaceMoved()
     {
-        if (SceneObject.HasUiRect) SceneObject.World.Interface.MarkChanged();
+        if (SceneObject.HasUiRect) SceneObject.World.Interface.MarkMoved(SceneObject);
     }
 
     /// <summary>Local rotation as Euler angles in degrees: X pitch, Y yaw, Z roll.</summary>
@@ -128,6 +161,7 @@ public sealed class Transform
         }
         MarkDirty();
         SceneObject.World.Interface.MarkChanged();
+        SceneObject.World.Interface.MarkCanvasesChanged();
         SceneObject.World.UpdateRootMembership(SceneObject);
         SceneObject.World.OnParentChanged(SceneObject, wasActive);
     }

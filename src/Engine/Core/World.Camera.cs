@@ -9,8 +9,10 @@ public sealed partial class World
     {
         get
         {
-            foreach (var c in components)
-                if (c is Camera cam && cam.Live && cam.IsMain) return cam;
+            // Through the kept list of cameras: the interface asks for it several times a frame.
+            var cameras = OfType(typeof(Camera));
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i] is Camera { Live: true, IsMain: true } cam) return cam;
             return null;
         }
     }

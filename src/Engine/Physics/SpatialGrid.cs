@@ -5,7 +5,8 @@ namespace Lapwarden.Engine.Physics;
 /// <summary>
 /// Broad phase: a sparse grid of cubic cells, each holding the colliders whose box touches it. A collider is moved
 /// between cells only when its box changes cells, so colliders that stand still cost nothing from one step to the
-/// next. Cell lists stay in the table once made, so a scene that has reached its size allocates nothing more.
+/// next. A cell that empties gives its list back to a pool for the next cell to be entered, so a field whose units
+/// wander about allocates nothing once it has as many occupied cells as it will have.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -14,8 +15,13 @@ internal sealed class SpatialGrid
 
     private const int CoordLimit = 1 << 20;
 
+    // Cell lists pass from cell to cell through the pool, so each starts roomy enough for a crowded cell rather than
+    // growing again every time it lands in one.
+    private const int CellCapacity = 16;
+
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
+    private readonly Stack<List<Collider>> spareCells = new();
     private float cellSize = 4f;
     private float inverse = 0.25f;
     private int mark;
@@ -39,7 +45,9 @@ internal sealed class SpatialGrid
         {
             foreach (var c in list) c.InGrid = false;
             list.Clear();
+            spareCells.Push(list);
         }
+        cells.Clear();
         foreach (var c in oversized) c.InGrid = false;
         oversized.Clear();
     }
@@ -60,7 +68,8 @@ internal sealed class SpatialGrid
                 for (int z = range.Z0; z <= range.Z1; z++)
                 {
                     var key = Key(x, y, z);
-                    if (!cells.TryGetValue(key, out var list)) cells[key] = list = new List<Collider>(4);
+                    if (!cells.TryGetValue(key, out var list))
+                        cells[key] = list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(CellCapacity);
                     list.Add(c);
                 }
     }
@@ -75,12 +84,16 @@ internal sealed class SpatialGrid
             for (int y = range.Y0; y <= range.Y1; y++)
                 for (int z = range.Z0; z <= range.Z1; z++)
                 {
-                    if (!cells.TryGetValue(Key(x, y, z), out var list)) continue;
+                    var key = Key(x, y, z);
+                    if (!cells.TryGetValue(key, out var list)) continue;
                     var i = list.IndexOf(c);
                     if (i < 0) continue;
                     // Order inside a cell does not matter: callers order what they find.
                     list[i] = list[^1];
                     list.RemoveAt(list.Count - 1);
+                    if (list.Count > 0) continue;
+                    cells.Remove(key);
+                    spareCells.Push(list);
                 }
     }
 

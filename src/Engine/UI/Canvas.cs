@@ -13,17 +13,30 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 ReferenceResolution = new(1920, 1080);
 
-    public CanvasMode Mode { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = CanvasMode.Screen;
+    public CanvasMode Mode { get; set { if (field == value) return; field = value; MarkCanvasOrderChanged(); } } = CanvasMode.Screen;
 
     /// <summary>Higher draws later and is hit first.</summary>
-    public int SortOrder { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public int SortOrder { get; set { if (field == value) return; field = value; MarkCanvasOrderChanged(); } }
 
     /// <summary>Window pixels per canvas unit for a world canvas.</summary>
-    public float WorldPixelScale { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = 1f;
+    public float WorldPixelScale { get; set { if (field == value) return; field = value; MarkInterfaceMoved(); } } = 1f;
 
     internal int RegistrationOrder { get; set; }
 
+    /// <summary>Bumped when an element drawn in this canvas's layer moves, so its kept hit-test answer is stale.</summary>
+    internal int HitVersion { get; set; }
+
+    /// <summary>What the pointer last hit in this layer, and what that answer depended on.</summary>
+    internal LayerHit LastHit;
+
     public bool IsRoot => Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() == null;
+
+    private void MarkCanvasOrderChanged()
+    {
+        if (!Attached) return;
+        World.Interface.MarkCanvasesChanged();
+        MarkInterfaceChanged();
+    }
 
     /// <summary>The outermost canvas this one belongs to; it decides the mapping to the window.</summary>
     public Canvas RootCanvas => SceneObject.GetComponentInRoot<Canvas>() ?? this;

@@ -40,16 +40,21 @@ public sealed partial class EventSystem
         c.RegistrationOrder = registrations++;
         canvases.Add(c);
         MarkChanged();
+        MarkCanvasesChanged();
     }
 
     internal void Unregister(Canvas c)
     {
         canvases.Remove(c);
         MarkChanged();
+        MarkCanvasesChanged();
     }
 
+    /// <summary>Sorts the live canvases into draw order, again only once one came, went, moved or was re-sorted.</summary>
     private void SortLayers()
     {
+        if (sortedVersion == canvasVersion) return;
+        sortedVersion = canvasVersion;
         layers.Clear();
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled) layers.Add(canvases[i]);
@@ -61,13 +66,13 @@ public sealed partial class EventSystem
     {
         // A pass that moved something may have changed a size an outer layout reads, so it goes again, a few times
         // at most; what the last pass moved is laid out already.
-        for (int pass = 0; pass < MaxLayoutPasses && laidOutVersion != interfaceVersion; pass++)
+        for (int pass = 0; pass < MaxLayoutPasses && laidOutVersion != layoutVersion; pass++)
         {
-            laidOutVersion = interfaceVersion;
+            laidOutVersion = layoutVersion;
             for (int i = 0; i < canvases.Count; i++)
                 if (canvases[i].IsActiveAndEnabled && canvases[i].IsRoot) LayoutTree(canvases[i].SceneObject);
         }
-        laidOutVersion = interfaceVersion;
+        laidOutVersion = layoutVersion;
     }
 
     private void LayoutTree(SceneObject o)
@@ -104,9 +109,8 @@ public sealed partial class EventSystem
         {
             for (int i = layers.Count - 1; i >= 0; i--)
             {
-                hitResult = null;
-                WalkLayer(layers[i]);
-                if (hitResult != null) return hitResult;
+                var hit = HitLayer(layers[i], screen);
+                if (hit != null) return hit;
             }
             return null;
         }
@@ -170,6 +174,8 @@ public sealed partial class EventSystem
             }
         }
         if (!hitting && alpha <= 0) return;
+        // Nothing below a group that lets the pointer through can be hit.
+        if (hitting && !blocks) return;
         var box = parentBox;
         var m = parentMatrix;
         if (rect != null)

@@ -4,80 +4,100 @@ using Lapwarden.Engine.Rendering;
 namespace Lapwarden.Engine.UI;
 
 /// <summary>
-/// What lay under the pointer last frame is kept while nothing that decides it has changed. The interface is
-/// hit-tested again when the pointer moved, an element, canvas or layout changed, or a world-space canvas slid
-/// across the screen; the world is picked again when the pointer moved, a volume or layer changed, or the camera
-/// moved. A frame with a press or release always looks again. Layouts run only after a change.
+/// What lies under the pointer is kept between frames while nothing it depends on has changed. Each canvas layer
+/// keeps its own answer: an element moving on an enemy's floating bar makes that bar's layer look again, not the
+/// whole interface. Adding, removing or switching anything, and any change of size or anchoring, make every layer
+/// look again; such changes also mark the layouts, which run only then. The world is picked again when the
+/// pointer, a volume, a layer or the camera changed. A frame with a press or release always looks again.
 /// </summary>
 public sealed partial class EventSystem
 {
     private const int MaxLayoutPasses = 3;
 
-    private readonly List<Matrix3x2> worldCanvasPlaces = new();
     private int interfaceVersion;
+    private int layoutVersion;
     private int laidOutVersion = -1;
-    private int uiHitVersion = -1;
+    private int canvasVersion;
+    private int sortedVersion = -1;
+    private int layerNameVersion;
+    private bool bypassLayerHits;
+
     private int pickPhysicsChanges = -1;
-    private int pickVersion = -1;
-    private Vector2 uiHitPosition, pickPosition;
+    private int pickLayerVersion = -1;
+    private Vector2 pickPosition;
     private Ray pickRay;
     private bool picked;
-    private SceneObject? lastUiHit, lastPick;
+    private SceneObject? lastPick;
 
-    /// <summary>Something the layouts or the hit-test read has changed; the next frame looks again.</summary>
-    internal void MarkChanged() => interfaceVersion++;
-
-    /// <summary>The element under the pointer, hit-tested again only when something it depends on changed.</summary>
-    private SceneObject? InterfaceUnder(Vector2 pos, bool force)
+    /// <summary>Something was added, removed, switched, resized or re-anchored: every layer and the layouts look again.</summary>
+    internal void MarkChanged()
     {
-        if (!force && uiHitVersion == interfaceVersion && pos == uiHitPosition && lastUiHit is not { IsDestroyed: true } &&
-            WorldCanvasesStayed(update: false))
-            return lastUiHit;
-        lastUiHit = Raycast(pos);
-        uiHitVersion = interfaceVersion;
-        uiHitPosition = pos;
-        WorldCanvasesStayed(update: true);
-        return lastUiHit;
+        layoutVersion++;
+        interfaceVersion++;
     }
 
-    /// <summary>The world object under the pointer, picked again only when the view or the volumes changed.</summary>
+    /// <summary>An element moved, turned, scaled or changed whether it catches the pointer: its own layer looks again.</summary>
+    internal void MarkMoved(SceneObject element)
+    {
+        var canvas = element.GetComponentInParent<Canvas>();
+        if (canvas == null) return;
+        canvas.HitVersion++;
+        var root = canvas.RootCanvas;
+        if (root != canvas) root.HitVersion++;
+    }
+
+    /// <summary>An object changed layer, which picking reads.</summary>
+    internal void MarkLayerChanged() => layerNameVersion++;
+
+    /// <summary>The order of the canvases may have changed (one came, went, moved in the hierarchy or was re-sorted).</summary>
+    internal void MarkCanvasesChanged() => canvasVersion++;
+
+    /// <summary>The element under the pointer; a press or release always walks every layer afresh.</summary>
+    private SceneObject? InterfaceUnder(Vector2 pos, bool force)
+    {
+        bypassLayerHits = force;
+        try { return Raycast(pos); }
+        finally { bypassLayerHits = false; }
+    }
+
+    /// <summary>The hit-test of one layer, kept while the layer, its root canvas and its place on screen stand.</summary>
+    private SceneObject? HitLayer(Canvas layer, Vector2 screen)
+    {
+        var root = layer.RootCanvas;
+        root.TryGetCanvasToScreen(out var place);
+        if (!bypassLayerHits && layer.LastHit.Matches(interfaceVersion, layer.HitVersion, root.HitVersion, place, screen))
+            return layer.LastHit.Hit;
+        hitResult = null;
+        WalkLayer(layer);
+        layer.LastHit = new LayerHit
+        {
+            Valid = true, Version = interfaceVersion, Own = layer.HitVersion, Root = root.HitVersion,
+            Place = place, Point = screen, Hit = hitResult,
+        };
+        return hitResult;
+    }
+
+    /// <summary>The world object under the pointer, picked again only when the view, a layer or the volumes changed.</summary>
     private SceneObject? WorldUnder(Vector2 pos, bool force)
     {
         var cam = world.MainCamera;
         var ray = cam != null ? cam.ScreenPointToRay(pos, world.ScreenSize) : default;
         if (!force && picked && pos == pickPosition && ray == pickRay && world.Physics.Changes == pickPhysicsChanges &&
-            pickVersion == interfaceVersion && lastPick is not { IsDestroyed: true })
+            pickLayerVersion == layerNameVersion && lastPick is not { IsDestroyed: true })
             return lastPick;
         lastPick = PickWorld(pos);
         picked = true;
         pickPosition = pos;
         pickRay = ray;
         pickPhysicsChanges = world.Physics.Changes;
-        pickVersion = interfaceVersion;
+        pickLayerVersion = layerNameVersion;
         return lastPick;
     }
 
     private void ForgetHits()
     {
-        lastUiHit = lastPick = null;
+        lastPick = null;
         picked = false;
         MarkChanged();
-    }
-
-    /// <summary>World-space canvases follow objects and the camera; compares (or records) where each one lands on screen.</summary>
-    private bool WorldCanvasesStayed(bool update)
-    {
-        if (update) worldCanvasPlaces.Clear();
-        var n = 0;
-        for (int i = 0; i < canvases.Count; i++)
-        {
-            var c = canvases[i];
-            if (c.Mode != CanvasMode.World || !c.IsActiveAndEnabled || !c.IsRoot) continue;
-            c.TryGetCanvasToScreen(out var place);
-            if (update) worldCanvasPlaces.Add(place);
-            else if (n >= worldCanvasPlaces.Count || worldCanvasPlaces[n] != place) return false;
-            n++;
-        }
-        return update || n == worldCanvasPlaces.Count;
     }
 }

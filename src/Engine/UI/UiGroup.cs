@@ -15,6 +15,6 @@ public sealed class UiGroup : Component
         set => alpha = float.IsNaN(value) ? 0 : Math.Clamp(value, 0f, 1f);
     }
 
-    public bool BlocksPointer { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = true;
+    public bool BlocksPointer { get; set { if (field == value) return; field = value; MarkInterfaceMoved(); } } = true;
     public bool Interactable { get; set; } = true;
 }

@@ -14,7 +14,7 @@ public sealed class UiRect : Component
     public Vector2 AnchorMin { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } }
+    public Vector2 AnchoredPosition { get; set { if (field == value) return; field = value; MarkInterfaceMoved(); } }
     public Vector2 SizeDelta { get; set { if (field == value) return; field = value; MarkInterfaceChanged(); } } = new(100, 100);
 
     /// <summary>Width and height of the computed rectangle; setting keeps the anchors and changes the size delta.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
@@ -9,7 +10,8 @@ namespace Lapwarden.Game.Automation;
 /// <summary>How a run the bot played ended.</summary>
 public enum RunOutcome { Won, Lost, TimedOut }
 
-public sealed record RunReport(RunOutcome Outcome, int LapsClosed, int Coins, int Frames, TimeSpan WallTime);
+/// <summary>How a run went: <paramref name="GameSeconds"/> of game time took <paramref name="WallTime"/>, the bot included.</summary>
+public sealed record RunReport(RunOutcome Outcome, int LapsClosed, int Coins, int Frames, TimeSpan WallTime, float GameSeconds);
 
 /// <summary>What one step of the bot did.</summary>
 public enum BotAction { Watched, PressedOn, Other }
@@ -40,8 +42,8 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         var outcome = RunOutcome.TimedOut;
         while (world.Time.Time - start < maxGameSeconds)
         {
-            if (world.FindObjectOfType<Loop_WinScreen>() != null) { outcome = RunOutcome.Won; break; }
-            if (world.FindObjectOfType<Loop_LoseScreen>() != null) { outcome = RunOutcome.Lost; break; }
+            if (world.AnyObjectOfType<Loop_WinScreen>()) { outcome = RunOutcome.Won; break; }
+            if (world.AnyObjectOfType<Loop_LoseScreen>()) { outcome = RunOutcome.Lost; break; }
             if (Act() == BotAction.Watched)
             {
                 var bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -54,7 +56,7 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         }
         var manager = world.FindObjectOfType<Loop_GameManager>();
         var laps = Math.Max(0, (manager?.currentLoop ?? 1) - 1);
-        return new RunReport(outcome, laps, manager?.coinsNumber ?? 0, frames, wall.Elapsed);
+        return new RunReport(outcome, laps, manager?.coinsNumber ?? 0, frames, wall.Elapsed, world.Time.Time - start);
     }
 
     /// <summary>Does what a player would do now; <see cref="BotAction.Watched"/> when there is nothing to do but watch.</summary>
@@ -100,7 +102,7 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
 
         foreach (var panel in TutorialPanels)
         {
-            if (world.Find(panel) is not { } open) continue;
+            if (Named(panel) is not { } open) continue;
             if (open.Transform.Find("Panel/Button")?.SceneObject is not { ActiveInHierarchy: true } ok) continue;
             host.Click(ok);
             return true;
@@ -115,7 +117,7 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
             return true;
         }
 
-        var waiting = world.Find("ContinueLoopButton") ?? world.Find("StartLoopButton");
+        var waiting = Named("ContinueLoopButton") ?? Named("StartLoopButton");
         if (waiting == null)
         {
             // Between laps with no button showing, a lesson is waiting for a card to be played.
@@ -129,6 +131,36 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
     }
 
     private static readonly string[] TutorialPanels = ["TutorialEndLoop", "TutorialContinueLoop"];
+
+    private readonly Dictionary<string, List<SceneObject>> byName = new();
+    private int namesSeenAt = -1;
+
+    /// <summary>
+    /// The first active object with the name, as <see cref="World.Find"/> gives it. The objects of each name are kept
+    /// between steps and looked up again only once the world has made new objects, so watching costs no tree walk.
+    /// </summary>
+    private SceneObject? Named(string name)
+    {
+        var world = host.World;
+        if (namesSeenAt != world.ObjectsCreated)
+        {
+            namesSeenAt = world.ObjectsCreated;
+            foreach (var list in byName.Values) list.Clear();
+            foreach (var key in TutorialPanels) Collect(key);
+            Collect("ContinueLoopButton");
+            Collect("StartLoopButton");
+        }
+        if (!byName.TryGetValue(name, out var found)) return world.Find(name);
+        foreach (var o in found)
+            if (!o.IsDestroyed && o.ActiveInHierarchy) return o;
+        return null;
+
+        void Collect(string key)
+        {
+            if (!byName.TryGetValue(key, out var list)) byName[key] = list = new List<SceneObject>();
+            world.ForEachObject(o => { if (o.Name == key) list.Add(o); });
+        }
+    }
 
     /// <summary>Plays the first card of the hand that can be played: a building or tower onto a free point, others by a tap.</summary>
     private bool PlayHandCard()

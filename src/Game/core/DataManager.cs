@@ -73,8 +73,9 @@ public static class DataManager
     /// <summary>One world's saved values; made on first use so the pseudonym is drawn from that world's random source.</summary>
     private sealed class Profile
     {
-        public readonly SavedInt _soft = new("TB_Cur_Soft", 0, true, OnSoftChanged.Invoke);
-        public readonly SavedInt _hard = new("TB_Cur_Hard", 0, true, OnHardChanged.Invoke);
+        // A balance below zero can only come from a damaged save; it would swallow the next earnings.
+        public readonly SavedInt _soft = new("TB_Cur_Soft", 0, true, OnSoftChanged.Invoke) { Minimum = 0 };
+        public readonly SavedInt _hard = new("TB_Cur_Hard", 0, true, OnHardChanged.Invoke) { Minimum = 0 };
         public readonly SavedInt SpentSoft = new("TB_SpentSoft", 0, true, () => { });
         public readonly SavedInt SpentHard = new("TB_SpentHard", 0, true, () => { });
         public readonly SavedInt GameplayLevel = new("TB_GameplayLevel", 0, true, OnGameplayLevelChanged.Invoke);

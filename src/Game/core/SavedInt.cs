@@ -25,13 +25,21 @@ public sealed class SavedInt
 
     public string Key => _saveString;
 
+    /// <summary>The smallest value a load accepts; a stored value below it is raised to it, with a warning.</summary>
+    public int Minimum { get; init; } = int.MinValue;
+
+    /// <summary>The largest value a load accepts; a stored value above it is lowered to it, with a warning.</summary>
+    public int Maximum { get; init; } = int.MaxValue;
+
     public int Value
     {
         get
         {
             if (_currentValue == Unloaded || loadedGeneration != GameContext.Generation)
             {
-                _currentValue = GameContext.Store.GetInt(_saveString, _defaultValue);
+                _currentValue = Minimum == int.MinValue && Maximum == int.MaxValue
+                    ? GameContext.Store.GetInt(_saveString, _defaultValue)
+                    : StoredRange.ReadInt(GameContext.Store, GameContext.Log, _saveString, _defaultValue, Minimum, Maximum);
                 loadedGeneration = GameContext.Generation;
             }
             return _currentValue;

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -26,6 +27,11 @@ public sealed class CardsPicker : Component
     public UiButton? buttonA, buttonB, buttonC;
     public UiRect? cardARectTransform, cardBRectTransform, cardCRectTransform;
     public UiText? textoInferiorCartaA, textoInferiorCartaB, textoInferiorCartaC;
+    /// <summary>The reason a locked card cannot be taken, shown while the pointer rests on it.</summary>
+    public UiText? lockedNote;
+    /// <summary>The lock drawn over each card position while it cannot be taken.</summary>
+    public List<SceneObject?> lockIcons = new();
+    private bool locked;
     public UiRect? textoInferiorCartaA_RectTransform, textoInferiorCartaB_RectTransform, textoInferiorCartaC_RectTransform;
     /// <summary>Shown on the panel when the hand has no room for the card about to be chosen.</summary>
     public UiText? handFullText;
@@ -80,8 +86,36 @@ public sealed class CardsPicker : Component
         buttonC?.OnClick.AddListener(SelectCardC);
         var hand = Hand;
         if (handFullText != null) handFullText.SceneObject.SetActive(hand != null && !hand.HasFreeSlot);
+        ShowLocks(InTowerTutorial());
         PlayEntrance();
         if (InTowerTutorial()) Tutorial?.StartPointCard3();
+    }
+
+    /// <summary>
+    /// Cards B and C of the tower lesson cannot be taken: they are drawn darkened with a lock, their caption says so,
+    /// and the pointer resting on one brings up the reason.
+    /// </summary>
+    private void ShowLocks(bool lessonLocksBAndC)
+    {
+        locked = lessonLocksBAndC;
+        for (int i = 0; i < 3; i++)
+        {
+            var isLocked = locked && i > 0;
+            var button = i switch { 0 => buttonA, 1 => buttonB, _ => buttonC };
+            if (button != null) button.Interactable = !isLocked;
+            if (Caption(i) is { } caption) caption.Text = Strings.Get(isLocked ? "picker.locked" : "picker.take");
+            if (lockIcons.Count > i && lockIcons[i] != null) lockIcons[i]!.SetActive(isLocked);
+        }
+        if (lockedNote != null) lockedNote.SceneObject.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!locked || lockedNote == null) return;
+        var hovering = buttonB is { IsHovered: true } || buttonC is { IsHovered: true };
+        if (lockedNote.SceneObject.ActiveSelf == hovering) return;
+        lockedNote.Text = Strings.Get("picker.locked.why");
+        lockedNote.SceneObject.SetActive(hovering);
     }
 
     protected override void OnDisable()

@@ -27,8 +27,12 @@ public static class CardsPickerBuilder
         var panel = UiKit.Fill(root, "CardPickerPanel");
         // The cards stand on the veil itself; it is dark enough that nothing of the board competes with them.
         panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
-        UiKit.Label(panel, "Title", "Choose a card", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
+        UiKit.Label(panel, "Title", "picker.title", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
 
+        var lockedNote = UiKit.Label(panel, "LockedNote", "picker.locked.why", 36, UiKit.Center, new Vector2(1200, 60),
+            new Vector2(0, 300), color: Palette.Gold);
+        lockedNote.SceneObject.SetActive(false);
+        var locks = new List<SceneObject?>();
         var faces = new Loop_CardFace[3];
         var captions = new UiText[3];
         for (int i = 0; i < 3; i++)
@@ -36,10 +40,13 @@ public static class CardsPickerBuilder
             var letter = (char)('A' + i);
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
             faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
-            captions[i] = UiKit.Label(panel, "Caption" + letter, "Tap to take", 30, UiKit.Center, new Vector2(300, 50),
+            var lockIcon = UiKit.Icon(faces[i].Root, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120), new Vector2(0, -40)).SceneObject;
+            lockIcon.SetActive(false);
+            locks.Add(lockIcon);
+            captions[i] = UiKit.Label(panel, "Caption" + letter, "", 30, UiKit.Center, new Vector2(300, 50),
                 new Vector2((i - 1) * CardSpacing, 232), color: Palette.Gold);
         }
-        var handFull = UiKit.Label(panel, "HandFull", CardsPicker.HandFullMessage + ": place a card first or this one is lost", 34,
+        var handFull = UiKit.Label(panel, "HandFull", "picker.handfull", 34,
             UiKit.Center, new Vector2(1200, 60), new Vector2(0, -290), color: Palette.HealthRed);
         handFull.SceneObject.SetActive(false);
 
@@ -50,6 +57,8 @@ public static class CardsPickerBuilder
             p.buildingColor = LoopHandBuilder.BuildingColor;
             p.attackColor = LoopHandBuilder.TowerColor;
             p.handFullText = handFull;
+            p.lockedNote = lockedNote;
+            p.lockIcons = locks;
             (p.cardImageA, p.cardImageB, p.cardImageC) = (faces[0].Picture, faces[1].Picture, faces[2].Picture);
             (p.cardBackgroundA, p.cardBackgroundB, p.cardBackgroundC) = (faces[0].Background, faces[1].Background, faces[2].Background);
             (p.picturePlateA, p.picturePlateB, p.picturePlateC) = (faces[0].Plate, faces[1].Plate, faces[2].Plate);

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -126,13 +127,13 @@ public sealed class Loop_CardFace
     }
 
     /// <summary>The pill's text for the kinds that are not coloured by kind.</summary>
-    public static string KindLabel(Loop_Card card) => card switch
+    public static string KindLabel(Loop_Card card) => Strings.Get(card switch
     {
-        Loop_PermanentCard => "Permanent",
-        Loop_ConsumableCard => "Consumable",
-        Loop_TowerCard => "Tower",
-        _ => "Building",
-    };
+        Loop_PermanentCard => "kind.permanent",
+        Loop_ConsumableCard => "kind.consumable",
+        Loop_TowerCard => "kind.tower",
+        _ => "kind.building",
+    });
 
     /// <summary>Fills the face with a card, colouring building and tower cards by their kind.</summary>
     public void Show(Loop_Card card, Color buildingColor, Color attackColor)
@@ -145,11 +146,11 @@ public sealed class Loop_CardFace
         switch (card)
         {
             case Loop_TowerCard:
-                Kind.Text = "Tower";
+                Kind.Text = Strings.Get("kind.tower");
                 Background.Color = attackColor;
                 break;
             case Loop_BuildingCard:
-                Kind.Text = "Building";
+                Kind.Text = Strings.Get("kind.building");
                 Background.Color = buildingColor;
                 break;
             default:

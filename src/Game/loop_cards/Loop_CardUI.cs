@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -47,6 +48,14 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         rect = GetComponent<UiRect>();
         canvas = GetComponentInParent<Canvas>();
         group = GetComponent<UiGroup>() ?? SceneObject.AddComponent<UiGroup>();
+        Strings.Changed.Subscribe(Reshow, this);
+    }
+
+    protected override void OnDestroy() => Strings.Changed.Unsubscribe(Reshow);
+
+    private void Reshow()
+    {
+        if (cardData != null) Initialize(cardData);
     }
 
     /// <summary>Shows a card: picture, colours, name, description and, for buildings and towers, the kind label.</summary>
@@ -61,11 +70,11 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         switch (card)
         {
             case Loop_TowerCard:
-                if (cardType != null) cardType.Text = "Tower";
+                if (cardType != null) cardType.Text = Strings.Get("kind.tower");
                 if (cardBackground != null) cardBackground.Color = attackColor;
                 break;
             case Loop_BuildingCard:
-                if (cardType != null) cardType.Text = "Building";
+                if (cardType != null) cardType.Text = Strings.Get("kind.building");
                 if (cardBackground != null) cardBackground.Color = buildingColor;
                 break;
             default:

@@ -3,6 +3,8 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
+using Lapwarden.Engine.Tweening;
 
 namespace Lapwarden.Game.Menus;
 
@@ -16,6 +18,12 @@ public sealed class CampButtons : Component
     /// <summary>Every place the coin balance shows: the camp's counter and the upgrade screen's.</summary>
     public List<UiText> CoinTexts { get; } = [];
     public UiText? HardText { get; set; }
+    /// <summary>The line that says why Play did not start, shown for a moment when it refuses.</summary>
+    public UiText? RefusalText { get; set; }
+    /// <summary>What the refusal points at: the button that leads on.</summary>
+    public UiButton? UpgradesButton { get; set; }
+    public const float RefusalSeconds = 3.5f;
+    private Tween? refusalHide;
 
     protected override void OnCreate()
     {
@@ -47,6 +55,32 @@ public sealed class CampButtons : Component
         if (manager == null || manager.World != World) return;
         manager.PlayLoop();
         if (manager.IsPlayPending && PlayButton != null) PlayButton.Interactable = false;
+        else if (manager.IsPlayWaitingForUpgrade) ExplainRefusal(manager);
+    }
+
+    /// <summary>Play said no: the player is told why, and the finger and a nudge show the way to Upgrades.</summary>
+    private void ExplainRefusal(Loop_GeneralManager manager)
+    {
+        manager.PlayClickSound();
+        manager.showTutorial();
+        if (RefusalText != null)
+        {
+            RefusalText.Text = Strings.Get("camp.play.locked");
+            RefusalText.SceneObject.SetActive(true);
+            refusalHide?.Kill();
+            refusalHide = World.Tweens.DelayedCall(RefusalSeconds, () =>
+            {
+                if (!RefusalText.IsDestroyed) RefusalText.SceneObject.SetActive(false);
+            }, this).SetUpdate(true);
+        }
+        if (UpgradesButton != null)
+        {
+            var t = UpgradesButton.Transform;
+            World.Tweens.KillAllOf(t);
+            t.LocalScale = System.Numerics.Vector3.One;
+            t.PunchScale(new System.Numerics.Vector3(0.12f), 0.5f, 6, 0.6f).SetUpdate(true)
+                .OnComplete(() => t.LocalScale = System.Numerics.Vector3.One);
+        }
     }
 
     private void ShowCoins(int coins)

@@ -3,6 +3,7 @@ using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Menus;
 
@@ -32,5 +33,16 @@ public sealed class CampView : Component
     {
         Manager = Loop_GeneralManager.Ensure(World);
         Manager.OpenCamp(this);
+        Strings.Changed.Subscribe(ShowLabels, this);
+    }
+
+    protected override void OnDestroy() => Strings.Changed.Unsubscribe(ShowLabels);
+
+    /// <summary>The world's title and the zone, written again in a language the player has just chosen.</summary>
+    private void ShowLabels()
+    {
+        if (Manager == null) return;
+        if (HighestLoopText != null) HighestLoopText.Text = Manager.ZoneLabel;
+        if (TittleText != null) TittleText.Text = Manager.WorldTitle;
     }
 }

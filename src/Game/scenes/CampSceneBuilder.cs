@@ -25,6 +25,7 @@ public static class CampSceneBuilder
     {
         // The campaign manager is made on the first visit and lives on; later visits find it.
         Loop_GeneralManager.Ensure(world);
+        SoundBankWarmUp.Prepare(typeof(CampSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
@@ -44,12 +45,15 @@ public static class CampSceneBuilder
             Palette.PanelLight, null, 10);
         UiKit.Icon(gear.SceneObject, "Gear", Icons.Gear, UiKit.Center, new Vector2(72, 72));
 
-        var play = UiKit.Button(canvas, "PlayButton", "Play", UiKit.Bottom, new Vector2(560, 170), new Vector2(0, -110),
+        var play = UiKit.Button(canvas, "PlayButton", "camp.play", UiKit.Bottom, new Vector2(560, 170), new Vector2(0, -110),
             Palette.ButtonPrimary, Icons.Play, 76);
         play.Transform.ScaleTo(1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var upgrades = UiKit.Button(canvas, "UpgradesButton", "Upgrades", UiKit.BottomLeft, new Vector2(440, 140),
+        var upgrades = UiKit.Button(canvas, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 140),
             new Vector2(60, -125), Palette.ButtonOrange, Icons.Shield, 54);
 
+        var refusal = UiKit.Label(canvas, "PlayRefusal", "", 38, UiKit.Bottom, new Vector2(900, 110), new Vector2(0, -300),
+            color: Palette.Gold);
+        refusal.SceneObject.SetActive(false);
         var upgradeScreen = UpgradeScreenBuilder.Build(world);
         upgrades.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
         upgradeScreen.Close.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
@@ -78,6 +82,8 @@ public static class CampSceneBuilder
         camp.AddComponent<CampButtons>(c =>
         {
             c.PlayButton = play;
+            c.RefusalText = refusal;
+            c.UpgradesButton = upgrades;
             c.CoinTexts.Add(soft);
             c.CoinTexts.Add(upgradeScreen.Coins);
             c.HardText = hard;
@@ -98,6 +104,7 @@ public static class CampSceneBuilder
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
         CampMetaBuilder.Build(world, canvas);
+        CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)

@@ -25,11 +25,12 @@ public static class LoadingSceneBuilder
         title.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
         title.Transform.ScaleTo(1f, 0.6f).SetEase(Ease.OutBack);
 
-        UiKit.Label(canvas, "Tagline", "¡Walk the loop, guard the road!", 48, UiKit.Center, new Vector2(1400, 80), new Vector2(0, 0));
+        UiKit.Label(canvas, "Tagline", "loading.tagline", 48, UiKit.Center, new Vector2(1400, 80), new Vector2(0, 0));
         var fill = UiKit.Bar(canvas, "ProgressBar", UiKit.Center, new Vector2(900, 56), new Vector2(0, 200), Palette.Gold);
         var text = UiKit.Label(canvas, "ProgressText", "Loading…", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
 
         DeckManager.Ensure(world);
+        world.CreateObject("SoundWarmUp").AddComponent<SoundWarmUp>();
         world.CreateObject("Loading").AddComponent<LoadingController>(c => { c.ProgressFill = fill; c.ProgressText = text; });
     }
 }

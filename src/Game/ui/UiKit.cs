@@ -74,11 +74,16 @@ public static class UiKit
     public static UiImage ModalPanel(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
         Panel(parent, name, anchor, size, position, Palette.PanelSolid);
 
+    /// <summary>
+    /// A label. <paramref name="text"/> is a key of the string table (such as "camp.play") or a text shown as it is;
+    /// a key's text follows the player's language.
+    /// </summary>
     public static UiText Label(SceneObject parent, string name, string text, float fontSize, Vector2 anchor, Vector2 size,
         Vector2 position = default, TextAlign align = TextAlign.Center, Color? color = null, bool bold = true)
     {
         var o = Node(parent, name, anchor, size, position);
-        return o.AddComponent<UiText>(t =>
+        var isKey = text.Length > 0 && Strings.Strings.Has(text);
+        var label = o.AddComponent<UiText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
@@ -94,6 +99,8 @@ public static class UiKit
             t.EffectColor = Palette.Outline.WithAlpha(0.9f);
             t.EffectDistance = Math.Max(2, fontSize / 18);
         });
+        if (isKey) o.AddComponent<Strings.LocalizedText>(l => l.Key = text);
+        return label;
     }
 
     public static UiImage Icon(SceneObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position = default)
@@ -138,6 +145,25 @@ public static class UiKit
         }
         Label(o, "Label", text, fontSize, Center, new Vector2(size.X - 30 - textOffset * 2, size.Y), new Vector2(textOffset, -2));
         return o.AddComponent<UiButton>();
+    }
+
+    /// <summary>
+    /// The key that presses a button, in a small dark tag on its top-right corner ("Enter", "Esc", "1"…), so a desktop
+    /// player sees the shortcut where it applies.
+    /// </summary>
+    public static UiText KeyHint(UiButton button, string keyOrText)
+    {
+        var tag = Node(button.SceneObject, "KeyHint", TopRight, new Vector2(96, 40), new Vector2(14, -14));
+        tag.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        tag.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelDark;
+            i.CornerRadius = 12;
+            i.OutlineColor = new Color(1, 1, 1, 0.55f);
+            i.OutlineThickness = 2;
+            i.RaycastTarget = false;
+        });
+        return Label(tag, "Key", keyOrText, 24, Center, new Vector2(88, 36));
     }
 
     /// <summary>A horizontal bar with a track and a fill image whose fill amount is the bar's value.</summary>

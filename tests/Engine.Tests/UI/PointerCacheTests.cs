@@ -26,15 +26,39 @@ public class PointerCacheTests
             var unit = w.CreateObject("Unit", new Vector3(8, 0.5f, 0));
             unit.Layer = Layers.Enemy;
             unit.AddComponent<SphereCollider>(c => c.Radius = 1f);
+            // A tray at the top right whose badge is drawn by a canvas of its own, nested in the tray.
+            var tray = s.Box("Tray", null, new Vector2(1, 0), new Vector2(300, 300), color: Color.White);
+            var shelf = s.Box("Shelf", tray, new Vector2(0.5f, 0.5f), new Vector2(200, 200));
+            shelf.AddComponent<Canvas>();
+            s.Box("Badge", shelf, new Vector2(0.5f, 0.5f), new Vector2(100, 100), color: Color.White);
+            // A sign over the field on a canvas of its own, carried by a cart.
+            var cart = w.CreateObject("Cart", new Vector3(-6, 0, 0));
+            var sign = w.CreateObject("Sign", new Vector3(0, 1, 0), cart.Transform);
+            sign.AddComponent<UiRect>(r => r.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(120, 120)));
+            sign.AddComponent<Canvas>(c => c.Mode = CanvasMode.World);
+            var plate = w.CreateObject("Plate", sign.Transform);
+            plate.AddComponent<UiRect>(r => r.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(120, 120)));
+            plate.AddComponent<UiImage>();
             var cam = w.CreateObject("Cam", new Vector3(0, 10, -10));
             cam.Transform.LookAt(Vector3.Zero);
             cam.AddComponent<Rendering.Camera>();
         });
     }
 
+    private static Vector2 PointerFor(UiScene s, string change, bool overField) => change switch
+    {
+        _ when change.Contains("tray") || change.Contains("badge") => s.Host.ScreenCenterOf(s.World.Find("Badge")!),
+        _ when change.Contains("sign") => s.Host.ScreenCenterOf(s.World.Find("Plate")!),
+        _ => overField ? OverField : OverCard,
+    };
+
     public static TheoryData<string, bool> Changes => new()
     {
         { "nothing", false },
+        { "the tray slides away with its nested badge", false },
+        { "the badge's canvas is switched off", false },
+        { "the cart carries the sign away", false },
+        { "the camera turns away from the sign", false },
         { "the card slides away", false },
         { "the card shrinks to nothing", false },
         { "the card is switched off", false },
@@ -54,7 +78,7 @@ public class PointerCacheTests
     {
         var s = Build();
         var w = s.World;
-        var at = overField ? OverField : OverCard;
+        var at = PointerFor(s, change, overField);
         s.Host.PointerMove(at);
         s.Host.Frames(2);
         var before = w.Interface.ObjectUnderPointer?.Name ?? "";
@@ -75,6 +99,10 @@ public class PointerCacheTests
         var card = w.Find("Card")!;
         switch (change)
         {
+            case "the tray slides away with its nested badge": w.Find("Tray")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-700, 500); break;
+            case "the badge's canvas is switched off": w.Find("Shelf")!.GetComponent<Canvas>()!.Enabled = false; break;
+            case "the cart carries the sign away": w.Find("Cart")!.Transform.Position = new Vector3(-6, 0, 6); break;
+            case "the camera turns away from the sign": w.Find("Cam")!.Transform.LookAt(new Vector3(8, 0, 0)); break;
             case "the card slides away": card.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(600, 300); break;
             case "the card shrinks to nothing": card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1); break;
             case "the card is switched off": card.SetActive(false); break;

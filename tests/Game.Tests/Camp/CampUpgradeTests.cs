@@ -49,15 +49,15 @@ public class CampUpgradeTests
     }
 
     [Fact]
-    public void A_damaged_level_with_a_negative_price_hands_out_no_coins()
+    public void A_damaged_negative_level_is_read_as_level_one_and_hands_out_no_coins()
     {
         var store = new MemorySettingsStore();
         store.SetInt("TB_Cur_Soft", 5);
-        store.SetInt("AttackLevel", -4); // price 6 × −4 + 2 = −22
+        store.SetInt("AttackLevel", -4); // as stored, the price would be 6 × −4 + 2 = −22
         var host = CampHost.Open(store);
+        Assert.Equal(1, host.Manager().attackLevel);
         Assert.False(host.Manager().UpgradeAttack(false));
         Assert.Equal(5, DataManager.Soft);
-        Assert.Equal(-4, host.Manager().attackLevel);
     }
 
     [Fact]

@@ -34,11 +34,14 @@ public class CastleHealth : Component
 
     protected override void OnStart()
     {
+        ArenaTargets.Add(GetComponent<Engine.Physics.Collider>());
         restingScale = Transform.LocalScale;
         maxHealth = (Listener?.mainCastleHealth ?? ICastleHealthListener.DefaultMainCastleHealth) * LevelFactor;
         currentHealth = maxHealth;
         if (healthBar != null) healthBar.FillAmount = 1;
     }
+
+    protected override void OnDestroy() => ArenaTargets.Remove(GetComponent<Engine.Physics.Collider>());
 
     protected override void OnUpdate()
     {

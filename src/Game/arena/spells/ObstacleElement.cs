@@ -34,8 +34,11 @@ public sealed class ObstacleElement : Component
         }
         currentHealth = maxHealth;
         boxCollider ??= GetComponent<BoxCollider>();
+        Battle.ArenaTargets.Add(boxCollider);
         if (healthBar != null) healthBar.FillAmount = 1;
     }
+
+    protected override void OnDestroy() => Battle.ArenaTargets.Remove(boxCollider);
 
     public void TakeDamage(float damage)
     {

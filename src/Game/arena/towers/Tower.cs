@@ -62,7 +62,10 @@ public sealed class Tower : Component
             troopAI.damage = damage;
         }
         decayPerSecond = maxHealth / LifeSeconds;
+        ArenaTargets.Add(GetComponent<Engine.Physics.Collider>());
     }
+
+    protected override void OnDestroy() => ArenaTargets.Remove(GetComponent<Engine.Physics.Collider>());
 
     protected override void OnUpdate()
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Castles;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Spells;
@@ -32,7 +33,7 @@ public sealed partial class TroopAI
     private void RangedCheck()
     {
         if (!AttackReady) return;
-        World.Physics.OverlapSphere(Transform.Position, attackRange, found, enemyLayer);
+        ArenaTargets.Overlap(World, Transform.Position, attackRange, enemyLayer, found);
         SceneObject? target = null;
         for (int i = 0; i < found.Count && target == null; i++)
             if (found[i].SceneObject.GetComponent<CastleHealth>() != null) target = found[i].SceneObject;
@@ -63,7 +64,7 @@ public sealed partial class TroopAI
     private void MeleeCheck()
     {
         if (!AttackReady) return;
-        World.Physics.OverlapSphere(Transform.Position, meleeAttackRange, found, enemyLayer);
+        ArenaTargets.Overlap(World, Transform.Position, meleeAttackRange, enemyLayer, found);
         CastleHealth? castle = null;
         ObstacleElement? wall = null;
         for (int i = 0; i < found.Count; i++)

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Loop;
 
@@ -39,13 +40,16 @@ public static class BossBattleBuilder
 
         var frame = UiKit.ModalPanel(panel, "Frame", UiKit.Center, new Vector2(940, 540), new Vector2(0, 20)).SceneObject;
         UiKit.Icon(frame, "Skull", Icons.Skull, UiKit.Top, new Vector2(96, 96), new Vector2(-170, 26));
-        UiKit.Label(frame, "Title", "BOSS", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
+        UiKit.Label(frame, "Title", "boss.title", 72, UiKit.Top, new Vector2(300, 100), new Vector2(40, 24), color: Palette.HealthRed);
 
         var bar = PowerBar(frame);
         var marker = SwordMarker(bar);
         var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 50));
-        var attack = UiKit.Button(frame, "AttackButton", "Attack!", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
+        var attack = UiKit.Button(frame, "AttackButton", "boss.attack.button", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
             Palette.ButtonOrange, Icons.Sword, 52);
+
+        panel.AddComponent<KeyboardPanel>(k => k.MainButtons.Add(attack));
+        UiKit.KeyHint(attack, "key.space");
 
         var swing = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Whoosh());
         var hit = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Hit());

@@ -4,6 +4,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -107,7 +108,7 @@ public sealed partial class EventCanvasController
             }
         }
 
-        var full = line + EventTexts.EffectPrefix + effect;
+        var full = Strings.Localize(line) + Strings.Get("event.effect") + effect;
         if (resultText != null) resultText.Text = "";
 
         var sequence = Track(World.Tweens.Sequence(this));

@@ -7,6 +7,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -133,12 +134,12 @@ public sealed partial class EventCanvasController : Component
     /// <summary>The story line at the stored index (the first when past the end); the index then moves on, wrapping.</summary>
     public string GetNextEventText()
     {
-        if (eventTexts.Count == 0) return EventTexts.Fallback;
+        if (eventTexts.Count == 0) return Strings.Localize(EventTexts.Fallback);
         var index = World.Store.GetInt(EventTextIndexKey, 0);
         if (index < 0 || index >= eventTexts.Count) index = 0;
         World.Store.SetInt(EventTextIndexKey, (index + 1) % eventTexts.Count);
         World.Store.Save();
-        return eventTexts[index];
+        return Strings.Localize(eventTexts[index]);
     }
 
     // One more letter, then two more, in turn, so the line comes out at an uneven, spoken pace.

@@ -14,10 +14,10 @@ public static class EndScreensBuilder
     {
         var (root, panel) = Frame(world, "WinScreen", new Vector2(780, 680));
         UiKit.Icon(panel, "Trophy", Icons.Trophy, UiKit.Top, new Vector2(190, 190), new Vector2(0, -80));
-        UiKit.Label(panel, "Title", "Victory!", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.Gold);
+        UiKit.Label(panel, "Title", "end.victory", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.Gold);
         var zone = UiKit.Label(panel, "ZoneText", "Zone 1", 54, UiKit.Top, new Vector2(700, 80), new Vector2(0, 250));
         var coins = CoinRow(panel, 350, Palette.Gold);
-        var camp = UiKit.Button(panel, "CampButton", "Camp", UiKit.Bottom, new Vector2(400, 130), new Vector2(0, -50),
+        var camp = UiKit.Button(panel, "CampButton", "end.camp", UiKit.Bottom, new Vector2(400, 130), new Vector2(0, -50),
             Palette.ButtonPrimary, Icons.Home, 56);
         var screen = root.AddComponent<Loop_WinScreen>(s => { s.loopText = zone; s.coinsText = coins; });
         camp.OnClick.AddListener(screen.ReturnToCamp);
@@ -29,15 +29,15 @@ public static class EndScreensBuilder
     {
         var (root, panel) = Frame(world, "LoseScreen", new Vector2(820, 680));
         UiKit.Icon(panel, "Skull", Icons.Skull, UiKit.Top, new Vector2(170, 170), new Vector2(0, -70));
-        UiKit.Label(panel, "Title", "Defeat", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.HealthRed);
-        UiKit.Label(panel, "LoopCaption", "Loop reached", 44, UiKit.Top, new Vector2(340, 80), new Vector2(-70, 250),
+        UiKit.Label(panel, "Title", "end.defeat", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.HealthRed);
+        UiKit.Label(panel, "LoopCaption", "end.loop", 44, UiKit.Top, new Vector2(340, 80), new Vector2(-70, 250),
             TextAlign.Right, Palette.Steel);
         var lap = UiKit.Label(panel, "LoopText", "0", 60, UiKit.Top, new Vector2(120, 80), new Vector2(230, 250),
             TextAlign.Left);
         var coins = CoinRow(panel, 350, Palette.Text);
-        var retry = UiKit.Button(panel, "RetryButton", "Retry", UiKit.Bottom, new Vector2(340, 130), new Vector2(-190, -50),
+        var retry = UiKit.Button(panel, "RetryButton", "end.retry", UiKit.Bottom, new Vector2(340, 130), new Vector2(-190, -50),
             Palette.ButtonOrange, Icons.Arrow, 52);
-        var camp = UiKit.Button(panel, "CampButton", "Camp", UiKit.Bottom, new Vector2(340, 130), new Vector2(190, -50),
+        var camp = UiKit.Button(panel, "CampButton", "end.camp", UiKit.Bottom, new Vector2(340, 130), new Vector2(190, -50),
             Palette.ButtonSecondary, Icons.Home, 52);
         var screen = root.AddComponent<Loop_LoseScreen>(s => { s.loopText = lap; s.coinsText = coins; });
         retry.OnClick.AddListener(screen.RetryLevel);

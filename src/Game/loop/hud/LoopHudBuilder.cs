@@ -30,13 +30,13 @@ public static class LoopHudBuilder
         var coinIcon = hud.CoinText.Transform.Parent!.Find("Icon")!.SceneObject.GetComponent<UiRect>()!;
         Notice(canvas, hud);
 
-        var start = UiKit.Button(canvas, "StartLoopButton", "Start", UiKit.BottomRight, new Vector2(440, 140), new Vector2(-60, -56),
+        var start = UiKit.Button(canvas, "StartLoopButton", "run.start", UiKit.BottomRight, new Vector2(440, 140), new Vector2(-60, -56),
             Palette.ButtonPrimary, Icons.Play, 64);
         start.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.StartNextLoopButton());
-        var next = UiKit.Button(canvas, "ContinueLoopButton", "Continue", UiKit.BottomRight, new Vector2(400, 124), new Vector2(-60, -56),
+        var next = UiKit.Button(canvas, "ContinueLoopButton", "run.continue", UiKit.BottomRight, new Vector2(400, 124), new Vector2(-60, -56),
             Palette.ButtonPrimary, Icons.Arrow, 52);
         next.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.StartNextLoopButton());
-        var back = UiKit.Button(canvas, "BackToCampButton", "Camp", UiKit.BottomRight, new Vector2(360, 110), new Vector2(-60, -200),
+        var back = UiKit.Button(canvas, "BackToCampButton", "run.camp", UiKit.BottomRight, new Vector2(360, 110), new Vector2(-60, -200),
             Palette.ButtonSecondary, Icons.Home, 52);
         back.OnClick.AddListener(() => LoopRunLookup.GameManager(world)?.BackToCamp());
         hud.CoinTextButton = CoinBadge(back.SceneObject);

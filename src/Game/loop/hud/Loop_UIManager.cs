@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -48,7 +49,7 @@ public sealed class Loop_UIManager : Component
     /// beyond the last to show while the win screen opens.
     /// </summary>
     public static string FormatLoopCounter(int currentLoop, int maxLoops) =>
-        $"Loop {Math.Min(currentLoop, Math.Max(0, maxLoops - 1))}/{maxLoops - 1}";
+        Strings.Format("run.loop", Math.Min(currentLoop, Math.Max(0, maxLoops - 1)), maxLoops - 1);
 
     protected override void OnCreate()
     {
@@ -78,6 +79,7 @@ public sealed class Loop_UIManager : Component
         Loop_Hero.OnStatsChanged.Subscribe(onStats, this);
         Loop_Hero.OnHealthChanged.Subscribe(onHealth, this);
         Loop_GameManager.OnLoopCompleted.Subscribe(onLoop, this);
+        Strings.Changed.Subscribe(onLoop, this);
 
         UpdateLoopCounter();
         hero?.RequestStatsUpdate();
@@ -90,6 +92,7 @@ public sealed class Loop_UIManager : Component
         if (onStats != null) Loop_Hero.OnStatsChanged.Unsubscribe(onStats);
         if (onHealth != null) Loop_Hero.OnHealthChanged.Unsubscribe(onHealth);
         if (onLoop != null) Loop_GameManager.OnLoopCompleted.Unsubscribe(onLoop);
+        if (onLoop != null) Strings.Changed.Unsubscribe(onLoop);
         onStats = null;
         onHealth = null;
         onLoop = null;
@@ -171,8 +174,16 @@ public sealed class Loop_UIManager : Component
             healthBarFill.FillAmount = currentHealthFillAmount;
             healthBarFill.Color = currentHealthFillAmount <= lowHealthThreshold ? lowHealthColor : normalHealthColor;
         }
-        SetText(healthPercentageText, MathUtil.RoundToInt(currentHealthPercentage) + "%");
+        // The bar slides every frame while it animates; the number on it changes far less often.
+        var shown = MathUtil.RoundToInt(currentHealthPercentage);
+        if (shown == shownHealthPercentage && healthPercentageText?.Text == shownHealthText) return;
+        shownHealthPercentage = shown;
+        shownHealthText = shown + "%";
+        SetText(healthPercentageText, shownHealthText);
     }
+
+    private int shownHealthPercentage = int.MinValue;
+    private string? shownHealthText;
 
     /// <summary>A rising text at a world point, drawn on the HUD; a long one stays three seconds.</summary>
     public void ShowFloatingText(Vector3 position, string text, Color color, bool longDuration = false)
@@ -205,7 +216,7 @@ public sealed class Loop_UIManager : Component
     public void ShowCardAcquiredNotification(string name, string description)
     {
         if (notificationPanel == null || notificationText == null) return;
-        notificationText.Text = "Obtenido: " + name + "\n" + description;
+        notificationText.Text = Strings.Get("run.notice") + name + "\n" + description;
         notificationPanel.SetActive(true);
         noticeHide?.Kill();
         noticeHide = World.Tweens.DelayedCall(NoticeSeconds, () => notificationPanel.SetActive(false), this);

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -27,7 +28,7 @@ public sealed class Loop_WinScreen : Component
         if (opened) return;
         opened = true;
         SettleVictory();
-        if (loopText != null) loopText.Text = "Zone " + WonArea;
+        if (loopText != null) loopText.Text = Strings.Format("end.zone", WonArea);
         CountCoins();
     }
 

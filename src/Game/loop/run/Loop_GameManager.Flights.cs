@@ -13,6 +13,12 @@ public sealed partial class Loop_GameManager
 {
     public const float IconSize = 64;
 
+    /// <summary>
+    /// The most icons one effect sends flying, as for hearts: a building's bonus of thousands of attack points would
+    /// otherwise ask for thousands of icons at once. Coins beyond it ride on the icons that fly, so none is lost.
+    /// </summary>
+    public const int MaxFlyingIcons = 8;
+
     public UiRect? coinCanvas;
     public UiRect? coinTarget, swordTarget, shieldTarget, healthTarget;
     public int HeartYPosition;
@@ -20,10 +26,22 @@ public sealed partial class Loop_GameManager
     public Sprite coinSprite = Icons.Coin, swordSprite = Icons.Sword, shieldSprite = Icons.Shield;
     public Sprite heartSprite = Icons.Heart, patchSprite = Icons.Plus, dodgeSprite = Icons.Boot;
 
-    /// <summary>Coin icons still in the air; each one is a coin of the run not yet counted.</summary>
-    private readonly List<(SceneObject icon, Tween flight)> coinsInFlight = new();
+    /// <summary>Coin icons still in the air, each with the coins of the run it carries, not yet counted.</summary>
+    private readonly List<(SceneObject icon, Tween flight, int coins)> coinsInFlight = new();
 
-    public int CoinsInFlight => coinsInFlight.Count;
+    /// <summary>The coins still in the air.</summary>
+    public int CoinsInFlight
+    {
+        get
+        {
+            var sum = 0L;
+            foreach (var c in coinsInFlight) sum += c.coins;
+            return (int)Math.Min(sum, int.MaxValue);
+        }
+    }
+
+    /// <summary>The coin icons in the air.</summary>
+    public int CoinIconsInFlight => coinsInFlight.Count;
 
     public void AnimateCoins(int amount, string tipo)
     {
@@ -37,20 +55,25 @@ public sealed partial class Loop_GameManager
         if (coinCanvas == null)
         {
             World.Log.Error("El Canvas para animaciones no está asignado");
+            if (isCoin) CountCoins(count, playCue: false);
             return;
         }
-        for (int i = 0; i < count; i++)
+        var icons = Math.Min(count, MaxFlyingIcons);
+        for (int i = 0; i < icons; i++)
         {
+            // Coins split evenly over the icons, the first ones carrying the remainder.
+            var coins = isCoin ? count / icons + (i < count % icons ? 1 : 0) : 0;
             if (!TryHeroCanvasPoint(0, out var start))
             {
                 World.Log.Error("Error al convertir posición de pantalla a canvas");
+                if (isCoin) CountCoins(coins, playCue: false);
                 continue;
             }
-            FlyToTarget(sprite, start, target, isCoin);
+            FlyToTarget(sprite, start, target, isCoin, coins);
         }
     }
 
-    private void FlyToTarget(Sprite sprite, Vector2 start, UiRect? target, bool isCoin)
+    private void FlyToTarget(Sprite sprite, Vector2 start, UiRect? target, bool isCoin, int coins)
     {
         var icon = MakeIcon(sprite, start, Color.White);
         var rect = icon.GetComponent<UiRect>()!;
@@ -65,10 +88,10 @@ public sealed partial class Loop_GameManager
             .Append(rect.AnchorMoveTo(burst, 0.4f).SetEase(Ease.OutQuad))
             .AppendInterval(World.Random.Range(0.1f, 0.3f))
             .Append(rect.AnchorMoveTo(destination, 0.5f).SetEase(Ease.InOutQuad));
-        if (isCoin) coinsInFlight.Add((icon, flight));
+        if (isCoin) coinsInFlight.Add((icon, flight, coins));
         flight.OnComplete(() =>
         {
-            if (isCoin && RemoveCoinInFlight(icon)) CountCoins(1, playCue: true);
+            if (isCoin && RemoveCoinInFlight(icon, out var carried)) CountCoins(carried, playCue: true);
             if (target != null) PunchTarget(target.Transform, targetScale, 0.15f);
             World.Destroy(icon);
         });
@@ -80,8 +103,8 @@ public sealed partial class Loop_GameManager
     public void SettleFlyingCoins()
     {
         if (coinsInFlight.Count == 0) return;
-        var owed = coinsInFlight.Count;
-        foreach (var (icon, flight) in coinsInFlight)
+        var owed = CoinsInFlight;
+        foreach (var (icon, flight, _) in coinsInFlight)
         {
             flight.Kill();
             World.Destroy(icon);
@@ -90,20 +113,22 @@ public sealed partial class Loop_GameManager
         CountCoins(owed, playCue: false);
     }
 
-    private bool RemoveCoinInFlight(SceneObject icon)
+    private bool RemoveCoinInFlight(SceneObject icon, out int coins)
     {
         for (int i = 0; i < coinsInFlight.Count; i++)
         {
             if (coinsInFlight[i].icon != icon) continue;
+            coins = coinsInFlight[i].coins;
             coinsInFlight.RemoveAt(i);
             return true;
         }
+        coins = 0;
         return false;
     }
 
     private void CountCoins(int coins, bool playCue)
     {
-        coinsNumber += coins;
+        coinsNumber = (int)Math.Min((long)coinsNumber + coins, int.MaxValue);
         var hud = Hud;
         if (hud != null)
         {

@@ -173,7 +173,7 @@ public sealed partial class Loop_GameManager : Component
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
-        if (closed > World.Store.GetInt(LoopKeys.HighestLoop, 0))
+        if (closed > StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue))
         {
             World.Store.SetInt(LoopKeys.HighestLoop, closed);
             World.Store.Save();
@@ -326,6 +326,12 @@ public sealed partial class Loop_GameManager : Component
         Campaign?.AddCoins(kept);
         return kept;
     }
+
+    /// <summary>Whether the run has ended in a victory, a defeat or a return to the camp.</summary>
+    public bool RunHasEnded => runEnded;
+
+    /// <summary>Whether going back to the camp is allowed: not in the first area of all, nor once the run has ended.</summary>
+    public bool CanLeaveForCamp => !InArea(1, 1) && !runEnded;
 
     /// <summary>Abandons the run between laps and goes back to the camp; the first area of all cannot be left.</summary>
     public void BackToCamp()

@@ -6,6 +6,7 @@ using Lapwarden.Game.Core;
 using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -34,10 +35,10 @@ public sealed partial class Loop_GeneralManager
     private bool playPending;
 
     /// <summary>The label the camp shows for the current area.</summary>
-    public string ZoneLabel => "Zone  " + areaNumber + " / 7";
+    public string ZoneLabel => Strings.Format("camp.zone", areaNumber);
 
     /// <summary>The title of the current world: the graveyard first, forests after.</summary>
-    public string WorldTitle => worldNumber == 1 ? "1. Graveyard" : worldNumber + ". Forest";
+    public string WorldTitle => Strings.Format(worldNumber == 1 ? "camp.title.graveyard" : "camp.title.forest", worldNumber);
 
     protected override void OnEnable() => showTutorial();
 
@@ -153,9 +154,13 @@ public sealed partial class Loop_GeneralManager
     /// The camp's Play button. In world 1, area 2 the run waits until an upgrade has been bought; a second press
     /// while the run is already on its way is ignored, so the run is loaded once.
     /// </summary>
+    /// <summary>Whether Play is held back until the player buys an upgrade: the lesson of world 1, area 2.</summary>
+    public bool IsPlayWaitingForUpgrade =>
+        worldNumber == 1 && areaNumber == 2 && World.Store.GetInt(LoopKeys.HeroUpgraded, 0) == 0;
+
     public void PlayLoop()
     {
-        if (worldNumber == 1 && areaNumber == 2 && World.Store.GetInt(LoopKeys.HeroUpgraded, 0) == 0) return;
+        if (IsPlayWaitingForUpgrade) return;
         if (playPending) return;
         playPending = true;
         PlayStartSound();

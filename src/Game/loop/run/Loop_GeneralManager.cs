@@ -67,29 +67,31 @@ public sealed partial class Loop_GeneralManager : Component
     // ---------- formulas ----------
 
     public int CalculateMaxHealth(int level = -1) =>
-        (int)MathF.Ceiling(baseMaxHealth * Power(1.03f, level == -1 ? healthLevel : level));
+        CeilToInt(baseMaxHealth * Power(1.03, level == -1 ? healthLevel : level));
 
     public int CalculateAttack(int level = -1) =>
-        (int)MathF.Ceiling(baseAttack * Power(1.035f, level == -1 ? attackLevel : level));
+        CeilToInt(baseAttack * Power(1.035, level == -1 ? attackLevel : level));
 
     public int CalculateDefense(int level = -1) =>
-        (int)MathF.Ceiling(baseDefense * Power(1.035f, level == -1 ? defenseLevel : level));
+        CeilToInt(baseDefense * Power(1.035, level == -1 ? defenseLevel : level));
 
     public float CalculateCritMultiplier(int level = -1) =>
-        baseSpecialSkill * Power(1.02f, level == -1 ? specialSkillLevel : level);
+        (float)Math.Min(float.MaxValue, baseSpecialSkill * Power(1.02, level == -1 ? specialSkillLevel : level));
 
     /// <summary>Towers always pass their level; −1 is no shorthand here and gives the base value like any level ≤ 1.</summary>
-    public float CalculateTowerMultiplier(int level) => baseTowerMultiplier * Power(1.035f, level);
+    public float CalculateTowerMultiplier(int level) => (float)Math.Min(float.MaxValue, baseTowerMultiplier * Power(1.035, level));
 
-    public int CalculateUpgradeCost(int currentLevel) => 6 * currentLevel + 2;
+    /// <summary>6 × level + 2, held at the largest price a balance can reach.</summary>
+    public int CalculateUpgradeCost(int currentLevel) => (int)Math.Clamp(6L * currentLevel + 2, int.MinValue, int.MaxValue);
 
-    /// <summary>factor^(level − 1) by repeated single-precision multiplication; 1 for a level of 1 or less.</summary>
-    private static float Power(float factor, int level)
-    {
-        var p = 1f;
-        for (int i = 1; i < level; i++) p *= factor;
-        return p;
-    }
+    /// <summary>
+    /// factor^(level − 1) in closed form; 1 for a level of 1 or less. Computed in double precision, so the result
+    /// matches repeated single-precision multiplication at every level play reaches and never loops over a level.
+    /// </summary>
+    private static double Power(double factor, int level) => level <= 1 ? 1 : Math.Pow((float)factor, level - 1.0);
+
+    private static int CeilToInt(double value) =>
+        double.IsNaN(value) ? 0 : (int)Math.Clamp(Math.Ceiling(value), int.MinValue, int.MaxValue);
 
     // ---------- campaign position and the save ----------
 
@@ -126,16 +128,21 @@ public sealed partial class Loop_GeneralManager : Component
         s.Save();
     }
 
+    /// <summary>
+    /// Reads the campaign from the save. A level or position outside what the game can use (a damaged or edited
+    /// save) is brought into range with a warning; the next save stores the corrected value.
+    /// </summary>
     public void LoadGameData()
     {
         var s = World.Store;
-        healthLevel = s.GetInt(LoopKeys.HealthLevel, 1);
-        attackLevel = s.GetInt(LoopKeys.AttackLevel, 1);
-        defenseLevel = s.GetInt(LoopKeys.DefenseLevel, 1);
-        specialSkillLevel = s.GetInt(LoopKeys.SpecialSkillLevel, 1);
-        towerLevel = s.GetInt(LoopKeys.TowerSkillLevel, 1);
-        worldNumber = s.GetInt(LoopKeys.WorldNumber, 1);
-        areaNumber = s.GetInt(LoopKeys.AreaNumber, 1);
+        int Level(string key) => StoredRange.ReadInt(s, World.Log, key, 1, 1, StoredRange.MaxLevel);
+        healthLevel = Level(LoopKeys.HealthLevel);
+        attackLevel = Level(LoopKeys.AttackLevel);
+        defenseLevel = Level(LoopKeys.DefenseLevel);
+        specialSkillLevel = Level(LoopKeys.SpecialSkillLevel);
+        towerLevel = Level(LoopKeys.TowerSkillLevel);
+        worldNumber = Level(LoopKeys.WorldNumber);
+        areaNumber = StoredRange.ReadInt(s, World.Log, LoopKeys.AreaNumber, 1, StoredRange.FirstArea, StoredRange.LastArea);
         if (!s.HasKey(LoopKeys.FX)) s.SetInt(LoopKeys.FX, 1);
         if (!s.HasKey(LoopKeys.Music)) s.SetInt(LoopKeys.Music, 1);
     }
@@ -162,5 +169,5 @@ public sealed partial class Loop_GeneralManager : Component
     public int GetTowerLevel() => towerLevel;
     public int GetWorldNumber() => worldNumber;
     public int GetAreaNumber() => areaNumber;
-    public int GetHighestLoop() => World.Store.GetInt(LoopKeys.HighestLoop, 0);
+    public int GetHighestLoop() => StoredRange.ReadInt(World.Store, World.Log, LoopKeys.HighestLoop, 0, 0, int.MaxValue);
 }

@@ -20,10 +20,10 @@ public static class LoopTutorialBuilder
     public static Loop_Tutorial Build(World world)
     {
         var canvas = UiKit.ScreenCanvas(world, "TutorialCanvas", CanvasOrder);
-        var endLoop = TutorialPanels.Panel(canvas, "TutorialEndLoop", "Lap complete!",
-            "After every lap you pick one of three cards. Drag it from your hand onto the board to build it.", "Pick a card");
-        var continueLoop = TutorialPanels.Panel(canvas, "TutorialContinueLoop", "Well done!",
-            "Your hero gets stronger each time he passes a building. Press Continue to walk the next lap.", "Got it");
+        var endLoop = TutorialPanels.Panel(canvas, "TutorialEndLoop", "tutorial.endloop.title",
+            "tutorial.endloop.body", "tutorial.endloop.button");
+        var continueLoop = TutorialPanels.Panel(canvas, "TutorialContinueLoop", "tutorial.continue.title",
+            "tutorial.continue.body", "tutorial.continue.button");
         // Drawn after the panels, so the finger shows over them.
         var finger = TutorialPanels.Finger(canvas);
 

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards.Unlock;
 
@@ -15,7 +16,6 @@ public sealed partial class CardsPickerMenu : Component
 {
     public const string OutOfRangeWarning = "El índice de carta calculado está fuera de rango. Usando la última carta disponible.";
     public const string NavBarName = "NavBarCanvas(Clone)", TopBarName = "TopBarView(Clone)";
-    public const string TowerKind = "Tower", BuildingKind = "Building";
 
     public UiImage? cardImageA, cardImageB, cardImageC;
     public UiImage? cardBackgroundA, cardBackgroundB, cardBackgroundC;
@@ -146,11 +146,11 @@ public sealed partial class CardsPickerMenu : Component
         switch (card)
         {
             case Loop_TowerCard:
-                if (kind != null) kind.Text = TowerKind;
+                if (kind != null) kind.Text = Strings.Get("kind.tower");
                 if (Background(i) is { } tower) tower.Color = attackColor;
                 break;
             case Loop_BuildingCard:
-                if (kind != null) kind.Text = BuildingKind;
+                if (kind != null) kind.Text = Strings.Get("kind.building");
                 if (Background(i) is { } building) building.Color = buildingColor;
                 break;
             default:

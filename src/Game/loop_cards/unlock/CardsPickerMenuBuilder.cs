@@ -21,8 +21,8 @@ public static class CardsPickerMenuBuilder
     /// half second before the menu appears stays in front, and the menu waits behind it.
     /// </summary>
     public const int CanvasOrder = 15;
-    public const string Title = "New card unlocked!";
-    public const string CaptionText = "Tap to reveal";
+    public const string Title = "unlock.title";
+    public const string CaptionText = "unlock.reveal";
 
     /// <summary>What the camp hands on: the object to switch on and how many cards the menu can still reveal.</summary>
     public sealed record Built(SceneObject Root, CardsPickerMenu Menu)
@@ -77,7 +77,7 @@ public static class CardsPickerMenuBuilder
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2(x, -20));
             covers[i] = Cover(panel, "card" + letter + "QuestionMark", new Vector2(x, -20));
         }
-        var next = UiKit.Button(panel, "ContinueButton", "Continue", UiKit.Bottom, new Vector2(440, 130), new Vector2(0, -70),
+        var next = UiKit.Button(panel, "ContinueButton", "unlock.continue", UiKit.Bottom, new Vector2(440, 130), new Vector2(0, -70),
             Palette.ButtonPrimary, Icons.Play, 54);
 
         var menu = root.AddComponent<CardsPickerMenu>(m =>

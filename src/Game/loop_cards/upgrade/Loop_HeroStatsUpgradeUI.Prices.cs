@@ -3,6 +3,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -19,12 +20,12 @@ public sealed partial class Loop_HeroStatsUpgradeUI
         ShowStat(attackLevelText, attackCurrentValueText, attackNextValueText, attackUpgradeCostText, attack, m.CalculateAttack);
         ShowStat(defenseLevelText, defenseCurrentValueText, defenseNextValueText, defenseUpgradeCostText, defense, m.CalculateDefense);
 
-        SetText(specialLevelText, string.Format("Level {0}", special));
+        SetText(specialLevelText, Strings.Format("upgrades.level", special));
         SetText(specialCurrentValueText, "x" + Multiplier(m.baseSpecialSkill, 1.02f, m.specialSkillLevel).ToString("F2"));
-        SetText(specialNextValueText, "Next: x" + Multiplier(m.baseSpecialSkill, 1.02f, special + 1).ToString("F2") + " more damage");
+        SetText(specialNextValueText, Strings.Format("upgrades.special.next", Multiplier(m.baseSpecialSkill, 1.02f, special + 1).ToString("F2")));
         SetText(specialUpgradeCostText, string.Format("{0}", m.CalculateUpgradeCost(special)));
 
-        SetText(towerLevelText, string.Format("Level {0}", tower));
+        SetText(towerLevelText, Strings.Format("upgrades.level", tower));
         SetText(towerUpgradeCostText, string.Format("{0}", m.CalculateUpgradeCost(tower)));
         SetText(towerCurrentValueText, "x" + Multiplier(m.baseTowerMultiplier, 1.035f, m.towerLevel).ToString("F2"));
 
@@ -34,7 +35,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI
     private void ShowStat(UiText? level, UiText? current, UiText? next, UiText? cost, int l, Func<int, int> value)
     {
         var m = Manager!;
-        SetText(level, string.Format("Level {0}", l));
+        SetText(level, Strings.Format("upgrades.level", l));
         SetText(current, string.Format("{0}", value(l)));
         SetText(next, string.Format("+{0}", value(l + 1) - value(l)));
         SetText(cost, string.Format("{0}", m.CalculateUpgradeCost(l)));
@@ -85,7 +86,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI
         {
             if (priceText != null)
             {
-                priceText.Text = FreeText;
+                priceText.Text = Strings.Get(FreeText);
                 priceText.Color = affordableColor;
             }
             if (button != null) StartFreeAnimation(button, priceText);

@@ -5,6 +5,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -14,7 +15,8 @@ namespace Lapwarden.Game.LoopCards;
 /// </summary>
 public sealed partial class Loop_HeroStatsUpgradeUI : Component
 {
-    public const string FreeText = "Free";
+    /// <summary>The key of the price text of a free upgrade ("Free" in English).</summary>
+    public const string FreeText = "upgrades.free";
     public const float CelebrationSeconds = 2.5f;
 
     public UiText? healthLevelText, healthCurrentValueText, healthNextValueText, healthUpgradeCostText;
@@ -69,6 +71,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         Loop_GeneralManager.OnStatsLevelChanged.Subscribe(RefreshAllStats, this);
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(RefreshPrices, this);
+        Strings.Changed.Subscribe(Refresh, this);
         showTutorial();
     }
 
@@ -76,6 +79,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         Loop_GeneralManager.OnStatsLevelChanged.Unsubscribe(RefreshAllStats);
         Loop_GeneralManager.OnCurrencyChanged.Unsubscribe(RefreshPrices);
+        Strings.Changed.Unsubscribe(Refresh);
         var tutorial = Tutorial;
         tutorial?.EndPointCard();
         tutorial?.EndPointCard2();
@@ -151,7 +155,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
     {
         var manager = Manager;
         if (manager == null) return;
-        var isFree = costText?.Text == FreeText;
+        var isFree = costText?.Text == Strings.Get(FreeText);
         // The price paid and the level bought land on disk together: a kill never keeps one without the other.
         using (World.Store.Group())
         {

@@ -5,6 +5,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -22,18 +23,18 @@ public static class UpgradeScreenBuilder
         var root = UiKit.ScreenCanvas(world, "UpgradeCanvas", 20);
         var veil = UiKit.ModalVeil(root);
         var panel = UiKit.ModalPanel(root, "UpgradePanel", UiKit.Center, new Vector2(1440, 930)).SceneObject;
-        UiKit.Label(panel, "Title", "Hero Upgrades", 66, UiKit.Top, new Vector2(800, 100), new Vector2(0, 40), color: Palette.Gold);
+        UiKit.Label(panel, "Title", "upgrades.title", 66, UiKit.Top, new Vector2(800, 100), new Vector2(0, 40), color: Palette.Gold);
         var coins = UiKit.Counter(panel, "UpgradeCoins", Icons.Coin, "0", UiKit.TopLeft, new Vector2(40, 48));
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-30, 44),
             Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(56, 56));
 
-        var health = BuildRow(panel, 0, "Health", Icons.Heart);
-        var attack = BuildRow(panel, 1, "Attack", Icons.Sword);
-        var defense = BuildRow(panel, 2, "Defense", Icons.Shield);
-        var special = BuildRow(panel, 3, "Special Skill", Icons.Lightning);
-        var tower = BuildRow(panel, 4, "Tower Skill", Icons.Tower);
-        tower.Next.Text = "+3.5% tower damage";
+        var health = BuildRow(panel, 0, "Health", "upgrades.health", Icons.Heart);
+        var attack = BuildRow(panel, 1, "Attack", "upgrades.attack", Icons.Sword);
+        var defense = BuildRow(panel, 2, "Defense", "upgrades.defense", Icons.Shield);
+        var special = BuildRow(panel, 3, "Special Skill", "upgrades.special", Icons.Lightning);
+        var tower = BuildRow(panel, 4, "Tower Skill", "upgrades.tower", Icons.Tower);
+        tower.Next.SceneObject.AddComponent<LocalizedText>(l => l.Key = "upgrades.tower.next");
 
         root.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; });
         var ui = root.AddComponent<Loop_HeroStatsUpgradeUI>(u =>
@@ -59,14 +60,14 @@ public static class UpgradeScreenBuilder
         return new Screen(ui, close, coins);
     }
 
-    private static Row BuildRow(SceneObject panel, int index, string name, Sprite icon)
+    private static Row BuildRow(SceneObject panel, int index, string name, string key, Sprite icon)
     {
         var y = FirstRowY + index * (RowHeight + RowGap);
         var row = UiKit.Panel(panel, name.Replace(" ", "") + "Row", UiKit.Top, new Vector2(1360, RowHeight), new Vector2(0, y),
             Palette.PanelDark.WithAlpha(0.85f), 22).SceneObject;
         var mid = new Vector2(0, 0.5f);
         UiKit.Icon(row, "Icon", icon, mid, new Vector2(92, 92), new Vector2(30, 0));
-        UiKit.Label(row, "Name", name, 40, mid, new Vector2(270, 80), new Vector2(140, 0), TextAlign.Left);
+        UiKit.Label(row, "Name", key, 40, mid, new Vector2(270, 80), new Vector2(140, 0), TextAlign.Left);
         var level = UiKit.Label(row, "Level", "Level 1", 36, mid, new Vector2(170, 80), new Vector2(420, 0), TextAlign.Left, Palette.Gold);
         var current = UiKit.Label(row, "Value", "0", 44, mid, new Vector2(190, 80), new Vector2(600, 0));
         var next = UiKit.Label(row, "Next", "+0", 28, mid, new Vector2(330, 80), new Vector2(800, 0), color: Palette.HealGreen, bold: false);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Core;
@@ -8,6 +9,8 @@ namespace Lapwarden.Game.Meta.Deck;
 /// An arena card: what it costs, how it looks in the screens, and its statistics by level. The troop, tower and
 /// spell kinds add the templates they put on the field and the curves their statistics come from.
 /// </summary>
+// The content file sets the fields by name; this keeps every kind's fields in the trimmed release build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)]
 public abstract class DeckCardExampleConfig : ItemConfig
 {
     /// <summary>Only activated cards go into the arena hand.</summary>

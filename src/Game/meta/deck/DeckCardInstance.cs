@@ -1,3 +1,4 @@
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
@@ -90,6 +91,7 @@ public sealed class DeckCardInstance
     /// </summary>
     private void PayUpgrade(int need, int cost)
     {
+        using var group = GameContext.Store.Group();
         Save.Amount -= need;
         Save.Level += 1;
         if (cost != 0) ChestsManager.SpendSoft(cost, "CardUpgrade", CurrencyTransactionType.Gameplay);

@@ -3,6 +3,7 @@ using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.Tests.LoopCards.Cards;
 using Effect = Lapwarden.Game.Loop.EventEffectManager.EffectType;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Events;
 
@@ -66,7 +67,7 @@ public class EventEffectTests
         var card = Assert.Single(scene.Hand.cardsInHand);
         Assert.Equal(EventEffectManager.CardAddedText + card.cardName, text);
         var notice = Loop_UIManager.Instance!.notificationText!.Text;
-        Assert.StartsWith("Obtenido: " + card.cardName, notice);
+        Assert.StartsWith(Strings.Get("run.notice") + card.cardName, notice);
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class EventEffectTests
         Assert.DoesNotContain("Card added", text);
         Assert.Equal(3, scene.Hand.cardsInHand.Count);
         Assert.Contains(card, scene.Hand.availableCards);
-        Assert.DoesNotContain("Obtenido", Loop_UIManager.Instance!.notificationText!.Text);
+        Assert.DoesNotContain(Strings.Get("run.notice"), Loop_UIManager.Instance!.notificationText!.Text);
     }
 
     [Fact]

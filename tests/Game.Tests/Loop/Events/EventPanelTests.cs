@@ -1,6 +1,7 @@
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
 using Effect = Lapwarden.Game.Loop.EventEffectManager.EffectType;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Events;
 
@@ -18,7 +19,7 @@ public class EventPanelTests
         Assert.False(scene.Hero.isMoving);
         Assert.True(Loop_Tower.BossBattleInProgress);
         Assert.Same(marker, scene.Panel.currentEvent);
-        Assert.Equal(EventTexts.Stories[0], scene.Panel.eventText!.Text);
+        Assert.Equal(Strings.Localize(EventTexts.Stories[0]), scene.Panel.eventText!.Text);
         Assert.Equal(1, scene.Store.GetInt(EventCanvasController.EventTextIndexKey, 0));
         Assert.True(scene.Panel.tryLuckButton!.SceneObject.ActiveInHierarchy);
         Assert.False(scene.Panel.resultPanel!.ActiveSelf);
@@ -75,7 +76,7 @@ public class EventPanelTests
         Assert.Equal(good ? attack + 1 : attack - 1, scene.Hero.currentAttack);
         var lines = good ? EventTexts.Good : EventTexts.Bad;
         var text = scene.Panel.resultText!.Text;
-        Assert.Contains(lines, l => text == l + "\n\nEffect: " + effect);
+        Assert.Contains(lines, l => text == Strings.Localize(l) + "\n\nEffect: " + effect);
         Assert.False(scene.Panel.initialPanel!.ActiveSelf);
         Assert.Contains((good ? RunSounds.WinEvent : RunSounds.LoseEvent).Name, scene.Sounds);
         Assert.All(scene.Panel.resultLuckIcons, i => Assert.Equal(good ? Engine.Color.White : EventCanvasController.BadTint, i.Color));
@@ -124,7 +125,7 @@ public class EventPanelTests
     public void Story_lines_come_in_turn_across_runs(int stored, int shown, int next)
     {
         var scene = new EventScene(save: s => s.SetInt(EventCanvasController.EventTextIndexKey, stored));
-        Assert.Equal(EventTexts.Stories[shown], scene.Panel.GetNextEventText());
+        Assert.Equal(Strings.Localize(EventTexts.Stories[shown]), scene.Panel.GetNextEventText());
         Assert.Equal(next, scene.Store.GetInt(EventCanvasController.EventTextIndexKey, -99));
     }
 
@@ -133,6 +134,6 @@ public class EventPanelTests
     {
         var scene = new EventScene();
         scene.Panel.eventTexts.Clear();
-        Assert.Equal("Un evento misterioso ha ocurrido.", scene.Panel.GetNextEventText());
+        Assert.Equal("A mysterious event has taken place.", scene.Panel.GetNextEventText());
     }
 }

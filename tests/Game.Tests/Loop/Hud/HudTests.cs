@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 
@@ -136,16 +137,26 @@ public class HudTests
         Assert.Empty(scene.Host.Errors());
     }
 
-    [Fact]
-    public void Card_notice_shows_name_and_description_then_hides()
+    [Theory]
+    [InlineData("en", "Obtained: Vampire Fang\nHeals on every strike")]
+    [InlineData("es", "Obtenido: Vampire Fang\nHeals on every strike")]
+    public void Card_notice_shows_name_and_description_then_hides(string language, string shown)
     {
         var scene = new HudScene();
-        var panel = scene.Manager.notificationPanel!;
-        Assert.False(panel.ActiveSelf);
-        scene.Manager.ShowCardAcquiredNotification("Vampire Fang", "Heals on every strike");
-        Assert.True(panel.ActiveSelf);
-        Assert.Equal("Obtenido: Vampire Fang\nHeals on every strike", scene.Manager.notificationText!.Text);
-        scene.Host.RunSeconds(3.1f);
-        Assert.False(panel.ActiveSelf);
+        Strings.SetLanguage(scene.Host.World, language);
+        try
+        {
+            var panel = scene.Manager.notificationPanel!;
+            Assert.False(panel.ActiveSelf);
+            scene.Manager.ShowCardAcquiredNotification("Vampire Fang", "Heals on every strike");
+            Assert.True(panel.ActiveSelf);
+            Assert.Equal(shown, scene.Manager.notificationText!.Text);
+            scene.Host.RunSeconds(3.1f);
+            Assert.False(panel.ActiveSelf);
+        }
+        finally
+        {
+            Strings.SetLanguage(scene.Host.World, Strings.English);
+        }
     }
 }

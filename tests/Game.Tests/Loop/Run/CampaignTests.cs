@@ -32,6 +32,47 @@ public class CampaignTests
     }
 
     [Fact]
+    public void Stats_match_level_by_level_multiplication_up_to_the_highest_stored_level()
+    {
+        var (_, _, m) = Campaign();
+        m.baseDefense = 7;
+        float health = 1, attack = 1, crit = 1;
+        var differ = new List<string>();
+        void Check(string stat, int level, int closed, float stepped)
+        {
+            // Up to level 100 (thousands of coins past any save seen in play) the two agree exactly; above it the
+            // single-precision steps drift from the exact power, and a ceiling may land one apart.
+            var slack = level <= 100 ? 0 : 1;
+            if (Math.Abs(closed - (int)MathF.Ceiling(stepped)) > slack) differ.Add($"{stat} {level}: {closed} vs {stepped}");
+        }
+        for (int level = 1; level <= StoredRangeMax; level++)
+        {
+            Check("health", level, m.CalculateMaxHealth(level), 100 * health);
+            Check("attack", level, m.CalculateAttack(level), 10 * attack);
+            Check("defence", level, m.CalculateDefense(level), 7 * attack);
+            if (MathF.Abs(m.CalculateCritMultiplier(level) - 2 * crit) > 2 * crit * 1e-4f) differ.Add($"crit {level}");
+            health *= 1.03f;
+            attack *= 1.035f;
+            crit *= 1.02f;
+        }
+        Assert.Empty(differ);
+    }
+
+    private const int StoredRangeMax = Lapwarden.Game.Core.StoredRange.MaxLevel;
+
+    [Fact]
+    public void Levels_beyond_any_save_neither_loop_nor_overflow()
+    {
+        var (_, _, m) = Campaign();
+        Assert.Equal(int.MaxValue, m.CalculateMaxHealth(int.MaxValue));
+        Assert.Equal(int.MaxValue, m.CalculateAttack(int.MaxValue));
+        Assert.Equal(int.MaxValue, m.CalculateUpgradeCost(int.MaxValue));
+        Assert.True(float.IsFinite(m.CalculateCritMultiplier(int.MaxValue)));
+        Assert.True(float.IsFinite(m.CalculateTowerMultiplier(int.MaxValue)));
+        Assert.Equal(100, m.CalculateMaxHealth(int.MinValue));
+    }
+
+    [Fact]
     public void Minus_one_means_the_current_level_except_for_towers()
     {
         var (_, _, m) = Campaign(s => { s.SetInt("HealthLevel", 5); s.SetInt("TowerSkillLevel", 5); });

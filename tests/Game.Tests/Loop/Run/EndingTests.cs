@@ -141,6 +141,24 @@ public class EndingTests
         Assert.Equal(0, run.Soft - soft);
     }
 
+    [Theory]
+    [InlineData("coin", 3, 3)]
+    [InlineData("coin", 20, 8)]
+    [InlineData("sword", int.MaxValue, 8)]
+    [InlineData("shield", 100_000, 8)]
+    public void An_effect_sends_at_most_eight_icons_and_coins_ride_on_them(string kind, int amount, int icons)
+    {
+        var run = RunFixture.Start(1, 3);
+        var m = run.Manager;
+        var before = m.coinsNumber;
+        m.AnimateCoins(amount, kind);
+        Assert.Equal(icons, run.World.FindObjectsOfType<Lapwarden.Engine.UI.UiImage>().Count(i => i.SceneObject.Name.EndsWith("Icon", StringComparison.Ordinal)));
+        if (kind != "coin") return;
+        Assert.Equal(amount, m.CoinsInFlight);
+        run.Host.RunUntil(() => m.CoinsInFlight == 0, 3);
+        Assert.Equal(before + amount, m.coinsNumber);
+    }
+
     [Fact]
     public void Coins_still_flying_when_the_hero_dies_count_towards_what_is_kept()
     {

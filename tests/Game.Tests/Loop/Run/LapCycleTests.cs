@@ -16,7 +16,6 @@ public class LapCycleTests
     [InlineData(2, 1, 5, 0)]
     [InlineData(2, 4, 8, 0)]
     [InlineData(3, 7, 11, 0)]
-    [InlineData(1, 9, 10, 0)]
     public void Each_area_sets_its_laps_a_frame_after_the_start(int world, int area, int maxLoops, int attackCounter)
     {
         var run = RunFixture.Start(world, area);

@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;
 
@@ -23,7 +24,7 @@ public class PickerTests
         Assert.Equal([offered], scene.Hand.cardsInHand);
         Assert.Contains("revealSound", host.PlayedSounds);
         Assert.True(scene.Hud.ContinueLoopButton.ActiveSelf);
-        Assert.Contains("Obtenido: " + offered.cardName, scene.Hud.Manager.notificationText!.Text);
+        Assert.Contains(Strings.Get("run.notice") + offered.cardName, scene.Hud.Manager.notificationText!.Text);
     }
 
     [Theory]

@@ -77,7 +77,12 @@ public class DeckManagerTests
         Assert.Empty(upgraded);
 
         DataManager.AddSoft(5, "Default", CurrencyTransactionType.Gameplay);
+        var store = (Engine.Storage.MemorySettingsStore)w.Store;
+        var commits = store.CommitCount;
         bomb.DoUpgrade();
+
+        // Copies, level and coins reach the disk in one commit: a kill between them cannot split the upgrade.
+        Assert.Equal(commits + 1, store.CommitCount);
 
         Assert.Equal((1, 0, 0), (bomb.Save.Level, bomb.Save.Amount, DataManager.Soft));
         Assert.Equal(1, w.Store.GetInt("TB_DeckSave_Cardlvl_TowerBomb"));

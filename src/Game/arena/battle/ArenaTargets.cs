@@ -1,0 +1,64 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Core;
+
+namespace Lapwarden.Game.Arena.Battle;
+
+/// <summary>
+/// The structures each side can be attacked at: castles, towers and wall blocks, kept in the order they came onto
+/// the field. Troops look here for what to strike instead of asking the physics about every unit around them,
+/// since a lane full of troops holds only a handful of structures.
+/// </summary>
+public static class ArenaTargets
+{
+    private readonly record struct Entry(Collider Collider, float Reach);
+
+    private static readonly List<Entry> ally = new(), enemy = new();
+
+    static ArenaTargets() => GameContext.WorldReset += () => { ally.Clear(); enemy.Clear(); };
+
+    public static void Add(Collider? c)
+    {
+        if (c == null) return;
+        var list = c.SceneObject.Layer == ArenaSide.EnemyLayer ? enemy : ally;
+        foreach (var e in list) if (e.Collider == c) return;
+        // How far the volume reaches from its object's origin, with room to spare for a swell or a sinking ruin.
+        var b = c.Bounds;
+        var p = c.Transform.Position;
+        var reach = Vector3.Distance(p, b.Min) + Vector3.Distance(p, b.Max);
+        list.Add(new Entry(c, reach + 1));
+    }
+
+    public static void Remove(Collider? c)
+    {
+        if (c == null) return;
+        ally.RemoveAll(e => e.Collider == c);
+        enemy.RemoveAll(e => e.Collider == c);
+    }
+
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the live structure volumes on the masked side that touch a
+    /// sphere, oldest first: what an overlap query would find of them.
+    /// </summary>
+    public static void Overlap(World world, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        if ((layerMask & ArenaSide.AllyMask) != 0) Collect(world, ally, center, radius, layerMask, results);
+        if ((layerMask & ArenaSide.EnemyMask) != 0) Collect(world, enemy, center, radius, layerMask, results);
+    }
+
+    private static void Collect(World world, List<Entry> list, Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        var r2 = radius * radius;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var (c, reach) = list[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || c.World != world || !LayerMask.Includes(layerMask, c.Layer)) continue;
+            // Most structures are far away: a cheap look at the distance settles them before the exact test.
+            var far = radius + reach;
+            if (Vector3.DistanceSquared(c.Transform.Position, center) > far * far) continue;
+            if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= r2) results.Add(c);
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Camp;
+using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Strings;
+
+namespace Lapwarden.Game.Tests.Desk;
+
+/// <summary>One language on screen: the string table, the switch on the settings panel, and what it redraws.</summary>
+public class LanguageTests
+{
+    [Fact]
+    public void The_spanish_column_holds_the_games_spanish_texts_word_for_word()
+    {
+        var given = EventTexts.Stories.Concat(EventTexts.Good).Concat(EventTexts.Bad).Append(EventTexts.Fallback).Append("Obtenido: ");
+        var spanish = new HashSet<string>(Strings.Load(Strings.DefaultPath).Values.Select(v => v.Es));
+        Assert.All(given, text => Assert.Contains(text, spanish));
+    }
+
+    [Theory]
+    [InlineData("{ \"a.b\": { \"en\": \"A\" } }", "entry 'a.b', field 'es'")]
+    [InlineData("{ \"a.b\": { \"en\": \"\", \"es\": \"B\" } }", "entry 'a.b', field 'en'")]
+    [InlineData("{ \"a.b\": \"A\" }", "entry 'a.b' must hold")]
+    [InlineData("[1, 2]", "must be an object")]
+    [InlineData("{ nope", "not valid JSON")]
+    public void A_damaged_string_table_is_refused_with_the_entry_and_field_named(string json, string message)
+    {
+        var e = Assert.Throws<StringsContentException>(() => Strings.Parse(json, "strings.json"));
+        Assert.Contains("strings.json", e.Message);
+        Assert.Contains(message, e.Message);
+    }
+
+    [Fact]
+    public void The_language_switch_redraws_the_open_camp_and_is_kept_with_the_settings()
+    {
+        var store = new MemorySettingsStore();
+        var host = CampHost.Open(store);
+        try
+        {
+            Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
+            host.OpenUpgrades();
+            Assert.Equal("Level 1", host.TextOf("HealthRow", "Level"));
+            host.World.FindObjectOfType<AudioSettingsManager>()!.ToggleSettingsCanvas();
+            host.RunSeconds(0.5f);
+
+            Strings.SetLanguage(host.World, Strings.Next);
+            host.Frames(1);
+            (string obj, string child, string text)[] spanish =
+            [
+                ("PlayButton", "Label", "Jugar"), ("ZoneLabel", null!, "Zona  1 / 7"), ("WorldTitle", null!, "1. Cementerio"),
+                ("HealthRow", "Level", "Nivel 1"), ("HealthRow", "Name", "Salud"), ("LanguageSwitch", "Label", "Español"),
+            ];
+            foreach (var (obj, child, text) in spanish) Assert.Equal(text, host.TextOf(obj, child));
+            Assert.Equal("es", store.GetString("Language"));
+
+            // The next start reads the choice back.
+            var again = CampHost.Open(store);
+            Assert.Equal("Jugar", again.TextOf("PlayButton", "Label"));
+        }
+        finally
+        {
+            Strings.SetLanguage(host.World, Strings.English);
+        }
+        Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
+    }
+
+    [Fact]
+    public void An_unknown_language_in_the_save_means_english()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("Language", "klingon");
+        var host = CampHost.Open(store);
+        Assert.Equal(Strings.English, Strings.Language);
+        Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
+    }
+}
