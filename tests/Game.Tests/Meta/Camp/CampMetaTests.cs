@@ -8,6 +8,7 @@ using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Tests.Meta.Camp;
 
@@ -44,6 +45,8 @@ public sealed class CampMetaTests
         host.PressKey(Key.Escape);
         host.Frames(2);
         Assert.False(view.IsShown);
+        // Esc closed the shop in front and nothing behind it: the camp's own menu stays shut.
+        Assert.True(host.World.FindObjectOfType<KeyboardRouter>()!.Topmost()!.IsBase);
         Assert.Empty(host.Errors());
     }
 
@@ -86,7 +89,8 @@ public sealed class CampMetaTests
         Assert.Equal("2", TextOf(host, "LevelText"));
         Assert.Equal("0/" + xp.TotalXPForNextLevel, TextOf(host, "ProgressText"));
 
-        popup.CloseButton!.OnClick.Invoke();
+        host.PressKey(Key.Enter);
+        host.Frames(1);
         Assert.False(popup.IsShown);
     }
 
