@@ -7,6 +7,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Automation;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -17,9 +18,17 @@ public static class DesktopHost
     private const int SmokeFramesPerScene = 240;
     private const int SmokeFramesPerStage = 90;
 
+    private static volatile bool quitRequested;
+
     public static int Run(LaunchOptions options)
     {
         var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
+        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath);
+        if (optionError != null)
+        {
+            Console.Error.WriteLine(optionError);
+            return LaunchCheck.UsageExit;
+        }
         try
         {
             Directory.CreateDirectory(dataDir);
@@ -27,11 +36,56 @@ public static class DesktopHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder '{dataDir}' cannot be created: {e.Message}");
-            return 2;
+            return LaunchCheck.UsageExit;
         }
+        // Before the log: a second game must not touch the first one's log either.
+        using var instance = InstanceLock.TryAcquire(dataDir, out var lockError);
+        if (instance == null)
+        {
+            Console.Error.WriteLine(lockError);
+            return LaunchCheck.UsageExit;
+        }
+        // Without a display the windowing library would crash the process; one line says why instead.
+        var displayError = LaunchCheck.Display(Environment.GetEnvironmentVariable);
+        if (displayError != null)
+        {
+            Console.Error.WriteLine(displayError);
+            return LaunchCheck.FailureExit;
+        }
+        // A signal ends the game the way closing the window does: the loop stops and the shutdown below runs.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var log = DesktopServices.CreateLog(dataDir);
-        using var store = DesktopServices.OpenStore(dataDir, log);
-        if (store == null) return 1;
+        var store = DesktopServices.OpenStore(dataDir, log);
+        try
+        {
+            return RunWindow(options, dataDir, log, store);
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
+    }
+
+    /// <summary>Whether the game was asked to close by a signal.</summary>
+    internal static bool QuitRequested => quitRequested;
+
+    private static void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        quitRequested = true;
+    }
+
+    /// <summary>The scenes a --scene option may name, listed without opening anything.</summary>
+    private static IEnumerable<string> KnownScenes()
+    {
+        var probe = new GameHost(new WorldServices());
+        Lapwarden.Game.GameSetup.Configure(probe);
+        return probe.World.Scenes.Names.Append(RendererShowcase.SceneName).ToList();
+    }
+
+    private static int RunWindow(LaunchOptions options, string dataDir, GameLog log, ISettingsStore store)
+    {
         var (width, height) = WindowSizeFile.Load(dataDir);
 
         var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
@@ -116,11 +170,6 @@ public static class DesktopHost
             Lapwarden.Game.GameSetup.Configure(host);
             if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
                 RendererShowcase.Register(World);
-            if (options.Scene != null && !World.Scenes.Exists(options.Scene))
-            {
-                Console.Error.WriteLine($"Unknown scene '{options.Scene}'. Scenes: {string.Join(", ", World.Scenes.Names)}");
-                return 2;
-            }
             return options.Smoke ? Smoke() : Play();
         }
 
@@ -129,20 +178,26 @@ public static class DesktopHost
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Raylib.GetFrameTime();
                 elapsed += dt;
                 Step(dt);
                 frames++;
                 var shoot = options.ScreenshotPath != null && elapsed >= options.ScreenshotAfter;
-                Draw(shoot ? options.ScreenshotPath : null);
+                var shotError = Draw(shoot ? options.ScreenshotPath : null);
                 if (shoot)
                 {
+                    if (shotError != null)
+                    {
+                        Console.Error.WriteLine(shotError);
+                        return LaunchCheck.FailureExit;
+                    }
                     Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
                     return 0;
                 }
                 if (options.Frames is int n && frames >= n) return 0;
+                if (World.QuitRequested) return 0;
             }
             return 0;
         }
@@ -163,7 +218,7 @@ public static class DesktopHost
             {
                 current = names[i];
                 if (i > 0) World.Scenes.Load(names[i]);
-                for (int f = 0; f < SmokeFramesPerScene && !Raylib.WindowShouldClose(); f++)
+                for (int f = 0; f < SmokeFramesPerScene && !Raylib.WindowShouldClose() && !QuitRequested; f++)
                 {
                     Step(1f / 60f);
                     Draw(null);
@@ -231,8 +286,10 @@ public static class DesktopHost
             });
         }
 
-        private void Draw(string? screenshot)
+        /// <summary>Draws a frame, and saves it when asked; the reason a screenshot was not written, or null.</summary>
+        private string? Draw(string? screenshot)
         {
+            string? shotError = null;
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -240,6 +297,7 @@ public static class DesktopHost
             ui.Clear();
             World.Interface.BuildDrawList(ui);
             RendererShowcase.AppendOverlay(World, ui);
+            SaveNotice.Append(World, ui);
             flat.Draw(ui);
             if (screenshot != null)
             {
@@ -247,12 +305,21 @@ public static class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 var image = Raylib.LoadImageFromScreen();
                 var path = Path.GetFullPath(screenshot);
-                var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (!Raylib.ExportImage(image, path)) World.Log.Error($"The screenshot '{path}' could not be written");
+                try
+                {
+                    var folder = Path.GetDirectoryName(path);
+                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                    if (!Raylib.ExportImage(image, path) || !File.Exists(path)) shotError = $"The screenshot '{path}' could not be written";
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    shotError = $"The screenshot '{path}' could not be written: {e.Message}";
+                }
                 Raylib.UnloadImage(image);
+                if (shotError != null) World.Log.Error(shotError);
             }
             Raylib.EndDrawing();
+            return shotError;
         }
 
         public void Dispose()

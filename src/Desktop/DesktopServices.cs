@@ -8,8 +8,11 @@ namespace Lapwarden.Desktop;
 /// <summary>The platform pieces the desktop game runs on: where its files live, its log and its save.</summary>
 public static class DesktopServices
 {
-    /// <summary>The save in the data folder; a damaged one is moved aside and a fresh one started.</summary>
-    public static SqliteSettingsStore? OpenStore(string dataDir, GameLog log)
+    /// <summary>
+    /// The save in the data folder; a damaged one is moved aside and a fresh one started. When there is no save to
+    /// be had at all, the game is still played, on a save in memory, with the window saying progress is not kept.
+    /// </summary>
+    public static ISettingsStore OpenStore(string dataDir, GameLog log)
     {
         try
         {
@@ -17,8 +20,8 @@ public static class DesktopServices
         }
         catch (SaveStoreException e)
         {
-            log.Error(e.Message);
-            return null;
+            log.Error(e.Message + " The game goes on without saving.");
+            return new MemorySettingsStore { FailWith = $"the save cannot be opened ({Path.Combine(dataDir, SqliteSettingsStore.FileName)})" };
         }
     }
 

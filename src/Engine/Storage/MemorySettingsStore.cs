@@ -21,8 +21,20 @@ public sealed class MemorySettingsStore : ISettingsStore
     public IReadOnlyDictionary<string, object> Values => values;
     public IReadOnlyDictionary<string, object> Committed => committed;
 
-    public string? FailWith { get; set; }
+    /// <summary>While set, every commit fails with this reason; setting it reports the fault at once.</summary>
+    public string? FailWith
+    {
+        get => failWith;
+        set
+        {
+            failWith = value;
+            if (value != null) WriteFault = value;
+        }
+    }
+
     public string? WriteFault { get; private set; }
+
+    private string? failWith;
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
     public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
@@ -72,7 +84,11 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     private void Commit()
     {
-        if (!dirty) return;
+        if (!dirty)
+        {
+            if (FailWith == null) WriteFault = null;
+            return;
+        }
         if (FailWith != null)
         {
             WriteFault = FailWith;

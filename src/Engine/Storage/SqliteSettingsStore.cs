@@ -35,7 +35,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     private readonly HashSet<string> typeWarned = new(StringComparer.Ordinal);
     private readonly GameLog? log;
     private readonly Func<DateTime> utcNow;
-    private SqliteConnection connection;
+    private SqliteConnection connection = null!;
     private SqliteCommand upsert = null!;
     private SqliteParameter upsertKey = null!;
     private SqliteParameter upsertTag = null!;
@@ -60,16 +60,22 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (File.Exists(FilePath) && !IsWritableFile(FilePath))
         {
             // A save marked read-only is still read; every change stays in memory and the window says so.
-            readOnly = true;
-            connection = OpenReadOnly();
-            WriteFault = $"the save file '{FilePath}' is read-only";
-            log?.Error($"Progress cannot be saved: {WriteFault}. Changes are kept until the game closes.");
+            OpenUnwritable($"the save file is read-only ({FilePath})");
             return;
         }
-        DataFolder.EnsureWritable(dataFolder);
-        MoveOrphansAside();
-        connection = OpenOrRecover();
-        Prepare();
+        try
+        {
+            DataFolder.EnsureWritable(dataFolder);
+            MoveOrphansAside();
+            connection = OpenOrRecover();
+            Prepare();
+        }
+        catch (SaveStoreException e) when (File.Exists(FilePath) && MovedAsideTo == null)
+        {
+            // A full disk or a folder that refuses writes: the save is still read, and written once it can be.
+            log?.Warning(e.Message);
+            OpenUnwritable($"{Reason(e)} ({FilePath})");
+        }
     }
 
     public string FilePath { get; }
@@ -212,7 +218,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     {
         if (pending.Count == 0 && !pendingDeleteAll) return;
         if (!force && WriteFault != null && Environment.TickCount64 < retryAfter) return;
-        if (readOnly && !TryReopenWritable()) { Failed($"the save file '{FilePath}' is read-only"); return; }
+        if (readOnly && TryReopenWritable() is { } stillRefused) { Failed(stillRefused); return; }
         var begun = false;
         try
         {
@@ -261,9 +267,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 try { rollback.ExecuteNonQuery(); }
                 catch (SqliteException) { }
             }
-            Failed(e.Message);
+            Failed($"{(DiskIsFull() ? "the disk is full" : Describe(e))} ({FilePath})");
         }
     }
+
+    /// <summary>What a failed write means for the player, in words; the driver's own text for anything unusual.</summary>
+    private static string Describe(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    {
+        13 => "the disk is full",
+        8 => "the save file is read-only",
+        10 => "the disk reported an error",
+        14 => "the save file cannot be opened",
+        3 or 23 => "there is no permission to write the save",
+        5 or 6 => "the save is in use by another program",
+        _ => e.Message,
+    };
 
     private void Failed(string reason)
     {
@@ -271,7 +289,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (WriteFault == reason) return;
         WriteFault = reason;
         // Said once per cause: a full disk would otherwise fill the log as fast as the frames run.
-        log?.Error($"Progress cannot be saved to '{FilePath}': {reason}. Changes are kept and written once the disk takes them.");
+        log?.Error($"Progress cannot be saved: {reason}. Changes are kept in memory and written once the disk takes them.");
     }
 
     /// <summary>Whether the process may write the file, judged by its permission bits, which even an administrator's game respects.</summary>
@@ -288,29 +306,74 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
     }
 
-    private SqliteConnection OpenReadOnly()
+    private void OpenUnwritable(string reason)
     {
-        var conn = Connect(SqliteOpenMode.ReadOnly);
+        readOnly = true;
+        connection = OpenReadOnly();
+        WriteFault = reason;
+        retryAfter = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
+        log?.Error($"Progress cannot be saved: {reason}. Changes are kept in memory and written once the save can be written.");
+    }
+
+    private string Reason(SaveStoreException e) => e.InnerException switch
+    {
+        _ when DiskIsFull() => "the disk is full",
+        SqliteException sqlite => Describe(sqlite),
+        _ => "the data folder cannot be written",
+    };
+
+    /// <summary>Whether the disk holding the save has no room left; SQLite reports that as an I/O error at times.</summary>
+    private bool DiskIsFull()
+    {
         try
         {
-            conn.Open();
-            Load(conn);
-            return conn;
+            return new DriveInfo(Path.GetDirectoryName(FilePath)!).AvailableFreeSpace < 64 * 1024;
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            conn.Dispose();
-            cache.Clear();
-            throw new SaveStoreException($"The read-only save '{FilePath}' cannot be read: {e.Message}", e);
+            return false;
         }
     }
 
-    /// <summary>Once the player has made the save writable again, the waiting changes go to it.</summary>
-    private bool TryReopenWritable()
+    /// <summary>
+    /// Reads a save that cannot be written. When even SQLite's shared-memory file cannot be made beside it, the file
+    /// is read as it stands on disk, which after a clean close holds everything.
+    /// </summary>
+    private SqliteConnection OpenReadOnly()
     {
-        if (!IsWritableFile(FilePath)) return false;
+        SqliteException? failure = null;
+        foreach (var immutable in new[] { false, true })
+        {
+            var conn = immutable
+                ? new SqliteConnection($"Data Source=file:{Uri.EscapeDataString(FilePath).Replace("%2F", "/", StringComparison.Ordinal)}?immutable=1;Mode=ReadOnly;Pooling=False")
+                : Connect(SqliteOpenMode.ReadOnly);
+            try
+            {
+                conn.Open();
+                Load(conn);
+                return conn;
+            }
+            catch (SqliteException e)
+            {
+                conn.Dispose();
+                cache.Clear();
+                failure = e;
+            }
+        }
+        throw new SaveStoreException($"The save '{FilePath}' cannot be read: {failure!.Message}", failure);
+    }
+
+    /// <summary>
+    /// Once the save can be written again (the player made it writable, the disk has room), the waiting changes go
+    /// to it. Null when it is open for writing; otherwise why not.
+    /// </summary>
+    private string? TryReopenWritable()
+    {
+        if (!IsWritableFile(FilePath)) return $"the save file is read-only ({FilePath})";
+        var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
+            DataFolder.EnsureWritable(folder);
             var conn = Connect(SqliteOpenMode.ReadWrite);
             conn.Open();
             Scalar(conn, "PRAGMA journal_mode=WAL");
@@ -320,11 +383,15 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             connection = conn;
             Prepare();
             readOnly = false;
-            return true;
+            return null;
         }
-        catch (SqliteException)
+        catch (SqliteException e)
         {
-            return false;
+            return $"{Describe(e)} ({FilePath})";
+        }
+        catch (SaveStoreException e)
+        {
+            return $"{Reason(e)} ({FilePath})";
         }
     }
 

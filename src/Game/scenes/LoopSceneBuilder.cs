@@ -22,6 +22,7 @@ public static class LoopSceneBuilder
     {
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
         Loop_GeneralManager.Ensure(world);
+        SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
@@ -96,6 +97,7 @@ public static class LoopSceneBuilder
 
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
+        RunKeysBuilder.Build(world, hud, picker);
     }
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time

@@ -60,6 +60,8 @@ public sealed class ShopView : Component
     {
         if (Screen == null || IsShown) return;
         Screen.SetActive(true);
+        // Cards collected since the last visit may unlock the deals.
+        DailyDealsView?.Init();
         foreach (var layout in Screen.GetComponentsInChildren<LayoutGroup>()) layout.Rebuild();
         Scroll?.Clamp();
     }

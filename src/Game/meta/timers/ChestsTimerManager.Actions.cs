@@ -1,3 +1,4 @@
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
@@ -25,6 +26,7 @@ public sealed partial class ChestsTimerManager
         if (!CanPayHard(slot)) return false;
         var price = GetHardPriceForIndex(slot);
         if (ChestsManager.GetHard() < price) return false;
+        using var group = GameContext.Store.Group();
         if (price > 0) ChestsManager.SpendHard(price, "ChestInfoPopup", CurrencyTransactionType.Gameplay);
         Save.SetChestUnlocked(slot, true);
         OpenChestIndex(slot, playerLevel);
