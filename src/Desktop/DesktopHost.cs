@@ -120,7 +120,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            // Whatever broke, the save already holds every value set so far; flush it and leave cleanly.
+            // Whatever broke, the frames before it are committed; settle the run, flush the save and leave cleanly.
             log.Error($"The game stopped: {e}");
             return 1;
         }
@@ -234,7 +234,7 @@ public static class DesktopHost
                 Audit(names[i]);
                 foreach (var stage in SmokeTour.Stages(names[i]))
                 {
-                    if (Raylib.WindowShouldClose()) break;
+                    if (Raylib.WindowShouldClose() || QuitRequested) break;
                     stage.Show(World);
                     for (int f = 0; f < SmokeFramesPerStage; f++)
                     {
