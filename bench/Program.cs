@@ -1,6 +1,6 @@
 namespace Lapwarden.Bench;
 
-/// <summary>Benchmark scenarios: engine, store, loop-run, physics, audio.</summary>
+/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics, audio, arena-load.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,11 +12,12 @@ public static class Program
             case "engine": return EngineBenchmark.Run(rest);
             case "store": return StoreBenchmark.Run(rest);
             case "loop-run": return LoopRunBenchmark.Run(rest);
+            case "loop-scale": return LoopScaleBenchmark.Run(rest);
             case "physics": return PhysicsBench.Run(rest);
             case "arena-load": return ArenaLoadBenchmark.Run(rest);
             case "audio": return AudioBenchmark.Run(rest);
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|physics|audio|arena-load [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics|audio|arena-load [options]");
                 return 2;
         }
     }

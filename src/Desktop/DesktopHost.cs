@@ -5,9 +5,9 @@ using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
-using System.Runtime.InteropServices;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Automation;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Lapwarden.Desktop;
@@ -178,9 +178,11 @@ public static class DesktopHost
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
+            var times = new FrameTimes();
             while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Raylib.GetFrameTime();
+                if (frames > 0) times.Add(dt);
                 elapsed += dt;
                 Step(dt);
                 frames++;
@@ -196,7 +198,12 @@ public static class DesktopHost
                     Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
                     return 0;
                 }
-                if (options.Frames is int n && frames >= n) return 0;
+                if (options.Frames is int n && frames >= n)
+                {
+                    Console.WriteLine(times.Summary());
+                    return 0;
+                }
+                if (World.QuitRequested) return 0;
             }
             return 0;
         }

@@ -16,6 +16,7 @@ public static class GameSetup
             GameContext.Attach(world);
             UI.Strings.Strings.Attach(world);
             PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
         });

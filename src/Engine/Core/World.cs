@@ -62,6 +62,12 @@ public sealed partial class World
     /// <summary>The input of the current frame, filled by the host before anything runs.</summary>
     public InputSnapshot Input { get; internal set; } = new();
 
+    /// <summary>Set when the player asked to leave the game; the host closes the window at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame; the save is flushed on the way out.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 ScreenSize
     {

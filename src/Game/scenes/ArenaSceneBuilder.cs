@@ -24,5 +24,6 @@ public static class ArenaSceneBuilder
         var back = UiKit.Button(canvas, "LeaveButton", "Camp", UiKit.TopLeft, new Vector2(260, 96), new Vector2(40, 40),
             Palette.ButtonSecondary, Icons.Home, 40);
         back.OnClick.AddListener(() => SceneLoader.LoadAfterClick(back, SceneNames.Camp));
+        Arena.Skirmish.SkirmishBanner.Build(canvas, referee);
     }
 }

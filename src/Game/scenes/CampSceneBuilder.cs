@@ -25,6 +25,7 @@ public static class CampSceneBuilder
     {
         // The campaign manager is made on the first visit and lives on; later visits find it.
         Loop_GeneralManager.Ensure(world);
+        SoundBankWarmUp.Prepare(typeof(CampSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
@@ -103,6 +104,7 @@ public static class CampSceneBuilder
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
         CampMetaBuilder.Build(world, canvas);
+        CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)

@@ -26,21 +26,22 @@ public static class CardGallerySceneBuilder
 
         var manager = DeckManager.Ensure(world);
         var cards = manager.Config._configs.Where(c => c != null).Select(c => c!).ToList();
-        const float width = 168, gap = 26;
-        var height = width / CardItemViewBuilder.ReferenceSize.X * CardItemViewBuilder.ReferenceSize.Y;
+        const float width = 200, gap = 18;
+        var height = CardItemViewBuilder.SizeFor(width, CardItemParts.All).Y;
         for (int i = 0; i < cards.Count; i++)
         {
             int row = i < 7 ? 0 : 1, column = row == 0 ? i : i - 7, inRow = row == 0 ? 7 : cards.Count - 7;
             var x = (column - (inRow - 1) / 2f) * (width + gap);
-            var y = -245 + row * (height + 34);
+            var y = -290 + row * (height + 22);
             var face = CardItemViewBuilder.Build(canvas, cards[i].ID, width, new Vector2(x, y));
             face.Refresh(new DeckCardInstance(cards[i], Sample(manager, cards[i], i), manager));
         }
 
-        UiKit.Label(canvas, "HandTitle", "In the hand", 30, UiKit.Center, new Vector2(240, 40), new Vector2(-480, 330), TextAlign.Right);
+        var handWidth = CardItemViewBuilder.MinReadableWidth;
+        UiKit.Label(canvas, "HandTitle", "In the hand", 34, UiKit.Center, new Vector2(260, 44), new Vector2(-560, 330), TextAlign.Right);
         for (int i = 0; i < 4; i++)
         {
-            var face = CardItemViewBuilder.Build(canvas, "Hand" + i, 100, new Vector2((i - 1.5f) * 124 - 60, 330), CardItemParts.Cost);
+            var face = CardItemViewBuilder.Build(canvas, "Hand" + i, handWidth, new Vector2((i - 1.5f) * (handWidth + 18) + 40, 330), CardItemParts.Cost);
             face.Refresh(cards[(i * 3) % cards.Count]);
         }
     }

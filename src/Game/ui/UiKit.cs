@@ -147,6 +147,25 @@ public static class UiKit
         return o.AddComponent<UiButton>();
     }
 
+    /// <summary>
+    /// The key that presses a button, in a small dark tag on its top-right corner ("Enter", "Esc", "1"…), so a desktop
+    /// player sees the shortcut where it applies.
+    /// </summary>
+    public static UiText KeyHint(UiButton button, string keyOrText)
+    {
+        var tag = Node(button.SceneObject, "KeyHint", TopRight, new Vector2(96, 40), new Vector2(14, -14));
+        tag.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        tag.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelDark;
+            i.CornerRadius = 12;
+            i.OutlineColor = new Color(1, 1, 1, 0.55f);
+            i.OutlineThickness = 2;
+            i.RaycastTarget = false;
+        });
+        return Label(tag, "Key", keyOrText, 24, Center, new Vector2(88, 36));
+    }
+
     /// <summary>A horizontal bar with a track and a fill image whose fill amount is the bar's value.</summary>
     public static UiImage Bar(SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {

@@ -49,7 +49,7 @@ public static class CastleBuilder
             b.Center = new Vector3(0, 1.5f, 0);
             b.IsTrigger = false;
         });
-        var bar = ArenaHealthBar.Create(world, m, new Vector3(0, 6.1f, 0), 3f);
+        var bar = ArenaHealthBar.Create(world, m, new Vector3(0, 5.1f, 0), 3f);
         var castle = root.AddComponent<CastleHealth>(c =>
         {
             c.isEnemyCastle = enemy;

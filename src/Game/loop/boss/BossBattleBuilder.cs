@@ -4,6 +4,7 @@ using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Loop;
 
@@ -44,8 +45,11 @@ public static class BossBattleBuilder
         var bar = PowerBar(frame);
         var marker = SwordMarker(bar);
         var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 50));
-        var attack = UiKit.Button(frame, "AttackButton", "Attack!", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
+        var attack = UiKit.Button(frame, "AttackButton", "boss.attack.button", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
             Palette.ButtonOrange, Icons.Sword, 52);
+
+        panel.AddComponent<KeyboardPanel>(k => k.MainButtons.Add(attack));
+        UiKit.KeyHint(attack, "key.space");
 
         var swing = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Whoosh());
         var hit = root.AddComponent<AudioSource>(a => a.Clip = Sounds.Hit());

@@ -19,7 +19,12 @@ public static class EnemyClips
     private static readonly Color HitRed = new(1f, 0.3f, 0.3f, 1f);
     private static readonly Color DeadGrey = new(0.55f, 0.55f, 0.62f, 1f);
 
-    public static IReadOnlyList<Clip> For(CharacterRig rig)
+    // Clips are read-only once made, so every enemy of a kind plays the same ones instead of building its own set.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<CharacterRig, IReadOnlyList<Clip>> byRig = new();
+
+    public static IReadOnlyList<Clip> For(CharacterRig rig) => byRig.GetOrAdd(rig, Build);
+
+    private static IReadOnlyList<Clip> Build(CharacterRig rig)
     {
         var paths = rig.Parts.Select(p => PathOf(rig, p)).ToArray();
         var arm = WeaponArms.Select(rig.Find).FirstOrDefault(p => p != null);

@@ -5,6 +5,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Loop;
 
@@ -51,6 +52,12 @@ public static class EventPanelBuilder
         };
         var ok = UiKit.Button(result, "OkButton", OkLabel, UiKit.Bottom, new Vector2(340, 124), new Vector2(0, -44),
             Palette.ButtonPrimary, Icons.Check, 50);
+
+        story.AddComponent<KeyboardPanel>(k => { k.Choices.Add(tryLuck); k.Choices.Add(noLuck); });
+        UiKit.KeyHint(tryLuck, "1");
+        UiKit.KeyHint(noLuck, "2");
+        result.AddComponent<KeyboardPanel>(k => k.MainButtons.Add(ok));
+        UiKit.KeyHint(ok, "key.enter");
 
         var good = Burst(world, "EventLuckBurst", new Color(1f, 0.9f, 0.4f, 1), new Color(0.5f, 1f, 0.5f, 0));
         var bad = Burst(world, "EventCurseBurst", new Color(0.6f, 0.2f, 0.8f, 1), new Color(0.2f, 0.05f, 0.1f, 0));

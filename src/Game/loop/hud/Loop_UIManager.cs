@@ -174,8 +174,16 @@ public sealed class Loop_UIManager : Component
             healthBarFill.FillAmount = currentHealthFillAmount;
             healthBarFill.Color = currentHealthFillAmount <= lowHealthThreshold ? lowHealthColor : normalHealthColor;
         }
-        SetText(healthPercentageText, MathUtil.RoundToInt(currentHealthPercentage) + "%");
+        // The bar slides every frame while it animates; the number on it changes far less often.
+        var shown = MathUtil.RoundToInt(currentHealthPercentage);
+        if (shown == shownHealthPercentage && healthPercentageText?.Text == shownHealthText) return;
+        shownHealthPercentage = shown;
+        shownHealthText = shown + "%";
+        SetText(healthPercentageText, shownHealthText);
     }
+
+    private int shownHealthPercentage = int.MinValue;
+    private string? shownHealthText;
 
     /// <summary>A rising text at a world point, drawn on the HUD; a long one stays three seconds.</summary>
     public void ShowFloatingText(Vector3 position, string text, Color color, bool longDuration = false)

@@ -327,6 +327,12 @@ public sealed partial class Loop_GameManager : Component
         return kept;
     }
 
+    /// <summary>Whether the run has ended in a victory, a defeat or a return to the camp.</summary>
+    public bool RunHasEnded => runEnded;
+
+    /// <summary>Whether going back to the camp is allowed: not in the first area of all, nor once the run has ended.</summary>
+    public bool CanLeaveForCamp => !InArea(1, 1) && !runEnded;
+
     /// <summary>Abandons the run between laps and goes back to the camp; the first area of all cannot be left.</summary>
     public void BackToCamp()
     {

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -21,6 +22,8 @@ public static class TutorialPanels
         UiKit.Label(panel, "Title", title, 60, UiKit.Top, new Vector2(900, 80), new Vector2(0, 130), color: Palette.Gold);
         UiKit.Label(panel, "Body", body, 38, UiKit.Top, new Vector2(860, 170), new Vector2(0, 215), bold: false);
         var b = UiKit.Button(panel, "Button", button, UiKit.Bottom, new Vector2(420, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 46);
+        root.AddComponent<KeyboardPanel>(k => k.MainButtons.Add(b));
+        UiKit.KeyHint(b, "key.enter");
         root.SetActive(false);
         return (root, b);
     }

@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Shop;
@@ -79,6 +80,7 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
+            using var group = GameContext.Store.Group();
             config.AlreadyBought = true;
             LogInAppEvent(config);
             GiveRewards(config);

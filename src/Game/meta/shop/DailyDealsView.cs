@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
@@ -25,6 +26,7 @@ public sealed class DailyDealsView : Component
     public SceneObject? Locked { get; set; }
     private DateTime _lastReset;
     private bool shown;
+    private long shownSecond = -1;
 
     public DateTime LastReset => _lastReset;
     public bool IsShowingDeals => shown;
@@ -38,7 +40,13 @@ public sealed class DailyDealsView : Component
             Init();
             return;
         }
-        if (Timer != null) Timer.Text = TimerText(left);
+        // The text changes once a second; it is not rebuilt in between.
+        var second = (long)left.TotalSeconds;
+        if (Timer != null && second != shownSecond)
+        {
+            shownSecond = second;
+            Timer.Text = TimerText(left);
+        }
     }
 
     /// <summary>Draws the day's deals when due, or shows the ones drawn earlier today.</summary>
@@ -66,6 +74,7 @@ public sealed class DailyDealsView : Component
         }
         if (due)
         {
+            using var group = GameContext.Store.Group();
             _lastReset = today;
             StoredDate.Write(DATE_PREF, today);
             var pool = new List<DeckCardExampleConfig>(collected);

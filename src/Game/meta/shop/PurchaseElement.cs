@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
@@ -149,7 +150,8 @@ public sealed class PurchaseElement : Component
             ShopEvents.IAPDone.Subscribe(PlayFX, this);
             fxSubscribed = true;
         }
-        pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement);
+        // A paid pack's price and its rewards land in the save together, or not at all.
+        using (GameContext.Store.Group()) pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement);
     }
 
     public void OnInfoClicked()

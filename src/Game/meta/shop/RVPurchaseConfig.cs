@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Timers;
 using static Lapwarden.Game.Core.AnalyticsHelper;
@@ -57,6 +58,7 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     private void OnVideo(bool success)
     {
         if (!success) return;
+        using var group = GameContext.Store.Group();
         RV_Done += 1;
         if (RV_Done < RVCount)
         {

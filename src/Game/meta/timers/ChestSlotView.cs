@@ -32,9 +32,21 @@ public sealed class ChestSlotView : Component
     {
         Button?.OnClick.AddListener(OnTapped);
         PayButton?.OnClick.AddListener(OnPay);
+        ChestsTimerEvents.OnChestLoot.Subscribe(_ => sinceRefresh = RefreshInterval, this);
+        ChestsTimerEvents.OnChestTimerStart.Subscribe(_ => sinceRefresh = RefreshInterval, this);
     }
 
-    protected override void OnUpdate() => Refresh();
+    /// <summary>Seconds between two refreshes; the timer text shows whole seconds.</summary>
+    public const float RefreshInterval = 0.2f;
+    private float sinceRefresh = RefreshInterval;
+
+    protected override void OnUpdate()
+    {
+        sinceRefresh += World.Time.UnscaledDeltaTime;
+        if (sinceRefresh < RefreshInterval) return;
+        sinceRefresh = 0;
+        Refresh();
+    }
 
     public void Refresh()
     {
@@ -79,7 +91,9 @@ public sealed class ChestSlotView : Component
         PayButton?.SceneObject.SetActive(pay);
         if (pay && PayText != null) PayText.Text = timers.GetHardPriceForIndex(Slot).ToString(CultureInfo.InvariantCulture);
         if (PayButton != null && pay) PayButton.Interactable = ChestsManager.GetHard() >= timers.GetHardPriceForIndex(Slot);
-        if (Button != null) Button.Interactable = state is "ready" or "holding";
+        // Any slot with a chest answers a tap; the tap itself decides, so a chest that just became ready opens
+        // even before the next refresh.
+        if (Button != null) Button.Interactable = chest != null;
         Glow?.SetActive(state == "ready");
         if (Background != null)
             Background.Color = state switch

@@ -1,4 +1,5 @@
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
@@ -81,6 +82,7 @@ public sealed partial class ChestsTimerManager : Component
             if (Save.GetChestID(i).Length == 0) { slot = i; break; }
         if (slot < 0) return false;
 
+        using var group = GameContext.Store.Group();
         Save.SetChestID(slot, next.ID);
         var cycle = GetChestCycle();
         if (cycle.Count > 0)
@@ -113,8 +115,11 @@ public sealed partial class ChestsTimerManager : Component
             GameContext.Log.Error("trying to unlock wrong index");
             return;
         }
-        Save.CurrentUnlock = slot;
-        Save.UnlockStartDate = GameContext.Clock.Now;
+        using (GameContext.Store.Group())
+        {
+            Save.CurrentUnlock = slot;
+            Save.UnlockStartDate = GameContext.Clock.Now;
+        }
         ChestsTimerEvents.OnChestTimerStart.Invoke(slot);
     }
 
@@ -173,6 +178,8 @@ public sealed partial class ChestsTimerManager : Component
             GameContext.Log.Error("Getting a wrong chestID for opening");
             return;
         }
+        // The emptied slot and what the chest gives are stored as one.
+        using var group = GameContext.Store.Group();
         Save.SetChestUnlocked(slot, false);
         Save.SetChestID(slot, "");
         ChestsManager.Instance?.OpenAndAnnounce(chest, playerLevel, "DefaultChest", "gameplay", null);

@@ -83,8 +83,11 @@ public class CardItemViewTests
     {
         var store = new MemorySettingsStore();
         var host = GameRunner.Start(CardGallerySceneBuilder.Name, store);
+        host.World.ScreenSize = new System.Numerics.Vector2(1280, 720);
         host.Frames(3);
         Assert.Empty(host.Errors());
+        // Every name, level, count and badge fits its box and stays readable in the smallest window.
+        Assert.Empty(UiAudit.TextProblems(host.World));
         Assert.Equal(13 + 4, host.World.FindObjectsOfType<CardItemView>().Count);
         Assert.False(store.HasKey("TB_DeckSave_Cardlvl_TroopMilitia"));
         Assert.False(store.HasKey("TB_DeckSave_CardAmount_SpellMeteor"));

@@ -1,0 +1,48 @@
+using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Unlock;
+using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
+
+namespace Lapwarden.Game.Menus;
+
+/// <summary>
+/// The camp's keys: Enter or Space press Play, Esc closes the panel in front or, with none open, opens the camp's
+/// small menu with Quit. Each shortcut shows as a key tag on its button.
+/// </summary>
+public static class CampKeysBuilder
+{
+    public static void Build(World world, SceneObject campCanvas, UiButton play, UpgradeScreenBuilder.Screen upgrades,
+        SettingsPanelBuilder.Panel settings, CardsPickerMenuBuilder.Built? unlock)
+    {
+        world.CreateObject("Keyboard").AddComponent<KeyboardRouter>();
+
+        GameMenuBuilder.Menu? menu = null;
+        menu = GameMenuBuilder.Build(world, "CampMenu", "camp.menu.title",
+            ("menu.resume", Palette.ButtonPrimary, () => menu!.Root.SetActive(false)),
+            ("menu.quit", Palette.HealthRed, world.RequestQuit));
+
+        var camp = campCanvas.AddComponent<KeyboardPanel>(k =>
+        {
+            k.IsBase = true;
+            k.Escape = () => menu.Root.SetActive(true);
+        });
+        camp.MainButtons.Add(play);
+        UiKit.KeyHint(play, "key.enter");
+
+        upgrades.Ui.upgradePanel?.AddComponent<KeyboardPanel>(k => k.Escape = () => upgrades.Close.OnClick.Invoke());
+        UiKit.KeyHint(upgrades.Close, "key.esc");
+        settings.Root.AddComponent<KeyboardPanel>(k => k.Escape = () => settings.Close.OnClick.Invoke());
+        UiKit.KeyHint(settings.Close, "key.esc");
+
+        if (unlock == null) return;
+        var next = unlock.Root.Transform.Find("CardPickerPanel/ContinueButton")?.SceneObject.GetComponent<UiButton>();
+        var keys = unlock.Root.AddComponent<KeyboardPanel>();
+        if (next == null) return;
+        keys.MainButtons.Add(next);
+        UiKit.KeyHint(next, "key.enter");
+    }
+}
