@@ -11,6 +11,7 @@ using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Scenes;
 
@@ -41,6 +42,13 @@ public static class CampMetaBuilder
         ChestPopup(world);
         LevelUp(world);
     }
+
+    /// <summary>Esc, Enter and Space all press the popup's one button while it is in front.</summary>
+    private static void Keys(SceneObject screen, UiButton button) => screen.AddComponent<KeyboardPanel>(k =>
+    {
+        k.Escape = () => button.OnClick.Invoke();
+        k.MainButtons.Add(button);
+    });
 
     private static void LevelBadge(SceneObject canvas)
     {
@@ -91,6 +99,7 @@ public static class CampMetaBuilder
         }
         var close = UiKit.Button(panel, "CollectButton", "Collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
         popup.CloseButton = close;
+        Keys(screen, close);
     }
 
     private static void LevelUp(World world)
@@ -104,6 +113,7 @@ public static class CampMetaBuilder
         var level = UiKit.Label(star.SceneObject, "LevelText", "2", 96, UiKit.Center, new Vector2(220, 130), new Vector2(0, 10));
         UiKit.Label(panel, "LevelUpText", "New cards can now be found in chests", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
         var close = UiKit.Button(panel, "LevelUpClose", "Great!", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
+        Keys(screen, close);
         root.AddComponent<LevelUpPopup>(p =>
         {
             p.Root = screen;

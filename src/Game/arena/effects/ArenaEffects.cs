@@ -56,6 +56,7 @@ public static class ArenaEffects
     private static SceneObject Blast(World w, string name, Color flame, Color core, float scale, bool additive = true)
     {
         var o = w.CreateObject(name);
+        UI.GameSounds.Play(w, UI.GameSounds.Blast, 0.7f);
         o.Transform.LocalScale = new Vector3(scale);
         AddBurst(w, o, 26, core, flame.WithAlpha(0), 0.45f * scale, 4f * scale, 0.45f, sphere: true, additive);
         AddBurst(w, o, 12, Palette.Outline.WithAlpha(0.45f), Palette.Stone.WithAlpha(0), 0.5f * scale, 1.2f * scale, 1.1f, sphere: false, additive: false);

@@ -7,6 +7,7 @@ using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -85,6 +86,7 @@ public static class ShopBuilder
         var wait = IAPWait(screen);
         canvas.AddComponent<IAPWaitView>(w => { w.Veil = wait.Veil; w.Notice = wait.Notice; w.NoticeText = wait.Text; });
         screen.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; s.veilAlpha = 0.7f; });
+        screen.AddComponent<KeyboardPanel>(k => k.Escape = () => ShopEvents.OnShopView.Invoke(false));
         return view;
     }
 
