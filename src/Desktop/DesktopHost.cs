@@ -120,7 +120,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            // Whatever broke, the save already holds every value set so far; flush it and leave cleanly.
+            // Whatever broke, the frames before it are committed; settle the run, flush the save and leave cleanly.
             log.Error($"The game stopped: {e}");
             return 1;
         }
@@ -178,9 +178,11 @@ public static class DesktopHost
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
+            var times = new FrameTimes();
             while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Raylib.GetFrameTime();
+                if (frames > 0) times.Add(dt);
                 elapsed += dt;
                 Step(dt);
                 frames++;
@@ -196,7 +198,11 @@ public static class DesktopHost
                     Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
                     return 0;
                 }
-                if (options.Frames is int n && frames >= n) return 0;
+                if (options.Frames is int n && frames >= n)
+                {
+                    Console.WriteLine(times.Summary());
+                    return 0;
+                }
                 if (World.QuitRequested) return 0;
             }
             return 0;
@@ -228,7 +234,7 @@ public static class DesktopHost
                 Audit(names[i]);
                 foreach (var stage in SmokeTour.Stages(names[i]))
                 {
-                    if (Raylib.WindowShouldClose()) break;
+                    if (Raylib.WindowShouldClose() || QuitRequested) break;
                     stage.Show(World);
                     for (int f = 0; f < SmokeFramesPerStage; f++)
                     {

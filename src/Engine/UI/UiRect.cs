@@ -135,6 +135,23 @@ public sealed class UiRect : Component
         return true;
     }
 
+    /// <summary>
+    /// The window pixels the element covers, or would cover while hidden, as an upright box around it; false when its
+    /// canvas is not on screen.
+    /// </summary>
+    public bool TryGetScreenBounds(out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
+        if (!TryGetScreenMatrix(out var m, out var b)) return false;
+        var p0 = Vector2.Transform(b.Position, m);
+        var p1 = Vector2.Transform(new Vector2(b.Right, b.Y), m);
+        var p2 = Vector2.Transform(new Vector2(b.Right, b.Bottom), m);
+        var p3 = Vector2.Transform(new Vector2(b.X, b.Bottom), m);
+        min = Vector2.Min(Vector2.Min(p0, p1), Vector2.Min(p2, p3));
+        max = Vector2.Max(Vector2.Max(p0, p1), Vector2.Max(p2, p3));
+        return true;
+    }
+
     /// <summary>Whether a window pixel falls inside the element's turned and scaled rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screen) =>
         TryGetScreenMatrix(out var m, out var b) && Matrix3x2.Invert(m, out var inv) && b.Contains(Vector2.Transform(screen, inv));

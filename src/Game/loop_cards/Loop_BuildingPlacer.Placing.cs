@@ -104,6 +104,9 @@ public sealed partial class Loop_BuildingPlacer
                 t.EffectColor = Color.White;
                 t.EffectDistance = 3;
             });
+            // The pointer resting on the label brings up what "x2" means.
+            text.GetComponent<UiText>()!.RaycastTarget = true;
+            text.AddComponent<UI.HoverTip>(t => t.Key = "run.x2.hint");
             label.AddComponent<LookAtCamera>();
             return label;
         });

@@ -98,7 +98,53 @@ public static class LoopSceneBuilder
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
+        HoverTipView.Build(world);
+        Frame(world, path, hud);
     }
+
+    /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
+    private static void Frame(World world, LoopPath path, LoopHud hud)
+    {
+        // Looked up inside the run's own canvases: objects kept from the camp may carry the same names.
+        var hand = world.Find("HandCanvas", includeInactive: true);
+        UiRect? Rect(string name) =>
+            (hud.Canvas.Transform.Find(name) ?? hand?.Transform.Find(name))?.SceneObject.GetComponent<UiRect>();
+        world.CreateObject("BoardFraming").AddComponent<BoardFraming>(f =>
+        {
+            f.Pitch = LoopBoard.CameraPitch;
+            f.Target = LoopBoard.CameraTarget;
+            f.Distance = LoopBoard.CameraDistance;
+            f.LeftEdge = Rect("Hand");
+            f.TopEdge = Rect("LapCounter");
+            f.RightEdge = hud.StartLoopButton.GetComponent<UiRect>();
+            foreach (var name in new[] { "StatPanel", "Coins", "SettingsButton", "ContinueLoopButton", "BackToCampButton" })
+                if (Rect(name) is { } r) f.Avoid.Add(r);
+            f.Points = () => BoardPoints(path);
+        });
+    }
+
+    /// <summary>The road and the bars above it, every placement point and the tower points.</summary>
+    private static IEnumerable<Vector3> BoardPoints(LoopPath path)
+    {
+        const int samples = 48;
+        for (int i = 0; i < samples; i++)
+        {
+            var p = path.PositionAt(i / (float)samples, true, 0);
+            yield return p;
+            yield return p + new Vector3(0, HealthBarTop, 0);
+        }
+        if (LoopCards.Loop_BuildingPlacer.Instance is not { } placer) yield break;
+        foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
+            foreach (var p in list)
+            {
+                yield return p;
+                // The ring around a point and a building raised on it.
+                yield return p + new Vector3(0, 1.2f, 0);
+            }
+    }
+
+    /// <summary>How high over the road a health bar floats, over a hero or an enemy.</summary>
+    public const float HealthBarTop = 2.1f;
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
     // and later areas need the camp's upgrades.

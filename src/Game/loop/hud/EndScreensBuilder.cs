@@ -27,7 +27,7 @@ public static class EndScreensBuilder
 
     public static Loop_LoseScreen Lose(World world)
     {
-        var (root, panel) = Frame(world, "LoseScreen", new Vector2(820, 680));
+        var (root, panel) = Frame(world, "LoseScreen", new Vector2(820, 740));
         UiKit.Icon(panel, "Skull", Icons.Skull, UiKit.Top, new Vector2(170, 170), new Vector2(0, -70));
         UiKit.Label(panel, "Title", "end.defeat", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.HealthRed);
         UiKit.Label(panel, "LoopCaption", "end.loop", 44, UiKit.Top, new Vector2(340, 80), new Vector2(-70, 250),
@@ -35,11 +35,13 @@ public static class EndScreensBuilder
         var lap = UiKit.Label(panel, "LoopText", "0", 60, UiKit.Top, new Vector2(120, 80), new Vector2(230, 250),
             TextAlign.Left);
         var coins = CoinRow(panel, 350, Palette.Text);
+        var kept = UiKit.Label(panel, "KeptText", "", 32, UiKit.Top, new Vector2(720, 90), new Vector2(0, 470), color: Palette.Steel,
+            bold: false);
         var retry = UiKit.Button(panel, "RetryButton", "end.retry", UiKit.Bottom, new Vector2(340, 130), new Vector2(-190, -50),
             Palette.ButtonOrange, Icons.Arrow, 52);
         var camp = UiKit.Button(panel, "CampButton", "end.camp", UiKit.Bottom, new Vector2(340, 130), new Vector2(190, -50),
             Palette.ButtonSecondary, Icons.Home, 52);
-        var screen = root.AddComponent<Loop_LoseScreen>(s => { s.loopText = lap; s.coinsText = coins; });
+        var screen = root.AddComponent<Loop_LoseScreen>(s => { s.loopText = lap; s.coinsText = coins; s.keptText = kept; });
         retry.OnClick.AddListener(screen.RetryLevel);
         camp.OnClick.AddListener(screen.ReturnToCamp);
         root.SetActive(false);

@@ -4,6 +4,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -14,6 +15,8 @@ namespace Lapwarden.Game.Loop;
 public sealed class Loop_LoseScreen : Component
 {
     public UiText? loopText, coinsText;
+    /// <summary>Says how many of the run's coins the defeat keeps, and why that is fewer than the HUD counted.</summary>
+    public UiText? keptText;
     public float initialDelay = 0.5f;
     public float coinCountDuration = 2;
     public Color loseColor = new(1, 0.3f, 0.3f, 1);
@@ -49,6 +52,7 @@ public sealed class Loop_LoseScreen : Component
     private IEnumerator Present(int lapReached)
     {
         if (loopText != null) loopText.Text = lapReached.ToString();
+        if (keptText != null) keptText.Text = Strings.Format("end.kept", finalCoins, initialCoins);
         if (coinsText != null) coinsText.Text = initialCoins.ToString();
         // Game time throughout, so a paused game holds the screen where it is.
         yield return Wait.Seconds(initialDelay);
