@@ -30,7 +30,8 @@ public class SkirmishTests
         Assert.True(loser.Health <= 0);
         Assert.Empty(host.Errors());
 
-        // Once decided, nobody deals another blow to the castles.
+        // Once decided, the troops stand down: after the shots already in the air have landed, no castle is hit again.
+        host.RunSeconds(3);
         var damage = (referee.AllyDamageTaken, referee.EnemyDamageTaken);
         host.RunSeconds(5);
         Assert.Equal(damage, (referee.AllyDamageTaken, referee.EnemyDamageTaken));
