@@ -88,15 +88,31 @@ public static class DesktopHost
     {
         var (width, height) = WindowSizeFile.Load(dataDir);
 
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Lapwarden");
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return 1;
+        }
+        // Smooth edges are on for a graphics card; a software renderer would pay for them on every pixel, so the
+        // window is opened again without them.
+        var renderer = GraphicsRenderer.Describe();
+        var software = GraphicsRenderer.IsSoftware(renderer);
+        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(software ? "off (software renderer)" : "4x")}");
+        if (software)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Lapwarden");
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("The window could not be opened");
+                return 1;
+            }
         }
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
