@@ -27,8 +27,10 @@ public static class AudioBenchmark
         }
         if (wavDir != null) Directory.CreateDirectory(wavDir);
 
+        var build = System.Diagnostics.Stopwatch.StartNew();
         var sounds = Collect();
-        Console.WriteLine($"{"clip",-52} {"category",-9} {"length",7} {"loudness",10} {"true peak",10}");
+        build.Stop();
+        Console.WriteLine($"{"clip",-52} {"category",-9} {"length",7} {"loudness",10} {"true peak",10} {"built in",9}");
         var byCategory = new Dictionary<SoundCategory, List<double>>();
         double truePeakMax = double.NegativeInfinity;
         foreach (var (names, clip) in sounds)
@@ -38,17 +40,19 @@ public static class AudioBenchmark
             truePeakMax = Math.Max(truePeakMax, truePeak);
             if (!byCategory.TryGetValue(clip.Category, out var list)) byCategory[clip.Category] = list = new List<double>();
             list.Add(loudness);
-            Console.WriteLine($"{string.Join("/", names),-52} {clip.Category.ToString().ToLowerInvariant(),-9} {clip.Length,6:0.00}s {loudness,5:0.0} LUFS {truePeak,5:0.0} dBTP");
+            Console.WriteLine($"{string.Join("/", names),-52} {clip.Category.ToString().ToLowerInvariant(),-9} {clip.Length,6:0.00}s {loudness,5:0.0} LUFS {truePeak,5:0.0} dBTP {buildMs.GetValueOrDefault(clip.Samples),6:0} ms");
             if (wavDir != null) WavFile.Write(Path.Combine(wavDir, names[0] + ".wav"), clip.Samples, Rate);
             if (clip.Category == SoundCategory.Music) Console.WriteLine("    " + Continuity(clip.Samples));
         }
         foreach (var (category, list) in byCategory.OrderBy(p => p.Key))
             Console.WriteLine($"  {category.ToString().ToLowerInvariant(),-9} {list.Count,2} clips  {list.Min():0.0} .. {list.Max():0.0} LUFS  spread {list.Max() - list.Min():0.0} LU");
         var spread = byCategory.Values.Max(l => l.Max() - l.Min());
+        Console.WriteLine($"building every clip took {build.Elapsed.TotalMilliseconds:0} ms");
 
-        var mix = BusyRun();
+        var (mix, limited, deepest) = BusyRun();
         var mixPeak = LoudnessMeter.ToDb(mix.Max(MathF.Abs));
-        Console.WriteLine($"busy run: 10 s, loudness {LoudnessMeter.Integrated(mix):0.0} LUFS, true peak {LoudnessMeter.TruePeakDb(mix):0.0} dBTP");
+        Console.WriteLine($"busy run: 10 s, loudness {LoudnessMeter.Integrated(mix):0.0} LUFS, true peak {LoudnessMeter.TruePeakDb(mix):0.0} dBTP, " +
+            $"limiter down more than 1 dB in {limited:0}% of frames, at most {deepest:0.0} dB");
         if (wavDir != null) WavFile.Write(Path.Combine(wavDir, "busy-run.wav"), mix, Rate);
         Console.WriteLine($"audio: {sounds.Count} clips, loudness spread {spread:0.0} LU within categories, true peak max {truePeakMax:0.0} dBTP, mix peak {mixPeak:0.0} dBFS");
         return 0;
@@ -74,6 +78,8 @@ public static class AudioBenchmark
     }
 
     /// <summary>Every distinct sound the game's static sound classes hand out, with the cue names it goes by.</summary>
+    private static readonly Dictionary<float[], double> buildMs = new(ReferenceEqualityComparer.Instance);
+
     private static List<(List<string> names, AudioClip clip)> Collect()
     {
         var found = new Dictionary<float[], (List<string> names, AudioClip clip)>(ReferenceEqualityComparer.Instance);
@@ -88,16 +94,21 @@ public static class AudioBenchmark
                     .Select(m => (Func<object?>)(() => m.Invoke(null, null))));
             foreach (var get in getters)
             {
+                var watch = System.Diagnostics.Stopwatch.StartNew();
                 if (get() is not AudioClip clip) continue;
+                var ms = watch.Elapsed.TotalMilliseconds;
                 if (!found.TryGetValue(clip.Samples, out var entry)) found[clip.Samples] = entry = (new List<string>(), clip);
+                if (ms > 1) buildMs[clip.Samples] = buildMs.GetValueOrDefault(clip.Samples) + ms;
                 if (!entry.names.Contains(clip.Name)) entry.names.Add(clip.Name);
             }
         }
         return found.Values.OrderBy(e => e.clip.Category).ThenBy(e => e.names[0], StringComparer.Ordinal).ToList();
     }
 
-    private static float[] BusyRun()
+    private static (float[] mix, double limitedPercent, double deepestDb) BusyRun()
     {
+        int limitedFrames = 0;
+        float lowest = 1f;
         var mixer = new AudioMixer(seed: 1);
         mixer.StartLoop(Lapwarden.Game.Loop.RunSounds.Music, 0.35f);
         var frames = 600;
@@ -110,8 +121,10 @@ public static class AudioBenchmark
             var end = (f + 1) * Rate / 60;
             mixer.Render(output.AsSpan(at, end - at));
             at = end;
+            lowest = Math.Min(lowest, mixer.LimiterGain);
+            if (mixer.LimiterGain < LoudnessMeter.FromDb(-1)) limitedFrames++;
         }
-        return output;
+        return (output, 100.0 * limitedFrames / frames, LoudnessMeter.ToDb(lowest));
     }
 
     // What a hard lap sounds like: steps while walking, hits both ways every few frames, a critical now and then,

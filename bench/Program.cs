@@ -1,6 +1,6 @@
 namespace Lapwarden.Bench;
 
-/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics, audio, arena-load.</summary>
+/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics, audio, arena-load, and the balance report.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -16,8 +16,10 @@ public static class Program
             case "physics": return PhysicsBench.Run(rest);
             case "arena-load": return ArenaLoadBenchmark.Run(rest);
             case "audio": return AudioBenchmark.Run(rest);
+            case "balance": return Balance.BalanceReport.Run(rest);
+            case "balance-worker": return Balance.BalanceWorker.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics|audio|arena-load [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics|audio|arena-load|balance [options]");
                 return 2;
         }
     }

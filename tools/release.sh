@@ -67,7 +67,8 @@ for rid in "${rids[@]}"; do
     case $rid in
       linux-*)
         cat <<'TXT'
-Unpack the archive anywhere and run ./Lapwarden in its folder; nothing else needs installing.
+Unpack the archive anywhere and run ./Lapwarden in its folder; nothing else needs installing beyond what
+a desktop has anyway (OpenGL, X11 or XWayland, and the ICU library, libicu).
 To have it in your desktop's menu with its icon, run these in the same folder:
 
   mkdir -p ~/.local/share/applications ~/.local/share/icons/hicolor

@@ -88,15 +88,31 @@ public static class DesktopHost
     {
         var (width, height) = WindowSizeFile.Load(dataDir);
 
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Lapwarden");
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return 1;
+        }
+        // Smooth edges are on for a graphics card; a software renderer would pay for them on every pixel, so the
+        // window is opened again without them.
+        var renderer = GraphicsRenderer.Describe();
+        var software = GraphicsRenderer.IsSoftware(renderer);
+        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(software ? "off (software renderer)" : "4x")}");
+        if (software)
+        {
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(width, height, "Lapwarden");
+            if (!Raylib.IsWindowReady())
+            {
+                log.Error("The window could not be opened");
+                return 1;
+            }
         }
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -120,7 +136,7 @@ public static class DesktopHost
         }
         catch (Exception e)
         {
-            // Whatever broke, the save already holds every value set so far; flush it and leave cleanly.
+            // Whatever broke, the frames before it are committed; settle the run, flush the save and leave cleanly.
             log.Error($"The game stopped: {e}");
             return 1;
         }
@@ -178,9 +194,11 @@ public static class DesktopHost
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
+            var times = new FrameTimes();
             while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Raylib.GetFrameTime();
+                if (frames > 0) times.Add(dt);
                 elapsed += dt;
                 Step(dt);
                 frames++;
@@ -196,7 +214,11 @@ public static class DesktopHost
                     Console.WriteLine($"Screenshot saved to {Path.GetFullPath(options.ScreenshotPath!)}");
                     return 0;
                 }
-                if (options.Frames is int n && frames >= n) return 0;
+                if (options.Frames is int n && frames >= n)
+                {
+                    Console.WriteLine(times.Summary());
+                    return 0;
+                }
                 if (World.QuitRequested) return 0;
             }
             return 0;
@@ -228,7 +250,7 @@ public static class DesktopHost
                 Audit(names[i]);
                 foreach (var stage in SmokeTour.Stages(names[i]))
                 {
-                    if (Raylib.WindowShouldClose()) break;
+                    if (Raylib.WindowShouldClose() || QuitRequested) break;
                     stage.Show(World);
                     for (int f = 0; f < SmokeFramesPerStage; f++)
                     {

@@ -131,8 +131,11 @@ public sealed class AudioMixer : IAudioOutput
     public void SetLoopVolume(int handle, float volume)
     {
         var voice = Loop(handle);
-        // A short ramp, so a volume change never steps (a step is a click).
-        voice?.RampTo(Math.Clamp(volume, 0f, 1f), Samples(0.03f));
+        if (voice == null) return;
+        // A short ramp, so a volume change never steps (a step is a click); music set right after it started (a
+        // scene turning its music up on its first frame) still takes the whole fade-in.
+        var fadeInLeft = voice.StartedAt + Samples(MusicFadeIn) - now;
+        voice.RampTo(Math.Clamp(volume, 0f, 1f), (int)Math.Max(Samples(0.03f), fadeInLeft));
     }
 
     public void StopLoop(int handle)

@@ -20,23 +20,22 @@ public static class ClipSynth
 
     /// <summary>
     /// The loudness every clip of a category is levelled to: the loudest 400 ms of a cue, the whole of a piece of
-    /// music (which the game then plays at its music volume). Interface sounds sit under the game's own; rewards
-    /// and events are the ones meant to stand out.
+    /// music (which the game then plays at its music volume, about a third, so it sits some 5 LU under the cues).
+    /// Interface sounds sit under the game's own; rewards and events are the ones meant to stand out. The levels
+    /// leave room for a busy fight to add up without leaning on the mixer's limiter much.
     /// </summary>
     public static double TargetLoudness(SoundCategory category) => category switch
     {
-        SoundCategory.Interface => -21,
-        SoundCategory.Combat => -19,
-        SoundCategory.Rewards => -18,
-        SoundCategory.Events => -18,
-        SoundCategory.Music => -15,
-        _ => -20,
+        SoundCategory.Interface => -25,
+        SoundCategory.Combat => -23,
+        SoundCategory.Rewards => -22,
+        SoundCategory.Events => -22,
+        SoundCategory.Music => -18,
+        _ => -24,
     };
 
     /// <summary>The frequency of a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float Midi(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
-
-    public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
     /// <summary>One tone whose pitch slides from <paramref name="fromHz"/> to <paramref name="toHz"/> (exponentially).</summary>
     public static float[] Tone(Waveform wave, float fromHz, float toHz, float seconds, Envelope envelope, float gain = 1f)
@@ -45,12 +44,13 @@ public static class ClipSynth
         var buffer = new float[n];
         double phase = 0;
         var ratio = fromHz > 0 && toHz > 0 ? toHz / fromHz : 1f;
+        var slides = ratio != 1f;
+        var steady = fromHz / SampleRate;
         for (int i = 0; i < n; i++)
         {
             var t = i / (float)SampleRate;
-            var k = n <= 1 ? 0 : i / (float)(n - 1);
-            var hz = fromHz * MathF.Pow(ratio, k);
-            var dt = hz / SampleRate;
+            var dt = steady;
+            if (slides) dt = fromHz * MathF.Pow(ratio, n <= 1 ? 0 : i / (float)(n - 1)) / SampleRate;
             phase += dt;
             phase -= Math.Floor(phase);
             buffer[i] = Oscillate(wave, (float)phase, dt) * envelope.GainAt(t, seconds) * gain;
@@ -116,12 +116,17 @@ public static class ClipSynth
     /// </summary>
     public static float[] Decay(float[] samples, float halfLife, float attack = 0.001f)
     {
-        var k = MathF.Log(2) / Math.Max(1e-4f, halfLife);
+        var perSample = Math.Exp(-Math.Log(2) / Math.Max(1e-4f, halfLife) / SampleRate);
+        var attackSamples = Math.Max(0, (int)(attack * SampleRate));
+        double level = 1;
         for (int i = 0; i < samples.Length; i++)
         {
-            var t = i / (float)SampleRate;
-            var rise = attack <= 0 ? 1 : Math.Min(1, t / attack);
-            samples[i] *= rise * MathF.Exp(-k * Math.Max(0, t - attack));
+            if (i < attackSamples) samples[i] *= i / (float)attackSamples;
+            else
+            {
+                samples[i] *= (float)level;
+                level *= perSample;
+            }
         }
         return samples;
     }
@@ -137,9 +142,11 @@ public static class ClipSynth
         foreach (var (ratio, level) in partials)
         {
             if (hz * ratio > SampleRate * 0.45f) continue;
-            var part = Decay(Tone(Waveform.Sine, hz * ratio, seconds, Envelope.Hold), halfLife / MathF.Sqrt(ratio), 0.002f);
+            var partHalfLife = halfLife / MathF.Sqrt(ratio);
+            // A partial is rendered only until it has died away (80 dB down), which is most of the work saved.
+            var part = Decay(Tone(Waveform.Sine, hz * ratio, Math.Min(seconds, partHalfLife * 14f), Envelope.Hold), partHalfLife, 0.002f);
             var amount = level * (ratio == 1f ? 1f : brightness * 2f) * gain;
-            for (int i = 0; i < mix.Length; i++) mix[i] += part[i] * amount;
+            for (int i = 0; i < part.Length; i++) mix[i] += part[i] * amount;
         }
         return mix;
     }
@@ -235,7 +242,12 @@ public static class ClipSynth
     /// </summary>
     public static AudioClip ToClip(string name, float[] samples, SoundCategory category, float trimDb = 0f, CuePolicy? policy = null)
     {
-        if (category != SoundCategory.Music) FadeEdges(samples);
+        if (category != SoundCategory.Music)
+        {
+            // Below 25 Hz nothing is heard, but a short burst of low noise leaves a DC lean that wastes headroom.
+            Biquad.HighPass(25).Run(samples);
+            FadeEdges(samples);
+        }
         var target = TargetLoudness(category) + Math.Clamp(trimDb, -MaxTrimDb, MaxTrimDb);
         Level(samples, target, category == SoundCategory.Music);
         return new AudioClip(name, samples, SampleRate) { Category = category, Policy = policy ?? CuePolicy.Default };

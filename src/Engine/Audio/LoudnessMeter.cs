@@ -17,6 +17,7 @@ public static class LoudnessMeter
     private const int TapsPerPhase = 16;
 
     private static readonly float[][] InterpolationPhases = BuildInterpolator();
+    private static readonly float TapWeight = InterpolationPhases.Max(p => p.Sum(MathF.Abs));
 
     /// <summary>The loudest 400 ms of the sound (momentary loudness, stepped every 10 ms); short cues are heard in it whole.</summary>
     public static double MaxMomentary(ReadOnlySpan<float> samples, int sampleRate = AudioClip.DefaultSampleRate)
@@ -60,19 +61,35 @@ public static class LoudnessMeter
         float peak = 0;
         for (int i = 0; i < samples.Length; i++) peak = Math.Max(peak, Math.Abs(samples[i]));
         const int half = TapsPerPhase / 2;
-        for (int i = -1; i < samples.Length; i++)
+        const int block = 64;
+        for (int from = -1; from < samples.Length; from += block)
         {
-            for (int p = 1; p < Oversampling; p++)
+            // No point between samples can exceed the largest sample near it times the interpolator's total tap
+            // weight, so quiet stretches are skipped whole.
+            float near = 0;
+            for (int j = Math.Max(0, from - half); j < Math.Min(samples.Length, from + block + half); j++) near = Math.Max(near, Math.Abs(samples[j]));
+            if (near * TapWeight <= peak) continue;
+            for (int i = from; i < Math.Min(samples.Length, from + block); i++)
+                peak = Math.Max(peak, PeakBetween(samples, i));
+        }
+        return peak;
+    }
+
+    // The largest of the three interpolated points between sample i and the next.
+    private static float PeakBetween(ReadOnlySpan<float> samples, int i)
+    {
+        const int half = TapsPerPhase / 2;
+        float peak = 0;
+        for (int p = 1; p < Oversampling; p++)
+        {
+            var taps = InterpolationPhases[p];
+            double v = 0;
+            for (int k = 0; k < TapsPerPhase; k++)
             {
-                var taps = InterpolationPhases[p];
-                double v = 0;
-                for (int k = 0; k < TapsPerPhase; k++)
-                {
-                    var j = i - half + 1 + k;
-                    if (j >= 0 && j < samples.Length) v += taps[k] * samples[j];
-                }
-                peak = Math.Max(peak, (float)Math.Abs(v));
+                var j = i - half + 1 + k;
+                if (j >= 0 && j < samples.Length) v += taps[k] * samples[j];
             }
+            peak = Math.Max(peak, (float)Math.Abs(v));
         }
         return peak;
     }

@@ -55,9 +55,11 @@ public sealed class GameEvent<T1, T2, T3, T4, T5> : GameEventBase<Action<T1, T2,
     }
 }
 
-public abstract class GameEventBase<THandler> where THandler : Delegate
+public abstract class GameEventBase<THandler> : IPrunableEvent where THandler : Delegate
 {
     private Entry[] entries = [];
+
+    protected GameEventBase() => GameEventRegistry.Register(this);
 
     public int SubscriberCount
     {
@@ -72,6 +74,7 @@ public abstract class GameEventBase<THandler> where THandler : Delegate
     public void Subscribe(THandler handler, object? owner = null)
     {
         owner ??= handler.Target is Component or SceneObject ? handler.Target : null;
+        Prune();
         var next = new Entry[entries.Length + 1];
         entries.CopyTo(next, 0);
         next[^1] = new Entry(handler, owner);
@@ -98,6 +101,8 @@ public abstract class GameEventBase<THandler> where THandler : Delegate
         Unsubscribe(e.Handler);
         return false;
     }
+
+    void IPrunableEvent.Prune() => Prune();
 
     private void Prune()
     {

@@ -185,10 +185,15 @@ public sealed partial class PhysicsWorld
     private void FindContactsOfMoved()
     {
         fresh.Clear();
+        if (moved.Count == 0) return;
+        // Only a trigger makes a contact: with none about, a crowd of moving solid volumes needs no neighbour search.
+        var anyTrigger = false;
+        foreach (var c in colliders)
+            if (c.IsTrigger && c.HasShape) { anyTrigger = true; break; }
         for (int i = 0; i < moved.Count; i++)
         {
             var m = moved[i];
-            if (!m.HasShape) continue;
+            if (!m.HasShape || (!anyTrigger && !m.IsTrigger)) continue;
             nearby.Clear();
             if (!grid.Gather(m.Shape.Bounds, nearby, SpatialGrid.MaxCellsPerBox)) AllWithShapes(nearby);
             for (int k = 0; k < nearby.Count; k++)

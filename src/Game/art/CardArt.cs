@@ -13,6 +13,11 @@ public static class CardArt
 {
     public const float BoxSize = 128;
 
+    // Declared before the pictures: static fields start in the order they are written, and each picture is drawn
+    // as it is made, so colours declared below them would still be empty.
+    private static readonly Color Ground = Palette.GrassShade;
+    private static readonly Color Roof = Palette.HealthRed;
+
     public static Sprite Forge { get; } = Make("Forge", DrawForge);
     public static Sprite Armory { get; } = Make("Armory", DrawArmory);
     public static Sprite Well { get; } = Make("Well", DrawWell);
@@ -58,9 +63,6 @@ public static class CardArt
     }
 
     private static Sprite Make(string name, Action<DrawList2D> draw) => new(name, new Vector2(BoxSize), draw);
-
-    private static readonly Color Ground = Palette.GrassShade;
-    private static readonly Color Roof = Palette.HealthRed;
 
     /// <summary>The patch of grass every building stands on, so the pictures share one footing.</summary>
     private static void Footing(DrawList2D d) => Oval(d, V(64, 112), V(54, 11), Ground, 4, glint: false);

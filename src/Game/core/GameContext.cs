@@ -34,6 +34,10 @@ public static class GameContext
     public static void Attach(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // One game world at a time: the one before is over (a new game, a new test, a host dropped without
+        // ceremony). Releasing it, while it is still the current one, lets its managers leave their static slots and
+        // its handlers the static events, which would otherwise keep every earlier world reachable.
+        if (current != null && current != world) current.Release();
         current = world;
         ResetForNewWorld();
     }

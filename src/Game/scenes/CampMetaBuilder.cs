@@ -11,6 +11,7 @@ using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Scenes;
 
@@ -42,6 +43,13 @@ public static class CampMetaBuilder
         LevelUp(world);
     }
 
+    /// <summary>Esc, Enter and Space all press the popup's one button while it is in front.</summary>
+    private static void Keys(SceneObject screen, UiButton button) => screen.AddComponent<KeyboardPanel>(k =>
+    {
+        k.Escape = () => button.OnClick.Invoke();
+        k.MainButtons.Add(button);
+    });
+
     private static void LevelBadge(SceneObject canvas)
     {
         var box = UiKit.Panel(canvas, "PlayerLevel", UiKit.TopRight, new Vector2(630, 96), new Vector2(-40, 150),
@@ -67,8 +75,8 @@ public static class CampMetaBuilder
         var root = UiKit.ScreenCanvas(world, "ChestOpenedCanvas", 50);
         var screen = UiKit.Fill(root, "ChestOpened");
         UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
-        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(900, 900)).SceneObject;
-        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(800, 80), new Vector2(0, 26), color: Palette.Gold);
+        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(1060, 900)).SceneObject;
+        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(960, 80), new Vector2(0, 26), color: Palette.Gold);
         var picture = UiKit.Icon(panel, "OpenChest", ChestArt.Opened(ChestKind.Wooden), UiKit.Top, new Vector2(260, 228), new Vector2(0, 110));
         var popup = root.AddComponent<ChestOpenedPopup>(p =>
         {
@@ -81,9 +89,9 @@ public static class CampMetaBuilder
         {
             var column = i % 2;
             var row = i / 2;
-            var at = new Vector2(60 + column * 400, 360 + row * 84);
+            var at = new Vector2(60 + column * 490, 360 + row * 84);
             var icon = UiKit.Icon(panel, "LootIcon" + i, Icons.Coin, UiKit.TopLeft, new Vector2(64, 64), at);
-            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(310, 64), at + new Vector2(74, 0), TextAlign.Left);
+            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(400, 64), at + new Vector2(74, 0), TextAlign.Left);
             text.AutoSize = true;
             text.MaxSize = 30;
             text.MinSize = 18;
@@ -91,6 +99,7 @@ public static class CampMetaBuilder
         }
         var close = UiKit.Button(panel, "CollectButton", "Collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
         popup.CloseButton = close;
+        Keys(screen, close);
     }
 
     private static void LevelUp(World world)
@@ -104,6 +113,7 @@ public static class CampMetaBuilder
         var level = UiKit.Label(star.SceneObject, "LevelText", "2", 96, UiKit.Center, new Vector2(220, 130), new Vector2(0, 10));
         UiKit.Label(panel, "LevelUpText", "New cards can now be found in chests", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
         var close = UiKit.Button(panel, "LevelUpClose", "Great!", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
+        Keys(screen, close);
         root.AddComponent<LevelUpPopup>(p =>
         {
             p.Root = screen;

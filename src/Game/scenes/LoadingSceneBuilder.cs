@@ -30,6 +30,7 @@ public static class LoadingSceneBuilder
         var text = UiKit.Label(canvas, "ProgressText", "Loading…", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
 
         DeckManager.Ensure(world);
+        world.CreateObject("SoundWarmUp").AddComponent<SoundWarmUp>();
         world.CreateObject("Loading").AddComponent<LoadingController>(c => { c.ProgressFill = fill; c.ProgressText = text; });
     }
 }

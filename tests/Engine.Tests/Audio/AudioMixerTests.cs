@@ -161,6 +161,16 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void Music_started_silent_and_turned_up_at_once_still_fades_in()
+    {
+        var mixer = new AudioMixer(seed: 3) { MusicFadeIn = 0.5f };
+        var handle = mixer.StartLoop(Level(0.1f, category: SoundCategory.Music), 0f);
+        mixer.SetLoopVolume(handle, 1f);
+        Assert.InRange(Last(mixer.Render(0.25f)), 0.04f, 0.06f);
+        Assert.Equal(0.1f, Last(mixer.Render(0.3f)), 4);
+    }
+
+    [Fact]
     public void Stopped_music_fades_out_and_the_same_music_asked_for_again_carries_on()
     {
         var mixer = Mixer();

@@ -128,4 +128,45 @@ public class BattleManagerTests
         w.Host.Frames(1);
         Assert.Contains(w.Host.Log.Entries, e => e.Message == "Tracking GameStarted with level : 7");
     }
+
+    [Fact]
+    public void Every_template_a_card_names_exists_for_the_player_and_for_the_opponent()
+    {
+        var w = new ArenaWorld();
+        foreach (var card in Lapwarden.Game.Meta.Deck.ArenaCardCatalogue.Config._configs)
+            foreach (var (field, template) in card!.TemplateNames)
+            {
+                Assert.True(w.World.Templates.Contains(template), $"{card.ID}.{field}: {template}");
+                if (!template.EndsWith(Lapwarden.Game.Arena.Ghosts.ArenaGhostTemplates.Suffix))
+                    Assert.True(w.World.Templates.Contains(template + TroopTemplates.EnemySuffix), $"{card.ID}.{field}: the opponent's {template}");
+            }
+
+        // A ghost shows and does nothing: no behaviour, nothing a search could find.
+        var ghost = w.World.Instantiate(Lapwarden.Game.Arena.Ghosts.ArenaGhostTemplates.NameFor("SpellWallRock"), ArenaWorld.At(30, 0));
+        w.Host.Frames(2);
+        Assert.Empty(ghost.GetComponentsInChildren<Engine.Physics.Collider>());
+        Assert.Empty(ghost.GetComponentsInChildren<Lapwarden.Game.Arena.Spells.ObstacleElement>());
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void Playing_a_card_sends_its_troops_raises_its_tower_or_casts_its_spell_for_the_side()
+    {
+        var w = new ArenaWorld();
+        var point = ArenaWorld.At(30, 4);
+        // The real catalogue's militia card deploys three.
+        Assert.True(ArenaDeployer.Deploy(w.World, "TroopMilitia", enemy: true, point));
+        Assert.True(ArenaDeployer.Deploy(w.World, "TowerBomb", enemy: false, point));
+        Assert.True(ArenaDeployer.Deploy(w.World, "SpellMeteor", enemy: true, point + new Vector3(6, 0, 0)));
+        Assert.False(ArenaDeployer.Deploy(w.World, "TroopDragon", enemy: false, point));
+        w.Host.RunSeconds(2.5f);
+
+        var troops = w.World.FindObjectsOfType<TroopAI>();
+        Assert.Equal(3, troops.Count);
+        Assert.All(troops, t => Assert.Equal(ArenaSide.EnemyLayer, t.SceneObject.Layer));
+        var tower = Assert.Single(w.World.FindObjectsOfType<Lapwarden.Game.Arena.Towers.Tower>());
+        Assert.Equal((ArenaSide.AllyLayer, point.X, point.Z), (tower.SceneObject.Layer, tower.Transform.Position.X, tower.Transform.Position.Z));
+        Assert.True(tower.isActive);
+        Assert.Contains(w.Warnings, m => m.Contains("TroopDragon"));
+    }
 }

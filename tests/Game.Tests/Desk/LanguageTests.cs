@@ -37,6 +37,7 @@ public class LanguageTests
     {
         var store = new MemorySettingsStore();
         var host = CampHost.Open(store);
+        var current = host;
         try
         {
             Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
@@ -55,15 +56,16 @@ public class LanguageTests
             foreach (var (obj, child, text) in spanish) Assert.Equal(text, host.TextOf(obj, child));
             Assert.Equal("es", store.GetString("Language"));
 
-            // The next start reads the choice back.
-            var again = CampHost.Open(store);
-            Assert.Equal("Jugar", again.TextOf("PlayButton", "Label"));
+            // The next start (a new game, which ends the first one) reads the choice back.
+            current = CampHost.Open(store);
+            Assert.Equal("Jugar", current.TextOf("PlayButton", "Label"));
         }
         finally
         {
-            Strings.SetLanguage(host.World, Strings.English);
+            Strings.SetLanguage(current.World, Strings.English);
         }
-        Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
+        current.Frames(1);
+        Assert.Equal("Play", current.TextOf("PlayButton", "Label"));
     }
 
     [Fact]

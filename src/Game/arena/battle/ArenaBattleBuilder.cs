@@ -28,6 +28,7 @@ public static class ArenaBattleBuilder
         TroopTemplates.RegisterAll(world);
         ArenaTowerTemplates.RegisterAll(world);
         SpellTemplates.RegisterAll(world);
+        Ghosts.ArenaGhostTemplates.RegisterAll(world);
 
         var allyCastle = CastleBuilder.Main(world, ArenaLayout.AllyCastle, enemy: false);
         var enemyCastle = CastleBuilder.Main(world, ArenaLayout.EnemyCastle, enemy: true);

@@ -12,7 +12,14 @@ namespace Lapwarden.Game.Arena.Battle;
 /// </summary>
 public static class ArenaTargets
 {
-    private readonly record struct Entry(Collider Collider, float Reach);
+    private sealed class Entry(Collider collider, float reach)
+    {
+        public readonly Collider Collider = collider;
+        public readonly float Reach = reach;
+        // Where the structure stood this frame; every troop asks, so it is read once a frame.
+        public Vector3 Position;
+        public int Frame = -1;
+    }
 
     private static readonly List<Entry> ally = new(), enemy = new();
 
@@ -51,13 +58,20 @@ public static class ArenaTargets
     private static void Collect(World world, List<Entry> list, Vector3 center, float radius, int layerMask, List<Collider> results)
     {
         var r2 = radius * radius;
+        var frame = world.Time.FrameCount;
         for (int i = 0; i < list.Count; i++)
         {
-            var (c, reach) = list[i];
+            var e = list[i];
+            var c = e.Collider;
             if (c.IsDestroyed || !c.IsActiveAndEnabled || c.World != world || !LayerMask.Includes(layerMask, c.Layer)) continue;
+            if (e.Frame != frame)
+            {
+                e.Position = c.Transform.Position;
+                e.Frame = frame;
+            }
             // Most structures are far away: a cheap look at the distance settles them before the exact test.
-            var far = radius + reach;
-            if (Vector3.DistanceSquared(c.Transform.Position, center) > far * far) continue;
+            var far = radius + e.Reach;
+            if (Vector3.DistanceSquared(e.Position, center) > far * far) continue;
             if (Vector3.DistanceSquared(c.ClosestPoint(center), center) <= r2) results.Add(c);
         }
     }

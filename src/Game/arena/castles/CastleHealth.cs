@@ -68,5 +68,6 @@ public class CastleHealth : Component
         impactEndsAt = World.Time.Time + impactDuration;
         if (healthBarCanvas != null && !healthBarCanvas.ActiveSelf) healthBarCanvas.SetActive(true);
         Listener?.UpdateCastleHealth(isEnemyCastle, amount);
+        UI.GameSounds.Play(World, UI.GameSounds.CastleHit, 0.6f);
     }
 }

@@ -12,6 +12,8 @@ public sealed partial class TroopAI
     private bool turning;
     private float turnFrom, turnStartedAt;
     private float tipAngle;
+    private Quaternion lean = Quaternion.Identity;
+    private float leanOf = float.NaN;
 
     /// <summary>Whether the troop is on its way to a checkpoint now.</summary>
     public bool IsWalking => walking;
@@ -113,7 +115,10 @@ public sealed partial class TroopAI
         if (dir.LengthSquared() > 1e-8f)
         {
             var look = Engine.MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(World.Time.DeltaTime * 5, 0, 1));
+            var current = Transform.Rotation;
+            // Once it faces the way it goes, turning by nothing would only mark its whole figure as moved.
+            if (MathF.Abs(Quaternion.Dot(current, look)) < 0.999999f)
+                Transform.Rotation = Quaternion.Slerp(current, look, Math.Clamp(World.Time.DeltaTime * 5, 0, 1));
         }
         var facing = point.X > Transform.Position.X ? -1f : 1f;
         if (facing == targetDirectionValue) return;
@@ -142,16 +147,19 @@ public sealed partial class TroopAI
         if (canvasCharacter == null) return;
         var now = World.Time.Time;
         var wave = MathF.Sin(now * bobbingSpeed);
-        canvasCharacter.Rotation =
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tipAngle * Engine.MathUtil.Deg2Rad) *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, cameraLean * Engine.MathUtil.Deg2Rad) *
-            Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tiltAmount * wave * Engine.MathUtil.Deg2Rad);
+        if (cameraLean != leanOf)
+        {
+            leanOf = cameraLean;
+            lean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, cameraLean * Engine.MathUtil.Deg2Rad);
+        }
+        var upright = lean * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tiltAmount * wave * Engine.MathUtil.Deg2Rad);
+        canvasCharacter.Rotation = tipAngle == 0 ? upright : Quaternion.CreateFromAxisAngle(Vector3.UnitZ, tipAngle * Engine.MathUtil.Deg2Rad) * upright;
         canvasCharacter.LocalScale = new Vector3(canvasScale.X * currentDirection, canvasScale.Y + squashAmount * wave, canvasScale.Z);
         var tint = IsFrozen ? FrozenTint : IsPoisoned ? PoisonTint : Color.White;
         if (bodySprite != null && bodySprite.Color != tint) bodySprite.Color = tint;
         if (weaponSprite != null && weaponSprite.Color != tint) weaponSprite.Color = tint;
     }
 
-    private static readonly Color FrozenTint = Color.FromHex("#9FDcFF");
+    private static readonly Color FrozenTint = Color.FromHex("#8CCBFF");
     private static readonly Color PoisonTint = Color.FromHex("#B8F07A");
 }

@@ -6,7 +6,7 @@ using Lapwarden.Engine.UI;
 
 namespace Lapwarden.Game.Level.Xp;
 
-/// <summary>Announces a new player level; hidden until one is reached, closed with its button or Esc.</summary>
+/// <summary>Announces a new player level; hidden until one is reached, closed with its button.</summary>
 public sealed class LevelUpPopup : Component
 {
     public UiText? LevelText { get; set; }
@@ -22,11 +22,6 @@ public sealed class LevelUpPopup : Component
         Root?.SetActive(false);
         XPManager.OnLevelUp.Subscribe(OnLevelUp, this);
         CloseButton?.OnClick.AddListener(OnCloseClicked);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (IsShown && World.Input.WasPressed(Engine.Input.Key.Escape)) OnCloseClicked();
     }
 
     private void OnLevelUp()

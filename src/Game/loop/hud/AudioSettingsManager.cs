@@ -1,14 +1,30 @@
 using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Loop;
 
-/// <summary>The settings panel's music and sound-effect switches, kept in the stored "Music" and "FX".</summary>
+/// <summary>
+/// The settings panel's music and sound-effect switches, kept in the stored "Music" and "FX", and the volume
+/// sliders beside them.
+/// </summary>
 public sealed class AudioSettingsManager : Component
 {
     public SceneObject? musicOnIcon, musicOffIcon, fxOnIcon, fxOffIcon;
     public SceneObject? settingsCanvas;
+    public UiSlider? musicVolumeSlider, fxVolumeSlider;
 
-    protected override void OnStart() => ShowIcons();
+    protected override void OnStart()
+    {
+        ShowIcons();
+        musicVolumeSlider?.SetValueWithoutNotify(SoundVolumes.Music(World));
+        fxVolumeSlider?.SetValueWithoutNotify(SoundVolumes.Effects(World));
+        SoundVolumes.Apply(World);
+    }
+
+    public void SetMusicVolume(float volume) => SoundVolumes.SetMusic(World, volume);
+
+    public void SetFXVolume(float volume) => SoundVolumes.SetEffects(World, volume);
 
     public void ToggleMusic()
     {

@@ -18,6 +18,10 @@ public static class CampSounds
     private static readonly Lazy<AudioClip> upgrade = new(LevelBought);
     private static readonly Lazy<AudioClip> music = new(() => Sounds.MusicBed(84, name: "campMusic"));
 
+    /// <summary>Every clip of the camp, music first, for building them all ahead of play.</summary>
+    public static IReadOnlyList<Func<AudioClip>> All { get; } =
+        [() => Music, () => Click, () => Buy, () => ShowPicker, () => ChooseCard, () => RevealCard, () => Start, () => Upgrade];
+
     public static AudioClip Click => click.Value;
     public static AudioClip Buy => buy.Value;
     public static AudioClip ShowPicker => showPicker.Value;

@@ -16,5 +16,8 @@ public static class LoopKeys
     public const string HighestLoop = "HighestLoop";
     public const string FX = "FX";
     public const string Music = "Music";
+    /// <summary>The volume sliders beside the switches, 0 to 1; the switches still decide whether anything plays.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string FXVolume = "FXVolume";
     public const string HandicapLevel = "HandicapLevel";
 }

@@ -37,6 +37,15 @@ public static class RunSounds
     private static readonly Lazy<AudioClip> eventAppear = new(EventPanelAppears);
     private static readonly Lazy<AudioClip> music = new(() => Sounds.MusicBed(100, key: 2, variant: 1, name: "runMusic"));
 
+    /// <summary>Every clip of the run, music first, for building them all ahead of play.</summary>
+    public static IReadOnlyList<Func<AudioClip>> All { get; } =
+    [
+        () => Music, () => CoinUp, () => Click, () => Golpe, () => Golpe2, () => Step, () => DeathEnemy, () => DeathPlayer,
+        () => ShowPicker, () => Reveal, () => Grab, () => Drop, () => EndLoop, () => Spark, () => Projectile, () => Explosion,
+        () => ActivateBuilding, () => ConstructBuilding, () => CriticalHit, () => Win, () => Lose, () => WinEvent,
+        () => LoseEvent, () => OpenEvent, () => EventAppear,
+    ];
+
     public static AudioClip CoinUp => coinUp.Value;
     public static AudioClip Click => click.Value;
     public static AudioClip Golpe => golpe.Value;

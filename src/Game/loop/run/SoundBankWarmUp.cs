@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Lapwarden.Engine.Audio;
 
@@ -11,7 +12,8 @@ public static class SoundBankWarmUp
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> warmed = new();
 
-    public static void Prepare(Type bank)
+    // The annotation keeps the bank's fields in a trimmed release, where nothing else names them.
+    public static void Prepare([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type bank)
     {
         if (!warmed.TryAdd(bank, true)) return;
         foreach (var field in bank.GetFields(BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public))

@@ -49,11 +49,20 @@ public static class ChestArt
         d.Ellipse(V(80, 128), V(64, 9), Palette.Outline.WithAlpha(0.25f));
         if (open)
         {
-            // The lid stands up behind the body and light rises from inside.
-            d.Polygon([V(40, 62), V(120, 62), V(140, 18), V(104, 8), V(56, 8), V(20, 18)], look.Glow.WithAlpha(0.45f));
-            Box(d, V(22, 20), V(116, 30), 14, Shade(look.Body, 0.15f));
-            d.Rect(V(22, 44), V(116, 8), Palette.Outline);
-            d.Ellipse(V(80, 62), V(54, 10), look.Glow);
+            // Light fans up out of the chest, the lid leans back behind it and a few sparkles float above.
+            for (int i = 0; i < 5; i++)
+            {
+                var a = -150 + i * 30;
+                var ray = Rotated([V(80, 62), V(72, 0), V(88, 0)], V(80, 62), a + 90);
+                d.Polygon(ray, look.Glow.WithAlpha(0.28f));
+            }
+            Shape(d, [V(24, 58), V(136, 58), V(128, 20), V(32, 20)], Shade(look.Body, 0.25f), 4);
+            foreach (var x in new[] { 44f, 106f })
+                d.Polygon([V(x - 6, 58), V(x + 6, 58), V(x + 5, 20), V(x - 5, 20)], Shade(look.Band, 0.2f));
+            d.Ellipse(V(80, 62), V(60, 11), Palette.Outline);
+            d.Ellipse(V(80, 62), V(52, 7), look.Glow);
+            foreach (var (x, y, r) in new[] { (46f, 30f, 7f), (116f, 24f, 6f), (82f, 10f, 8f) })
+                d.Polygon(ArtKit.Star(V(x, y), r, r * 0.35f, 4), Palette.White.WithAlpha(0.9f));
         }
         Box(d, V(18, 60), V(124, 62), 10, look.Body);
         foreach (var x in new[] { 38f, 108f })

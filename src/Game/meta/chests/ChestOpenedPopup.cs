@@ -33,11 +33,6 @@ public sealed class ChestOpenedPopup : Component
         CloseButton?.OnClick.AddListener(Next);
     }
 
-    protected override void OnUpdate()
-    {
-        if (IsShown && World.Input.WasPressed(Engine.Input.Key.Escape)) Next();
-    }
-
     private void OnChestOpened(List<ChestLoot> loots, Action? callback)
     {
         foreach (var loot in loots) queue.Enqueue(loot);

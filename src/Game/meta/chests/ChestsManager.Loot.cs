@@ -1,3 +1,4 @@
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
 
@@ -130,6 +131,8 @@ public sealed partial class ChestsManager
     /// <summary>Generates a chest's contents and grants every line in order.</summary>
     public ChestLoot OpenChest(ChestConfig config, int playerLevel)
     {
+        // Everything the chest holds lands on disk together, or nothing of it.
+        using var group = GameContext.Store.Group();
         var loot = GenerateChest(config, playerLevel);
         foreach (var line in loot.Loots) line.Config?.Collect(line.Amount, line.Rarity);
         return loot;

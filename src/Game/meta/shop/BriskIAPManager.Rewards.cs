@@ -1,5 +1,6 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
@@ -14,6 +15,8 @@ public sealed partial class BriskIAPManager
     /// <summary>Grants everything a pack holds, currencies first, then cards and chests.</summary>
     public void GiveRewards(PurchaseConfig config)
     {
+        // A pack's currencies, cards and chests land on disk together, or nothing of them.
+        using var group = GameContext.Store.Group();
         var placement = _lastPlacement ?? "Shop";
         var type = config.TransactionType();
         var gaveCurrency = false;

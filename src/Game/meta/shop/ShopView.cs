@@ -1,14 +1,13 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
 namespace Lapwarden.Game.Meta.Shop;
 
 /// <summary>
-/// The shop screen: its sections scroll under four tabs, and it opens and closes on the shop's show notice. Esc or
-/// the close button shut it.
+/// The shop screen: its sections scroll under four tabs, and it opens and closes on the shop's show notice. The
+/// close button shuts it, and so does Esc through the screen's keyboard panel.
 /// </summary>
 public sealed class ShopView : Component
 {
@@ -46,7 +45,6 @@ public sealed class ShopView : Component
     protected override void OnUpdate()
     {
         if (!IsShown) return;
-        if (World.Input.WasPressed(Key.Escape)) ShopEvents.OnShopView.Invoke(false);
         LightTab();
     }
 

@@ -32,6 +32,19 @@ public class SoundTests
         Assert.Contains("deathEnemySound", run.Host.PlayedSounds);
     }
 
+    [Fact]
+    public void Every_clip_of_the_run_and_the_camp_sits_at_its_categorys_loudness_under_the_ceiling()
+    {
+        foreach (var clip in RunSounds.All.Concat(CampSounds.All).Select(build => build()))
+        {
+            var target = ClipSynth.TargetLoudness(clip.Category);
+            Assert.InRange(ClipSynth.Loudness(clip), target - ClipSynth.MaxTrimDb - 1, target + ClipSynth.MaxTrimDb + 0.1);
+            Assert.True(LoudnessMeter.TruePeakDb(clip.Samples) <= ClipSynth.CeilingDb + 0.01, $"{clip.Name} peaks over the ceiling");
+        }
+        // One click everywhere: the run's and the camp's are the same sound, so they share its voices.
+        Assert.Same(RunSounds.Click.Samples, CampSounds.Click.Samples);
+    }
+
     [Theory]
     [InlineData(1, 0.6f)]
     [InlineData(0, 0f)]

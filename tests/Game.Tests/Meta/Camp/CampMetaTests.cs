@@ -8,6 +8,7 @@ using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Tests.Meta.Camp;
 
@@ -44,6 +45,8 @@ public sealed class CampMetaTests
         host.PressKey(Key.Escape);
         host.Frames(2);
         Assert.False(view.IsShown);
+        // Esc closed the shop in front and nothing behind it: the camp's own menu stays shut.
+        Assert.True(host.World.FindObjectOfType<KeyboardRouter>()!.Topmost()!.IsBase);
         Assert.Empty(host.Errors());
     }
 
@@ -86,7 +89,8 @@ public sealed class CampMetaTests
         Assert.Equal("2", TextOf(host, "LevelText"));
         Assert.Equal("0/" + xp.TotalXPForNextLevel, TextOf(host, "ProgressText"));
 
-        popup.CloseButton!.OnClick.Invoke();
+        host.PressKey(Key.Enter);
+        host.Frames(1);
         Assert.False(popup.IsShown);
     }
 
@@ -128,5 +132,31 @@ public sealed class CampMetaTests
         Assert.True(host.World.Find("ChestOpened", true)!.ActiveSelf);
         Assert.True(ChestsManager.GetSoft() > 0);
         Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void Every_text_of_the_camp_badge_slots_shop_and_popups_fits_its_box_and_is_readable()
+    {
+        var host = Camp();
+        var timers = ChestsTimerManager.Instance!;
+        for (int i = 0; i < timers.MaxChests; i++) timers.CollectNewChest();
+        timers.StartChestTimer(1);
+        DataManager.AddSoft(123456, "Default", AnalyticsHelper.CurrencyTransactionType.Gameplay);
+        host.RunSeconds(0.5f);
+        var problems = new List<string>(UiAudit.TextProblems(host.World));
+
+        host.Click(host.World.Find("ShopButton")!);
+        host.RunSeconds(0.6f);
+        problems.AddRange(UiAudit.TextProblems(host.World));
+        host.World.FindObjectOfType<ShopView>(true)!.Hide();
+
+        ChestsManager.Instance!.OpenDefaultChest(null);
+        XPManager.Instance!.AddXP(XPManager.Instance.TotalXPForNextLevel);
+        host.RunSeconds(0.6f);
+        problems.AddRange(UiAudit.TextProblems(host.World));
+
+        var ours = problems.Where(p => p.Contains("Shop", StringComparison.Ordinal) || p.Contains("Chest", StringComparison.Ordinal) ||
+            p.Contains("Level", StringComparison.Ordinal) || p.Contains("Deal", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.True(ours.Count == 0, string.Join("\n", ours));
     }
 }

@@ -69,21 +69,22 @@ public sealed class ChestLootTests : MetaTestBase
         Assert.Equal([0, 1], amounts.Order());
     }
 
-    [Theory]
-    [InlineData(10, 8, 2, 0)]
-    [InlineData(10, 4, 6, 6, 0.6f)]
-    [InlineData(7, 5, 2, 0)]
-    public void Forced_rarities_take_their_share_rounded_up_from_the_commons(int cards, int common, int rare, int epic, float epicShare = 0)
+    public static TheoryData<int, float, float, int[]> ForcedShares => new()
     {
-        var forced = epicShare > 0
-            ? new[] { (Rarity.Rare, 0.6f), (Rarity.Epic, epicShare) }
-            : new[] { (Rarity.Rare, 0.2f) };
+        { 10, 0.2f, 0f, [8, 2, 0, 0] },
+        { 7, 0.2f, 0f, [5, 2, 0, 0] },
+        // Six rares leave four commons; six epics then take the rest and more: twelve cards in all.
+        { 10, 0.6f, 0.6f, [0, 6, 6, 0] },
+    };
 
-        var copies = CopiesByRarity(manager.GenerateChest(CardChest(cards, forced: forced), 1));
+    [Theory]
+    [MemberData(nameof(ForcedShares))]
+    public void Forced_rarities_take_their_share_rounded_up_from_the_commons(int cards, float rareShare, float epicShare, int[] copies)
+    {
+        var forced = new List<(Rarity, float)> { (Rarity.Rare, rareShare) };
+        if (epicShare > 0) forced.Add((Rarity.Epic, epicShare));
 
-        // 0.6 + 0.6 of ten cards: six rares leave four commons, then six epics take the rest and more.
-        if (epicShare > 0) Assert.Equal([0, 6, 6, 0], copies);
-        else Assert.Equal([common, rare, epic, 0], copies);
+        Assert.Equal(copies, CopiesByRarity(manager.GenerateChest(CardChest(cards, 20, false, [.. forced]), 1)));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Shop;
+using Lapwarden.Game.Meta.Timers;
 
 namespace Lapwarden.Game.Tests.Meta.Shop;
 
@@ -232,5 +233,26 @@ public sealed class PurchaseTests : ShopTestBase
         Assert.Equal(100, ChestsManager.GetSoft());
         Assert.Equal(10, ChestsManager.GetHard());
         Assert.Equal(2, Errors.Count(e => e.StartsWith("Refused to spend a negative amount", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("not a date", true, "")]
+    [InlineData("0", true, "")]
+    [InlineData("in 30 days", false, "1d 00h")]
+    [InlineData("in 2 hours", false, "2h 00min")]
+    public void A_video_pack_rest_date_that_is_no_date_counts_as_now_and_one_set_too_far_ahead_waits_one_delay_at_most(
+        string stored, bool available, string price)
+    {
+        var pack = new RVPurchaseConfig { ID = "VideoCoins", RVCount = 1, HoursDelay = 24 };
+        var text = stored switch
+        {
+            "in 30 days" => StoredDate.Format(Clock.Now.AddDays(30)),
+            "in 2 hours" => StoredDate.Format(Clock.Now.AddHours(2)),
+            _ => stored,
+        };
+        Store.SetString(RVPurchaseConfig.RV_RESET_DATE + pack.ID, text);
+
+        Assert.Equal(available, pack.CanPurchase());
+        Assert.Equal(available ? "FREE!" : price, pack.GetPrice());
     }
 }
