@@ -104,6 +104,8 @@ public static class CampSceneBuilder
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
         CampMetaBuilder.Build(world, canvas);
+        BattleButtonBuilder.Build(world, canvas);
+        CampRewardFlightBuilder.Build(world, soft, hard);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 

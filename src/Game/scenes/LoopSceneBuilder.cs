@@ -105,7 +105,10 @@ public static class LoopSceneBuilder
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
     private static void Frame(World world, LoopPath path, LoopHud hud)
     {
-        UiRect? Rect(string name) => world.Find(name, includeInactive: true)?.GetComponent<UiRect>();
+        // Looked up inside the run's own canvases: objects kept from the camp may carry the same names.
+        var hand = world.Find("HandCanvas", includeInactive: true);
+        UiRect? Rect(string name) =>
+            (hud.Canvas.Transform.Find(name) ?? hand?.Transform.Find(name))?.SceneObject.GetComponent<UiRect>();
         world.CreateObject("BoardFraming").AddComponent<BoardFraming>(f =>
         {
             f.Pitch = LoopBoard.CameraPitch;

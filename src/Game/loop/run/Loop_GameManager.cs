@@ -355,11 +355,19 @@ public sealed partial class Loop_GameManager : Component
     /// <summary>
     /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
     /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
-    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either.
+    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either;
+    /// a run closed between its last lap and the win screen is recorded as the victory it is.
     /// </summary>
     private void LeaveOnQuit()
     {
         if (runEnded) return;
+        if (currentLoop >= maxLoops)
+        {
+            // The last lap is closed and the win screen was about to open: the run is won, not abandoned.
+            World.Log.Info("El juego se cierra con la victoria pendiente: se registra la victoria");
+            RecordVictory();
+            return;
+        }
         World.Log.Info("El juego se cierra a mitad de la partida: se abonan " + (coinsNumber + CoinsInFlight) + " monedas");
         Abandon();
     }
