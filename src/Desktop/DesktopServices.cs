@@ -21,7 +21,7 @@ public static class DesktopServices
         catch (SaveStoreException e)
         {
             log.Error(e.Message + " The game goes on without saving.");
-            return new MemorySettingsStore { FailWith = $"the save cannot be opened ({Path.Combine(dataDir, SqliteSettingsStore.FileName)})" };
+            return new MemorySettingsStore { FailWith = "the save cannot be opened" };
         }
     }
 

@@ -50,6 +50,12 @@ public sealed class SceneObject
     /// <summary>Set once an interface rectangle is attached: its scale and turn then move what the pointer hits.</summary>
     internal bool HasUiRect { get; set; }
 
+    // As a branch right under a canvas: bumped when something in the branch moves, and the branch's last hit-test.
+    internal int BranchVersion;
+    internal int BranchCheckedVersion = -1;
+    internal int BranchCheckedEpoch = -1;
+    internal SceneObject? BranchHit;
+
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
 

@@ -60,7 +60,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (File.Exists(FilePath) && !IsWritableFile(FilePath))
         {
             // A save marked read-only is still read; every change stays in memory and the window says so.
-            OpenUnwritable($"the save file is read-only ({FilePath})");
+            OpenUnwritable($"the save file is read-only");
             return;
         }
         try
@@ -74,7 +74,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         {
             // A full disk or a folder that refuses writes: the save is still read, and written once it can be.
             log?.Warning(e.Message);
-            OpenUnwritable($"{Reason(e)} ({FilePath})");
+            OpenUnwritable($"{Reason(e)}");
         }
     }
 
@@ -86,6 +86,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Where a write-ahead log or shared-memory file found without its save was moved, or null.</summary>
     public string? OrphansMovedTo { get; private set; }
 
+    /// <summary>Why the save is not being written, in a few words for the window; the log names the file.</summary>
     public string? WriteFault { get; private set; }
 
     /// <summary>Whether changes wait in memory for a commit (inside a group, or after a failed one).</summary>
@@ -267,7 +268,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 try { rollback.ExecuteNonQuery(); }
                 catch (SqliteException) { }
             }
-            Failed($"{(DiskIsFull() ? "the disk is full" : Describe(e))} ({FilePath})");
+            Failed($"{(DiskIsFull() ? "the disk is full" : Describe(e))}");
         }
     }
 
@@ -289,7 +290,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (WriteFault == reason) return;
         WriteFault = reason;
         // Said once per cause: a full disk would otherwise fill the log as fast as the frames run.
-        log?.Error($"Progress cannot be saved: {reason}. Changes are kept in memory and written once the disk takes them.");
+        log?.Error($"Progress cannot be saved: {reason} ('{FilePath}'). Changes are kept in memory and written once the disk takes them.");
     }
 
     /// <summary>Whether the process may write the file, judged by its permission bits, which even an administrator's game respects.</summary>
@@ -312,7 +313,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         connection = OpenReadOnly();
         WriteFault = reason;
         retryAfter = Environment.TickCount64 + (long)RetryInterval.TotalMilliseconds;
-        log?.Error($"Progress cannot be saved: {reason}. Changes are kept in memory and written once the save can be written.");
+        log?.Error($"Progress cannot be saved: {reason} ('{FilePath}'). Changes are kept in memory and written once the save can be written.");
     }
 
     private string Reason(SaveStoreException e) => e.InnerException switch
@@ -369,7 +370,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// </summary>
     private string? TryReopenWritable()
     {
-        if (!IsWritableFile(FilePath)) return $"the save file is read-only ({FilePath})";
+        if (!IsWritableFile(FilePath)) return $"the save file is read-only";
         var folder = Path.GetDirectoryName(FilePath)!;
         try
         {
@@ -387,11 +388,11 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         }
         catch (SqliteException e)
         {
-            return $"{Describe(e)} ({FilePath})";
+            return $"{Describe(e)}";
         }
         catch (SaveStoreException e)
         {
-            return $"{Reason(e)} ({FilePath})";
+            return $"{Reason(e)}";
         }
     }
 

@@ -23,8 +23,14 @@ public sealed class Canvas : Component
 
     internal int RegistrationOrder { get; set; }
 
-    /// <summary>Bumped when an element drawn in this canvas's layer moves, so its kept hit-test answer is stale.</summary>
+    /// <summary>Bumped when the canvas's own object moves, which moves every element of its layer.</summary>
     internal int HitVersion { get; set; }
+
+    /// <summary>Bumped when anything drawn in this canvas's layer moves, so the layer's kept hit-test answer is stale.</summary>
+    internal int TreeVersion { get; set; }
+
+    /// <summary>Bumped each time the layer is hit-tested under new conditions; the kept answers of its branches hold only within one.</summary>
+    internal int HitEpoch { get; set; }
 
     /// <summary>What the pointer last hit in this layer, and what that answer depended on.</summary>
     internal LayerHit LastHit;

@@ -203,7 +203,10 @@ public sealed partial class EventSystem
         }
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
-            Visit(children[i].SceneObject, box, m, alpha, blocks, tint, clip, false);
+        {
+            if (hitting && layerRoot) HitBranch(children[i].SceneObject, box, m, alpha, blocks, tint, clip);
+            else Visit(children[i].SceneObject, box, m, alpha, blocks, tint, clip, false);
+        }
         if (clipped && !hitting) ctx.List.PopClip();
     }
 

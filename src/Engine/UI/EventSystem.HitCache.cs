@@ -21,6 +21,7 @@ public sealed partial class EventSystem
     private int sortedVersion = -1;
     private int layerNameVersion;
     private bool bypassLayerHits;
+    private Canvas? hitLayer;
 
     private int pickPhysicsChanges = -1;
     private int pickLayerVersion = -1;
@@ -36,14 +37,23 @@ public sealed partial class EventSystem
         interfaceVersion++;
     }
 
-    /// <summary>An element moved, turned, scaled or changed whether it catches the pointer: its own layer looks again.</summary>
+    /// <summary>
+    /// An element moved, turned, scaled or changed whether it catches the pointer: the branch of its layer it sits in
+    /// looks again (the whole layer when it is the canvas itself), and so does a layer drawn inside that branch.
+    /// </summary>
     internal void MarkMoved(SceneObject element)
     {
-        var canvas = element.GetComponentInParent<Canvas>();
-        if (canvas == null) return;
-        canvas.HitVersion++;
-        var root = canvas.RootCanvas;
-        if (root != canvas) root.HitVersion++;
+        Transform? below = null;
+        for (var t = element.Transform; t != null; below = t, t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is not { } canvas) continue;
+            if (below == null) canvas.HitVersion++;
+            else below.SceneObject.BranchVersion++;
+            canvas.TreeVersion++;
+            var root = canvas.RootCanvas;
+            if (root != canvas) root.TreeVersion++;
+            return;
+        }
     }
 
     /// <summary>An object changed layer, which picking reads.</summary>
@@ -65,16 +75,43 @@ public sealed partial class EventSystem
     {
         var root = layer.RootCanvas;
         root.TryGetCanvasToScreen(out var place);
-        if (!bypassLayerHits && layer.LastHit.Matches(interfaceVersion, layer.HitVersion, root.HitVersion, place, screen))
+        var rootTree = root == layer ? 0 : root.TreeVersion;
+        if (!bypassLayerHits && layer.LastHit.Matches(interfaceVersion, layer.TreeVersion, rootTree, place, screen))
             return layer.LastHit.Hit;
+        // The branches right under the canvas keep their own answers while nothing above them changed either.
+        if (bypassLayerHits || !layer.LastHit.Matches(interfaceVersion, layer.LastHit.Own, rootTree, place, screen) ||
+            layer.LastHit.LayerOwn != layer.HitVersion)
+            layer.HitEpoch++;
+        hitLayer = layer;
         hitResult = null;
         WalkLayer(layer);
+        hitLayer = null;
         layer.LastHit = new LayerHit
         {
-            Valid = true, Version = interfaceVersion, Own = layer.HitVersion, Root = root.HitVersion,
+            Valid = true, Version = interfaceVersion, Own = layer.TreeVersion, LayerOwn = layer.HitVersion, Root = rootTree,
             Place = place, Point = screen, Hit = hitResult,
         };
         return hitResult;
+    }
+
+    /// <summary>Hit-tests one branch right under the layer's canvas, or takes its kept answer.</summary>
+    private void HitBranch(SceneObject branch, UiBox box, Matrix3x2 m, float alpha, bool blocks, Color tint, UiBox clip)
+    {
+        var epoch = hitLayer?.HitEpoch ?? -1;
+        if (hitLayer != null && branch.BranchCheckedEpoch == epoch && branch.BranchCheckedVersion == branch.BranchVersion &&
+            branch.BranchHit is not { IsDestroyed: true })
+        {
+            if (branch.BranchHit != null) hitResult = branch.BranchHit;
+            return;
+        }
+        var before = hitResult;
+        hitResult = null;
+        Visit(branch, box, m, alpha, blocks, tint, clip, false);
+        var found = hitResult;
+        branch.BranchCheckedEpoch = epoch;
+        branch.BranchCheckedVersion = branch.BranchVersion;
+        branch.BranchHit = found;
+        hitResult = found ?? before;
     }
 
     /// <summary>The world object under the pointer, picked again only when the view, a layer or the volumes changed.</summary>

@@ -11,6 +11,7 @@ internal struct LayerHit
     public bool Valid;
     public int Version;
     public int Own;
+    public int LayerOwn;
     public int Root;
     public Matrix3x2 Place;
     public Vector2 Point;

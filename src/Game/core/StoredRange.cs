@@ -35,13 +35,15 @@ public static class StoredRange
     }
 
     /// <summary>
-    /// A stored date, kept as the decimal text of its 64-bit binary value; null when absent or when the text is not
-    /// such a number (the date then counts as never set).
+    /// A stored date, kept as the decimal text of its 64-bit binary value; null when absent or cleared, or when the
+    /// text is not such a number (the date then counts as never set, with a warning).
     /// </summary>
     public static DateTime? ReadDate(ISettingsStore store, GameLog log, string key)
     {
         if (!store.HasKey(key)) return null;
         var text = store.GetString(key, "");
+        // An empty text is how a date is cleared.
+        if (text.Length == 0) return null;
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var binary))
         {
             try

@@ -21,7 +21,7 @@ public sealed class LoadingController : Component
         {
             var progress = Math.Clamp((World.Time.RealTime - started) / MinimumSeconds, 0, 1);
             if (ProgressFill != null) ProgressFill.FillAmount = progress;
-            if (ProgressText != null) ProgressText.Text = $"Loading… {progress * 100:0}%";
+            if (ProgressText != null) ProgressText.Text = UI.Strings.Strings.Format("loading.progress", (progress * 100).ToString("0"));
             if (progress >= 1) break;
             yield return null;
         }

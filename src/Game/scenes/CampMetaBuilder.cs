@@ -75,8 +75,8 @@ public static class CampMetaBuilder
         var root = UiKit.ScreenCanvas(world, "ChestOpenedCanvas", 50);
         var screen = UiKit.Fill(root, "ChestOpened");
         UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
-        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(900, 900)).SceneObject;
-        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(800, 80), new Vector2(0, 26), color: Palette.Gold);
+        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(1060, 900)).SceneObject;
+        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(960, 80), new Vector2(0, 26), color: Palette.Gold);
         var picture = UiKit.Icon(panel, "OpenChest", ChestArt.Opened(ChestKind.Wooden), UiKit.Top, new Vector2(260, 228), new Vector2(0, 110));
         var popup = root.AddComponent<ChestOpenedPopup>(p =>
         {
@@ -89,9 +89,9 @@ public static class CampMetaBuilder
         {
             var column = i % 2;
             var row = i / 2;
-            var at = new Vector2(60 + column * 400, 360 + row * 84);
+            var at = new Vector2(60 + column * 490, 360 + row * 84);
             var icon = UiKit.Icon(panel, "LootIcon" + i, Icons.Coin, UiKit.TopLeft, new Vector2(64, 64), at);
-            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(310, 64), at + new Vector2(74, 0), TextAlign.Left);
+            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(400, 64), at + new Vector2(74, 0), TextAlign.Left);
             text.AutoSize = true;
             text.MaxSize = 30;
             text.MinSize = 18;

@@ -21,7 +21,7 @@ public static class LoopSceneBuilder
     public static void Build(World world)
     {
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
-        Loop_GeneralManager.Ensure(world);
+        Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -105,7 +105,10 @@ public static class LoopSceneBuilder
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
     private static void Frame(World world, LoopPath path, LoopHud hud)
     {
-        UiRect? Rect(string name) => world.Find(name, includeInactive: true)?.GetComponent<UiRect>();
+        // Looked up inside the run's own canvases: objects kept from the camp may carry the same names.
+        var hand = world.Find("HandCanvas", includeInactive: true);
+        UiRect? Rect(string name) =>
+            (hud.Canvas.Transform.Find(name) ?? hand?.Transform.Find(name))?.SceneObject.GetComponent<UiRect>();
         world.CreateObject("BoardFraming").AddComponent<BoardFraming>(f =>
         {
             f.Pitch = LoopBoard.CameraPitch;
@@ -145,8 +148,8 @@ public static class LoopSceneBuilder
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
     // and later areas need the camp's upgrades.
-    public const int EnemyBaseHealth = 22, EnemyBaseAttack = 6, EnemyBaseDefense = 1;
-    public const float EnemyGrowthPerLevel = 1.03f, EnemyGrowthPerLap = 1.03f;
+    public const int EnemyBaseHealth = 140, EnemyBaseAttack = 45, EnemyBaseDefense = 1;
+    public const float EnemyGrowthPerLevel = 1.015f, EnemyGrowthPerLap = 1.03f;
 
     public const int SpawnPointCount = 12;
     /// <summary>Every spot the run places something on stands this high.</summary>

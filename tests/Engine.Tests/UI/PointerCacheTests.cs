@@ -19,13 +19,16 @@ public class PointerCacheTests
         return UiScene.Create(s =>
         {
             var w = s.World;
-            s.Box("Card", null, Vector2.Zero, new Vector2(200, 200), color: Color.White);
+            var card = s.Box("Card", null, Vector2.Zero, new Vector2(200, 200), color: Color.White);
+            s.Box("Sticker", card, Vector2.One, new Vector2(60, 60), color: Color.White);
             var ground = w.CreateObject("Ground", new Vector3(0, -0.5f, 0));
             ground.Layer = Layers.Ground;
             ground.AddComponent<BoxCollider>(b => { b.Size = new Vector3(40, 1, 40); b.IsTrigger = false; });
             var unit = w.CreateObject("Unit", new Vector3(8, 0.5f, 0));
             unit.Layer = Layers.Enemy;
             unit.AddComponent<SphereCollider>(c => c.Radius = 1f);
+            // Made after the card, so it is drawn over it once it slides there.
+            s.Box("Cover", null, Vector2.Zero, new Vector2(150, 150), new Vector2(900, 600), Color.White);
             // A tray at the top right whose badge is drawn by a canvas of its own, nested in the tray.
             var tray = s.Box("Tray", null, new Vector2(1, 0), new Vector2(300, 300), color: Color.White);
             var shelf = s.Box("Shelf", tray, new Vector2(0.5f, 0.5f), new Vector2(200, 200));
@@ -49,12 +52,15 @@ public class PointerCacheTests
     {
         _ when change.Contains("tray") || change.Contains("badge") => s.Host.ScreenCenterOf(s.World.Find("Badge")!),
         _ when change.Contains("sign") => s.Host.ScreenCenterOf(s.World.Find("Plate")!),
+        _ when change.Contains("sticker") => new Vector2(170, 170),
         _ => overField ? OverField : OverCard,
     };
 
     public static TheoryData<string, bool> Changes => new()
     {
         { "nothing", false },
+        { "a cover slides over the card", false },
+        { "the sticker on the card slides off it", false },
         { "the tray slides away with its nested badge", false },
         { "the badge's canvas is switched off", false },
         { "the cart carries the sign away", false },
@@ -99,6 +105,8 @@ public class PointerCacheTests
         var card = w.Find("Card")!;
         switch (change)
         {
+            case "a cover slides over the card": w.Find("Cover")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20, 20); break;
+            case "the sticker on the card slides off it": w.Find("Sticker")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(300, 300); break;
             case "the tray slides away with its nested badge": w.Find("Tray")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-700, 500); break;
             case "the badge's canvas is switched off": w.Find("Shelf")!.GetComponent<Canvas>()!.Enabled = false; break;
             case "the cart carries the sign away": w.Find("Cart")!.Transform.Position = new Vector3(-6, 0, 6); break;

@@ -11,7 +11,7 @@ public class SkirmishTests
     [Fact]
     public void The_arenas_skirmish_plays_until_a_main_castle_falls_and_then_the_troops_stand_down()
     {
-        var host = GameRunner.Start(SceneNames.Arena);
+        var host = GameRunner.Start(ArenaSceneBuilder.SkirmishName);
         var manager = GameManager.Instance!;
         var referee = host.World.FindObjectOfType<SkirmishReferee>()!;
         var sawTroops = false;
@@ -30,7 +30,8 @@ public class SkirmishTests
         Assert.True(loser.Health <= 0);
         Assert.Empty(host.Errors());
 
-        // Once decided, nobody deals another blow to the castles.
+        // Once decided, the troops stand down: after the shots already in the air have landed, no castle is hit again.
+        host.RunSeconds(3);
         var damage = (referee.AllyDamageTaken, referee.EnemyDamageTaken);
         host.RunSeconds(5);
         Assert.Equal(damage, (referee.AllyDamageTaken, referee.EnemyDamageTaken));

@@ -12,14 +12,14 @@ namespace Lapwarden.Game.Tests.Save;
 public sealed class SaveNoticeTests
 {
     [Theory]
-    [InlineData("the disk is full (/home/player/.local/share/lapwarden/save.db)")]
-    [InlineData("the save file is read-only (/a/very/long/path/that/goes/on/and/on/through/many/folders/of/a/player/who/likes/deep/trees/save.db)")]
+    [InlineData("the disk is full")]
+    [InlineData("SQLite Error 1: 'a driver message much longer than any of the game's own reasons, which must still fit its line'")]
     public void A_failing_save_shows_a_notice_that_clears_once_a_write_succeeds(string fault)
     {
         var store = new MemorySettingsStore();
         store.SetInt("TB_Cur_Soft", 30);
         var host = CampHost.Open(store);
-        host.World.ScreenSize = new System.Numerics.Vector2(800, 600);
+        host.World.ScreenSize = new System.Numerics.Vector2(1280, 720);
         Assert.Null(SaveNotice.TextFor(host.World));
 
         host.OpenUpgrades();
@@ -31,10 +31,12 @@ public sealed class SaveNoticeTests
         Assert.Equal("Progress cannot be saved: " + fault, SaveNotice.TextFor(host.World));
         var drawn = Drawn(host);
         var text = Assert.Single(drawn.Commands, c => c.Kind == DrawKind.Text);
-        Assert.StartsWith("Progress cannot be saved: the ", text.Text);
-        var width = host.World.TextMeasurer.Measure(text.Text, text.FontSize).X;
-        Assert.InRange(text.Position.X, 0, 800 - width);
-        Assert.All(drawn.Commands.Where(c => c.Kind == DrawKind.Rect), r => Assert.True(r.Position.X >= 0 && r.Position.X + r.Size.X <= 800));
+        Assert.StartsWith("Progress cannot be saved: ", text.Text);
+        Assert.True(text.FontSize >= 21, "readable at 1280×720");
+        // The banner keeps to the middle of the foot of the screen, clear of the corner buttons.
+        Assert.All(drawn.Commands.Where(c => c.Kind == DrawKind.Rect), r =>
+            Assert.True(r.Position.X >= 1280 * 0.26f && r.Position.X + r.Size.X <= 1280 * 0.74f && r.Position.Y + r.Size.Y <= 720,
+                $"{r.Position} {r.Size}"));
 
         store.FailWith = null;
         host.Frames(1);

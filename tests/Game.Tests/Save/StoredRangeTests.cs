@@ -120,7 +120,7 @@ public sealed class StoredRangeTests : IDisposable
     [Theory]
     [InlineData(null, null, false)]
     [InlineData("not a date", null, true)]
-    [InlineData("", null, true)]
+    [InlineData("", null, false)]
     [InlineData("99999999999999999999", null, true)]
     public void A_stored_date_that_does_not_parse_counts_as_absent(string? stored, DateTime? read, bool warns)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Arena.Effects;
@@ -80,10 +81,35 @@ public static class ArenaEffects
     private static SceneObject BuildFrost(World w)
     {
         var o = w.CreateObject(FrostBurst);
-        AddBurst(w, o, 40, Palette.White, Frost.WithAlpha(0), 0.35f, 6f, 0.7f, sphere: true, additive: true);
-        AddBurst(w, o, 18, Frost.WithAlpha(0.7f), Frost.WithAlpha(0), 1.1f, 1.4f, 1.6f, sphere: false, additive: false);
+        AddBurst(w, o, 40, Palette.White, Frost.WithAlpha(0), 0.4f, 6f, 0.8f, sphere: true, additive: false);
+        AddBurst(w, o, 24, Frost.WithAlpha(0.8f), Frost.WithAlpha(0), 1.2f, 1.6f, 1.8f, sphere: false, additive: false);
+        // A ring of frost spreading over the ground to the spell's reach, then fading.
+        var ring = w.CreateObject("FrostRing", o.Transform).AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = FrostRing;
+            r.Billboard = false;
+            r.SortOrder = -3;
+        });
+        ring.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
+        ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+        ring.Transform.LocalScale = new Vector3(0.5f);
+        ring.Transform.ScaleTo(6.4f, 0.45f).SetEase(Ease.OutQuad);
+        w.Tweens.To(() => ring.Color.A, a => ring.Color = ring.Color.WithAlpha(a), 0f, 0.9f).SetDelay(0.8f);
         return o;
     }
+
+    /// <summary>A pale blue ring of ice with a few shards around its edge.</summary>
+    public static Sprite FrostRing { get; } = new("Arena.FrostRing", new Vector2(128, 128), d =>
+    {
+        d.Circle(new Vector2(64, 64), 62, Frost.WithAlpha(0.35f));
+        d.CircleOutline(new Vector2(64, 64), 58, Palette.White.WithAlpha(0.95f), 6);
+        for (int i = 0; i < 8; i++)
+        {
+            var a = i * MathF.Tau / 8;
+            var c = new Vector2(64 + MathF.Cos(a) * 56, 64 + MathF.Sin(a) * 56);
+            d.Polygon([c + new Vector2(-4, 0), c + new Vector2(MathF.Cos(a) * 10, MathF.Sin(a) * 10), c + new Vector2(4, 0)], Palette.White);
+        }
+    });
 
     /// <summary>Dust billowing while a tower or wall rises; the riser stops it.</summary>
     private static SceneObject BuildDustCloud(World w)

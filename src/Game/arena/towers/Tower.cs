@@ -28,7 +28,7 @@ public sealed class Tower : Component
     public int damage;
 
     /// <summary>The opponent's slot keeper, told when an opponent tower goes down.</summary>
-    public static ITowerSlotKeeper? SlotKeeper(World world) => GameManager.Instance?.towerSlotKeeper;
+    public static ITowerSlotKeeper? SlotKeeper => GameManager.Instance?.towerSlotKeeper;
 
     private float decayPerSecond;
     private bool goingDown;
@@ -119,7 +119,7 @@ public sealed class Tower : Component
             yield return null;
         }
         Transform.Position = to;
-        if (SceneObject.Layer == ArenaSide.EnemyLayer) SlotKeeper(World)?.ReleasePosition(spawnPositionEnemy);
+        if (SceneObject.Layer == ArenaSide.EnemyLayer) SlotKeeper?.ReleasePosition(spawnPositionEnemy);
         World.Destroy(SceneObject);
     }
 }

@@ -160,6 +160,6 @@ public sealed partial class TroopAI
         if (weaponSprite != null && weaponSprite.Color != tint) weaponSprite.Color = tint;
     }
 
-    private static readonly Color FrozenTint = Color.FromHex("#9FDcFF");
+    private static readonly Color FrozenTint = Color.FromHex("#8CCBFF");
     private static readonly Color PoisonTint = Color.FromHex("#B8F07A");
 }

@@ -98,6 +98,34 @@ public static class EnemyWaveSpawner
         wave.Enemies.Add(boss);
     }
 
+    /// <summary>A boss of the lap standing at a given place rather than on a spawn point: the final boss at the fire.</summary>
+    public static Loop_Enemy? SpawnBossAt(World world, EnemyWaveSettings settings, int lap, Vector3 at, Template? template = null)
+    {
+        Loop_Enemy? boss;
+        if (template != null)
+        {
+            var o = world.Instantiate(template, at, Quaternion.Identity);
+            boss = o.GetComponent<Loop_Enemy>();
+            if (boss == null)
+            {
+                world.Log.Warning($"Template '{template.Name}' has no Loop_Enemy; destroyed");
+                world.Destroy(o);
+                return null;
+            }
+        }
+        else
+        {
+            var name = settings.bossTemplate ?? (settings.enemyTemplates.Count > 0 ? settings.enemyTemplates[0] : null);
+            if (name == null) return null;
+            boss = CreateEnemy(world, name, at);
+            if (boss == null) return null;
+        }
+        boss.SetBossStatus(true);
+        Configure(boss, settings, lap, isBoss: true);
+        boss.Transform.LocalScale *= 1.5f;
+        return boss;
+    }
+
     private static void Configure(Loop_Enemy enemy, EnemyWaveSettings s, int lap, bool isBoss)
     {
         var (health, attack, defense) = EnemyWaveRules.EnemyStats(s.worldNumber, s.areaNumber, lap, isBoss, s.handicapLevel, s.stats);

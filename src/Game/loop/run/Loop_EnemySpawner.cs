@@ -115,6 +115,20 @@ public sealed class Loop_EnemySpawner : Component
         availableSpawnPoints = spawnPoints.Where(p => !IsTaken(p, wave)).ToList();
     }
 
+    /// <summary>
+    /// The world's final boss at <paramref name="at"/> (where the fire stood), as strong as a boss of this lap; from
+    /// <paramref name="template"/> when the scene names one, else the world's boss. He belongs to the lap's wave.
+    /// </summary>
+    public Loop_Enemy? SpawnFinalBoss(Vector3 at, int lap, Template? template = null)
+    {
+        var boss = EnemyWaveSpawner.SpawnBossAt(World, WaveSettings(), lap, at, template);
+        if (boss == null) return null;
+        AttachHealthBar(boss);
+        activeEnemies.Add(boss);
+        World.Log.Info("El jefe final espera en la hoguera del loop " + lap);
+        return boss;
+    }
+
     /// <summary>The wave's recipe from this spawner's fields and the campaign position.</summary>
     public EnemyWaveSettings WaveSettings()
     {

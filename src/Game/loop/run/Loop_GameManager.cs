@@ -153,17 +153,27 @@ public sealed partial class Loop_GameManager : Component
     {
         currentLoop = loopNumber;
         isLoopEnding = false;
-        if (loopNumber == maxLoops)
-        {
-            var camp = World.FindWithTag("Firecamp");
-            if (camp != null)
-            {
-                var at = camp.Transform.Position;
-                World.Destroy(camp);
-                if (finalBossTemplate != null) World.Instantiate(finalBossTemplate, at, System.Numerics.Quaternion.Identity);
-            }
-        }
+        // The area's climax: on its last playable lap the world's final boss waits where the fire burned. The
+        // lap numbered maxLoops is never walked (closing the one before it wins), so that is the lap he takes.
+        if (loopNumber == LastPlayableLap) BringOutFinalBoss(loopNumber);
         Hero?.StartMoving();
+    }
+
+    /// <summary>The last lap the hero walks; closing it wins the run.</summary>
+    public int LastPlayableLap => maxLoops - 1;
+
+    /// <summary>The final boss of this run once he stands on the road, alive or beaten.</summary>
+    public Loop_Enemy? FinalBoss { get; private set; }
+
+    private void BringOutFinalBoss(int lap)
+    {
+        var camp = World.FindWithTag("Firecamp");
+        if (camp == null) return;
+        var at = camp.Transform.Position;
+        World.Destroy(camp);
+        var spawner = Spawner;
+        if (spawner != null) FinalBoss = spawner.SpawnFinalBoss(at, lap, finalBossTemplate);
+        else if (finalBossTemplate != null) FinalBoss = World.Instantiate(finalBossTemplate, at, System.Numerics.Quaternion.Identity).GetComponent<Loop_Enemy>();
     }
 
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
@@ -345,11 +355,19 @@ public sealed partial class Loop_GameManager : Component
     /// <summary>
     /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
     /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
-    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either.
+    /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either;
+    /// a run closed between its last lap and the win screen is recorded as the victory it is.
     /// </summary>
     private void LeaveOnQuit()
     {
         if (runEnded) return;
+        if (currentLoop >= maxLoops)
+        {
+            // The last lap is closed and the win screen was about to open: the run is won, not abandoned.
+            World.Log.Info("El juego se cierra con la victoria pendiente: se registra la victoria");
+            RecordVictory();
+            return;
+        }
         World.Log.Info("El juego se cierra a mitad de la partida: se abonan " + (coinsNumber + CoinsInFlight) + " monedas");
         Abandon();
     }

@@ -3,8 +3,8 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 
 namespace Lapwarden.Game.Meta.Shop;
@@ -21,6 +21,8 @@ public sealed class PurchaseElement : Component
     public UiText? CardName;
     public List<UiImage> Icon { get; } = [];
     public UiButton? PurchaseButton { get; set; }
+    /// <summary>The whole tile answers a tap as its buy button does, as a phone player expects.</summary>
+    public UiButton? TileButton { get; set; }
     /// <summary>The buy button's face: green when the pack can be bought, slate when the balance falls short.</summary>
     public UiImage? ButtonFace { get; set; }
     public bool BackToShopWhenNotEnough { get; set; }
@@ -37,6 +39,7 @@ public sealed class PurchaseElement : Component
     {
         if (Price != null) _initialColor = Price.Color.WithAlpha(1);
         PurchaseButton?.OnClick.AddListener(OnClick);
+        TileButton?.OnClick.AddListener(OnClick);
         ShopEvents.OnIAPLoaded.Subscribe(RefreshPrice, this);
     }
 
@@ -108,6 +111,7 @@ public sealed class PurchaseElement : Component
         foreach (var o in PurchasedParent) o.SetActive(bought);
         foreach (var o in NonPurchasedParent) o.SetActive(!bought);
         if (PurchaseButton != null) PurchaseButton.Interactable = !bought && (BackToShopWhenNotEnough || pack.CanPurchase());
+        if (TileButton != null) TileButton.Interactable = PurchaseButton?.Interactable ?? !bought;
     }
 
     public void RefreshPrice()

@@ -11,12 +11,8 @@ public static class StoredDate
 {
     public static string Format(DateTime local) => local.ToLocalTime().ToBinary().ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The stored date, or nothing when the key is absent or its text is no date.</summary>
-    public static DateTime? Read(string key)
-    {
-        var text = GameContext.Store.GetString(key, "");
-        return Parse(text);
-    }
+    /// <summary>The stored date, or nothing when the key is absent or its text is no date (which the log says).</summary>
+    public static DateTime? Read(string key) => StoredRange.ReadDate(GameContext.Store, GameContext.Log, key)?.ToLocalTime();
 
     public static DateTime? Parse(string? text)
     {

@@ -38,14 +38,17 @@ public class RunFlowTests
         Assert.Equal(0, run.coinsNumber); // the lead-in pays nothing
 
         // Laps 1 to 3, each a real fight: every enemy killed pays a coin, each lap end pays its number in coins, then
-        // Continue starts the next lap. World 1 area 1 has 2 + 2 + 3 enemies.
+        // Continue starts the next lap. World 1 area 1 has 2 + 2 + 3 enemies, and the final boss at the fire on lap 3,
+        // whose minigame the bot taps through.
         var killed = 0;
         var spawner = host.World.FindObjectOfType<Loop_EnemySpawner>()!;
+        var bot = new Lapwarden.Game.Automation.LoopBot(host);
         for (int lap = 1; lap <= 3; lap++)
         {
             var wave = spawner.activeEnemies.ToList();
-            Assert.Equal(lap == 3 ? 3 : 2, wave.Count);
-            Assert.True(host.RunUntil(() => run.currentLoop == lap + 1, 90), $"lap {lap} did not close");
+            Assert.Equal(lap == 3 ? 4 : 2, wave.Count);
+            Assert.Equal(lap == 3, wave.Contains(run.FinalBoss!));
+            Assert.True(host.RunUntil(() => { bot.Act(); return run.currentLoop == lap + 1; }, 90), $"lap {lap} did not close");
             Assert.All(wave, e => Assert.True(e.isDead, "the hero walked past a living enemy"));
             killed += wave.Count;
             var expected = killed + lap * (lap + 1) / 2;
@@ -66,8 +69,8 @@ public class RunFlowTests
         Assert.Equal(2, store.GetInt("AreaNumber"));
         Assert.Equal(1, store.GetInt("ChooseCard"));
         Assert.Equal(-1, store.GetInt("HandicapLevel"));
-        Assert.Equal(13, store.GetInt("TB_Cur_Soft"));
-        Assert.Equal(13, DataManager.Soft);
+        Assert.Equal(14, store.GetInt("TB_Cur_Soft"));
+        Assert.Equal(14, DataManager.Soft);
 
         host.RunSeconds(1.5f);
         host.Click(host.World.Find("CampButton") ?? host.World.FindObjectOfType<Loop_WinScreen>()!.SceneObject);

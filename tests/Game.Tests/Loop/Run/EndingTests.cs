@@ -112,11 +112,11 @@ public class EndingTests
     }
 
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(1, 3)]
-    public void Closing_the_game_mid_run_credits_the_coins_as_the_camp_button_does(int world, int area)
+    [InlineData(1, 1, 2, 8)]
+    [InlineData(1, 3, 3, 9)]
+    public void Closing_the_game_mid_run_credits_the_coins_as_the_camp_button_does(int world, int area, int lap, int gained)
     {
-        var run = RunFixture.Start(world, area, startLoop: 3);
+        var run = RunFixture.Start(world, area, startLoop: lap);
         var m = run.Manager;
         m.coinsNumber = 6;
         m.CompleteLoop();
@@ -125,9 +125,24 @@ public class EndingTests
 
         run.Host.Host.Quit();
         run.Host.Host.Quit();
-        Assert.Equal(9, run.Soft - soft);
+        Assert.Equal(gained, run.Soft - soft);
         Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
         Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+    }
+
+    [Fact]
+    public void Closing_the_game_between_the_last_lap_and_the_win_screen_records_the_victory()
+    {
+        var run = LastLapOf(1, 3, coins: 5);
+        var lap = run.Manager.currentLoop;
+        var soft = run.Soft;
+        run.Manager.CompleteLoop();
+        run.Host.Frames(2);
+        run.Host.Host.Quit();
+        Assert.Equal(5 + lap, run.Soft - soft);
+        Assert.Equal((1, 4), (run.Store.GetInt("WorldNumber"), run.Store.GetInt("AreaNumber")));
+        Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
+        Assert.Equal(4, (int)run.Store.Committed["AreaNumber"]);
     }
 
     [Fact]
