@@ -23,7 +23,8 @@ public static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
-        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath);
+        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath) ??
+            (options.Dialog != null ? Lapwarden.Game.Level.Narrative.DebugNarrative.Check(options.Dialog) : null);
         if (optionError != null)
         {
             Console.Error.WriteLine(optionError);
@@ -183,6 +184,7 @@ public static class DesktopHost
 
         private int Play()
         {
+            if (options.Dialog != null) Lapwarden.Game.Level.Narrative.DebugNarrative.PlayOnFirstScene(World, options.Dialog);
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;
