@@ -88,8 +88,13 @@ public static class DesktopHost
     {
         var (width, height) = WindowSizeFile.Load(dataDir);
 
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
+        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so they
+        // are asked for only where a graphics card can be there. Closing and reopening the window once the renderer
+        // is known is no way out: a virtual X server resets when its last window closes and refuses the new one.
+        var multisample = GraphicsRenderer.MayHaveGraphicsCard();
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Lapwarden");
@@ -98,6 +103,9 @@ public static class DesktopHost
             log.Error("The window could not be opened");
             return 1;
         }
+        var renderer = GraphicsRenderer.Describe();
+        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
+                 (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();

@@ -25,6 +25,8 @@ public static class GameSetup
         scenes.Register(SceneNames.Camp, SceneNames.CampIndex, CampSceneBuilder.Build);
         scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, LoopSceneBuilder.Build);
         scenes.Register(SceneNames.Arena, SceneNames.ArenaIndex, ArenaSceneBuilder.Build);
+        scenes.Register(ArenaSceneBuilder.SkirmishName, ArenaSceneBuilder.SkirmishIndex, ArenaSceneBuilder.BuildSkirmish);
+        scenes.Register(Arena.Matchmaking.MatchmakingSceneBuilder.Name, Arena.Matchmaking.MatchmakingSceneBuilder.Index, Arena.Matchmaking.MatchmakingSceneBuilder.Build);
         scenes.Register(CardGallerySceneBuilder.Name, CardGallerySceneBuilder.Index, CardGallerySceneBuilder.Build);
     }
 }

@@ -12,11 +12,21 @@ namespace Lapwarden.Game.Scenes;
 /// <summary>The arena: two sides' castles facing each other across a river, three lanes each, and the battle on it.</summary>
 public static class ArenaSceneBuilder
 {
+    public const string SkirmishName = "ArenaSkirmish";
+    public const int SkirmishIndex = 91;
+
     public static void Build(World world)
     {
         ArenaFieldBuilder.Build(world);
         var battle = ArenaBattleBuilder.Build(world);
-        // Until the match is played around it, a scripted skirmish shows the battle.
+        Arena.Match.MatchHudBuilder.Build(world, battle);
+    }
+
+    /// <summary>The scripted skirmish on the arena, with its own banner and way back, for looking at the battle alone.</summary>
+    public static void BuildSkirmish(World world)
+    {
+        ArenaFieldBuilder.Build(world);
+        var battle = ArenaBattleBuilder.Build(world);
         var referee = ArenaBattleBuilder.AddSkirmish(world, battle);
 
         var canvas = UiKit.ScreenCanvas(world, "ArenaCanvas");

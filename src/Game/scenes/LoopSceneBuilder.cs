@@ -21,7 +21,7 @@ public static class LoopSceneBuilder
     public static void Build(World world)
     {
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
-        Loop_GeneralManager.Ensure(world);
+        Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -148,8 +148,8 @@ public static class LoopSceneBuilder
 
     // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
     // and later areas need the camp's upgrades.
-    public const int EnemyBaseHealth = 22, EnemyBaseAttack = 6, EnemyBaseDefense = 1;
-    public const float EnemyGrowthPerLevel = 1.03f, EnemyGrowthPerLap = 1.03f;
+    public const int EnemyBaseHealth = 140, EnemyBaseAttack = 45, EnemyBaseDefense = 1;
+    public const float EnemyGrowthPerLevel = 1.015f, EnemyGrowthPerLap = 1.03f;
 
     public const int SpawnPointCount = 12;
     /// <summary>Every spot the run places something on stands this high.</summary>

@@ -11,7 +11,7 @@ public class SkirmishTests
     [Fact]
     public void The_arenas_skirmish_plays_until_a_main_castle_falls_and_then_the_troops_stand_down()
     {
-        var host = GameRunner.Start(SceneNames.Arena);
+        var host = GameRunner.Start(ArenaSceneBuilder.SkirmishName);
         var manager = GameManager.Instance!;
         var referee = host.World.FindObjectOfType<SkirmishReferee>()!;
         var sawTroops = false;

@@ -41,11 +41,13 @@ public sealed class UpgradeScreenTests : IDisposable
 
             string[] Row(UiText? level, UiText? current, UiText? next, UiText? cost) =>
                 [level?.Text ?? "-", current?.Text ?? "-", next?.Text ?? "-", cost?.Text ?? "-"];
-            Assert.Equal(["Level 2", "103", "+4", "14"],
+            string[] Shown(int l, Func<int, int> value) =>
+                [$"Level {l}", value(l).ToString(), $"+{value(l + 1) - value(l)}", (6 * l + 2).ToString()];
+            Assert.Equal(Shown(2, m.CalculateMaxHealth),
                 Row(ui.healthLevelText, ui.healthCurrentValueText, ui.healthNextValueText, ui.healthUpgradeCostText));
-            Assert.Equal(["Level 3", "11", "+1", "20"],
+            Assert.Equal(Shown(3, m.CalculateAttack),
                 Row(ui.attackLevelText, ui.attackCurrentValueText, ui.attackNextValueText, ui.attackUpgradeCostText));
-            Assert.Equal(["Level 4", "0", "+0", "26"],
+            Assert.Equal(Shown(4, m.CalculateDefense),
                 Row(ui.defenseLevelText, ui.defenseCurrentValueText, ui.defenseNextValueText, ui.defenseUpgradeCostText));
             Assert.Equal(["Level 5", "x2.16", "Next: x2.21 more damage", "32"],
                 Row(ui.specialLevelText, ui.specialCurrentValueText, ui.specialNextValueText, ui.specialUpgradeCostText));

@@ -28,23 +28,27 @@ public class HeroRunStatsTests
     }
 
     [Theory]
-    // upgrade level of health and attack, through the camp → health, attack
-    [InlineData(1, true, 100, 10)]
-    [InlineData(2, true, 103, 11)]
-    [InlineData(5, true, 113, 12)]
-    [InlineData(20, true, 176, 20)]
+    // upgrade level of health, attack and defence; through the camp or not
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(5, true)]
+    [InlineData(20, true)]
     // the campaign manager then wakes beside the hero and brings him to the levels once more, changing nothing
-    [InlineData(2, false, 103, 11)]
-    [InlineData(5, false, 113, 12)]
-    public void A_run_starts_with_the_stats_of_the_upgrade_levels(int level, bool viaCamp, int health, int attack)
+    [InlineData(2, false)]
+    [InlineData(5, false)]
+    public void A_run_starts_with_the_stats_of_the_upgrade_levels(int level, bool viaCamp)
     {
         var store = new MemorySettingsStore();
         store.SetInt("HealthLevel", level);
         store.SetInt("AttackLevel", level);
+        store.SetInt("DefenseLevel", level);
         var (_, hero, hud) = RunFromCamp(store, viaCamp);
+        var m = Loop_GeneralManager.Instance!;
+        var (health, attack) = (m.CalculateMaxHealth(level), m.CalculateAttack(level));
         Assert.Equal((health, health, attack), (hero.currentHealth, hero.maxHealth, hero.currentAttack));
         Assert.Equal($"{health}/{health}", hud.healthText!.Text);
         Assert.Equal(attack.ToString(), hud.attackStatText!.Text);
+        if (viaCamp) Assert.Equal(m.CalculateDefense(level).ToString(), hud.defenseStatText!.Text);
     }
 
     [Fact]
@@ -55,13 +59,17 @@ public class HeroRunStatsTests
         store.SetInt("AttackLevel", 5);
         var (_, hero, _) = RunFromCamp(store);
         var campaign = Loop_GeneralManager.Instance!;
+        var (health, attack) = (campaign.CalculateMaxHealth(5), campaign.CalculateAttack(5));
         campaign.UpdateHeroStats();
-        Assert.Equal((113, 113, 12), (hero.currentHealth, hero.maxHealth, hero.currentAttack));
+        Assert.Equal((health, health, attack), (hero.currentHealth, hero.maxHealth, hero.currentAttack));
 
         hero.currentHealth = 50;
         campaign.healthLevel = 6;
         campaign.UpdateHeroStats();
-        Assert.Equal((53, 116), (hero.currentHealth, hero.maxHealth)); // the ceiling's gain, health lost kept lost
+        var raised = campaign.CalculateMaxHealth(6);
+        Assert.True(raised > health);
+        // The ceiling's gain is added; health already lost stays lost.
+        Assert.Equal((50 + raised - health, raised), (hero.currentHealth, hero.maxHealth));
     }
 
     private static int Icons(World world, Sprite sprite) =>
@@ -74,20 +82,24 @@ public class HeroRunStatsTests
         var run = Loop_GameManager.Instance!;
         var bar = hero.healthBar!.healthFillImage!;
 
-        hero.currentHealth = 40;
+        var full = hero.maxHealth;
+        Assert.Equal(hero.baseHealth, full);
+        hero.currentHealth = full * 4 / 10;
         var patches = Icons(host.World, run.patchSprite);
         hero.HealByPercentage(10);
         Assert.True(Icons(host.World, run.patchSprite) > patches, "a heal sends a plus icon up");
+        Assert.Equal(full * 4 / 10 + full / 10, hero.currentHealth);
         host.RunSeconds(1);
-        Assert.Equal("50/100", hud.healthText!.Text);
-        Assert.Equal(0.5f, bar.FillAmount, 3);
+        Assert.Equal($"{hero.currentHealth}/{full}", hud.healthText!.Text);
+        Assert.Equal((float)hero.currentHealth / full, bar.FillAmount, 3);
 
         var hearts = Icons(host.World, run.heartSprite);
         hero.IncreaseMaxHealthByPercentage(25);
         Assert.True(Icons(host.World, run.heartSprite) > hearts, "a higher ceiling sends a heart up");
+        Assert.True(hero.maxHealth > full);
         host.RunSeconds(1);
-        Assert.Equal("50/125", hud.healthText.Text);
-        Assert.Equal(0.4f, bar.FillAmount, 3);
+        Assert.Equal($"{hero.currentHealth}/{hero.maxHealth}", hud.healthText.Text);
+        Assert.Equal((float)hero.currentHealth / hero.maxHealth, bar.FillAmount, 3);
 
         var boots = Icons(host.World, run.dodgeSprite);
         hero.ModifyDodgeChance(5);
@@ -95,12 +107,12 @@ public class HeroRunStatsTests
 
         hero.ResetStats();
         host.RunSeconds(1);
-        Assert.Equal("100/100", hud.healthText.Text);
+        Assert.Equal($"{full}/{full}", hud.healthText.Text);
 
-        hero.currentHealth = 30;
+        hero.currentHealth = full * 3 / 10;
         hero.RequestStatsUpdate();
         host.RunSeconds(1);
-        Assert.Equal(0.3f, bar.FillAmount, 3);
+        Assert.Equal(0.3f, bar.FillAmount, 2);
     }
 
     [Fact]

@@ -1,0 +1,371 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Arena.Battle;
+using Lapwarden.Game.Arena.Field;
+using Lapwarden.Game.Arena.Hand;
+using Lapwarden.Game.Arena.Mana;
+using Lapwarden.Game.Arena.Opponent;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Deck.View;
+using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
+
+namespace Lapwarden.Game.Arena.Match;
+
+/// <summary>
+/// Builds a match around the battle: the player's mana and hand, the opponent, the HUD with the clock and the
+/// balance bar, the tutorial, and the result screens.
+/// </summary>
+public static class MatchHudBuilder
+{
+    public const int HandSlots = 4;
+    public const float CardWidth = CardItemViewBuilder.MinReadableWidth, CardGap = 16;
+
+    public sealed record Match(UIManager Hud, ManaManager Mana, CardHandManager Hand, IReadOnlyList<InGameCardButton> Slots,
+        EnemyAIManager Opponent, TutoManager Tutorial, MatchLedger Ledger, WinView Win, LoseView Lose, UiButton Leave);
+
+    public static Match Build(World world, ArenaBattleBuilder.Battle battle)
+    {
+        DeckManager.Ensure(world);
+        var rules = world.CreateObject("Match");
+        var ledger = rules.AddComponent<MatchLedger>();
+        var opponent = world.CreateObject("EnemyAIManager").AddComponent<EnemyAIManager>(ai =>
+        {
+            foreach (var c in DeckManager.Ensure(world).Config._configs) if (c != null) ai.enemyDeck.Add(c);
+            for (int i = 0; i < ArenaLayout.EnemyTowerSpots.Length; i++)
+            {
+                var slot = world.CreateObject("EnemyTowerSlot" + i);
+                slot.Transform.Position = ArenaLayout.EnemyTowerSpots[i];
+                ai.availableSpawnTowerPositions.Add(slot.Transform);
+            }
+        });
+        battle.Manager.towerSlotKeeper = opponent;
+
+        var canvas = UiKit.ScreenCanvas(world, "MatchCanvas");
+        var inGame = UiKit.Fill(canvas, "InGame");
+        inGame.AddComponent<InGameView>(v => v.root = inGame);
+        var hud = TopBar(inGame);
+        var (mana, x2) = ManaBar(inGame, world);
+        var hand = world.CreateObject("CardHandManager").AddComponent<CardHandManager>();
+        var slots = new List<InGameCardButton>();
+        var handRow = UiKit.Node(inGame, "Hand", UiKit.Bottom, new Vector2(HandSlots * (CardWidth + CardGap), 220), new Vector2(0, -96));
+        for (int i = 0; i < HandSlots; i++) slots.Add(Slot(handRow, i, hand));
+
+        var (secondsPanel, energyPanel) = SpeedUpPanels(canvas);
+        var countdown = UiKit.Node(canvas, "Countdown", UiKit.Center, new Vector2(300, 260), new Vector2(0, -60));
+        var countdownText = UiKit.Label(countdown, "CountdownText", "5", 200, UiKit.Center, new Vector2(300, 260), color: Palette.Gold);
+        countdown.SetActive(false);
+
+        hud.Manager = rules.AddComponent<UIManager>(u =>
+        {
+            u.blueBar = hud.Bar;
+            u.porcentajeVictoria = hud.Percent;
+            u.timerText = hud.Timer;
+            u.playerText = hud.PlayerName;
+            u.EnemyText = hud.EnemyName;
+            u.playerTotalText = hud.PlayerTotal;
+            u.enemyTotalText = hud.EnemyTotal;
+            u.Energyx2Image = x2;
+            u.Energyx2Text = hud.X2Text;
+            u.SecondsRemainingPanel = secondsPanel;
+            u.Energyx2Panel = energyPanel;
+            u.countdown = countdown;
+            u.countdownText = countdownText;
+        });
+        battle.Manager.castleHealthListener = hud.Manager;
+
+        var tutorial = Tutorial(canvas, handRow, slots);
+        var leave = UiKit.Button(inGame, "LeaveButton", "arena.leave", UiKit.TopLeft, new Vector2(240, 90), new Vector2(30, 30),
+            Palette.ButtonSecondary, Icons.Home, 38);
+        leave.SceneObject.AddComponent<LeaveGameButton>();
+
+        var win = WinScreen(world);
+        var lose = LoseScreen(world);
+
+        world.CreateObject("Keyboard").AddComponent<KeyboardRouter>();
+        canvas.AddComponent<KeyboardPanel>(k =>
+        {
+            k.IsBase = true;
+            k.Escape = () => leave.OnClick.Invoke();
+        });
+        UiKit.KeyHint(leave, "key.esc");
+        return new Match(hud.Manager, mana, hand, slots, opponent, tutorial, ledger, win, lose, leave);
+    }
+
+    private sealed class Top
+    {
+        public UiImage Bar = null!;
+        public UiText Percent = null!, Timer = null!, PlayerName = null!, EnemyName = null!, PlayerTotal = null!, EnemyTotal = null!;
+        public SceneObject X2Text = null!;
+        public UIManager Manager = null!;
+    }
+
+    private static Top TopBar(SceneObject parent)
+    {
+        var top = new Top();
+        var panel = UiKit.Panel(parent, "ScoreBoard", UiKit.Top, new Vector2(1060, 150), new Vector2(0, 18), Palette.PanelDark.WithAlpha(0.88f), 30).SceneObject;
+        var clock = UiKit.Panel(panel, "Clock", UiKit.Top, new Vector2(190, 70), new Vector2(0, 10), Palette.Outline, 20).SceneObject;
+        UiKit.Icon(clock, "ClockIcon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(32, 0));
+        top.Timer = UiKit.Label(clock, "TimerText", "3:00", 50, UiKit.Center, new Vector2(120, 64), new Vector2(22, 0));
+        top.PlayerName = UiKit.Label(panel, "PlayerText", "", 36, UiKit.TopLeft, new Vector2(390, 50), new Vector2(28, 14), TextAlign.Left, Palette.White);
+        top.EnemyName = UiKit.Label(panel, "EnemyText", "", 36, UiKit.TopRight, new Vector2(390, 50), new Vector2(-28, 14), TextAlign.Right, Palette.White);
+        var trackHost = UiKit.Node(panel, "Balance", UiKit.Bottom, new Vector2(1000, 52), new Vector2(0, -16));
+        var track = UiKit.Bar(trackHost, "BalanceBar", UiKit.Center, new Vector2(1000, 52), Vector2.Zero, Palette.HeroBlue);
+        track.SceneObject.Transform.Parent!.SceneObject.GetComponent<UiImage>()!.Color = Palette.HealthRed.Scaled(0.9f);
+        top.Bar = track;
+        top.Bar.FillAmount = 0.5f;
+        top.Percent = UiKit.Label(trackHost, "PercentText", "50%", 34, UiKit.Center, new Vector2(160, 48));
+        top.PlayerTotal = UiKit.Label(trackHost, "PlayerTotal", "3000", 30, new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(24, 0), TextAlign.Left);
+        top.EnemyTotal = UiKit.Label(trackHost, "EnemyTotal", "3000", 30, new Vector2(1, 0.5f), new Vector2(200, 44), new Vector2(-224, 0), TextAlign.Right);
+        top.X2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 30, UiKit.Top, new Vector2(170, 40), new Vector2(0, 200), color: Palette.Gold).SceneObject;
+        top.X2Text.SetActive(false);
+        return top;
+    }
+
+    private static (ManaManager Mana, SceneObject X2) ManaBar(SceneObject parent, World world)
+    {
+        const int segments = 10;
+        const float segW = 78, gap = 6;
+        var width = segments * (segW + gap) + 150;
+        var panel = UiKit.Panel(parent, "ManaBar", UiKit.Bottom, new Vector2(width, 72), new Vector2(0, -14), Palette.PanelDark.WithAlpha(0.9f), 36).SceneObject;
+        var gem = UiKit.Icon(panel, "ManaIcon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(52, 0));
+        var text = UiKit.Label(gem.SceneObject, "ManaText", "5", 38, UiKit.Center, new Vector2(70, 60), new Vector2(0, 4));
+        var list = new List<UiImage>();
+        for (int i = 0; i < segments; i++)
+        {
+            var cell = UiKit.Node(panel, "Segment" + i, new Vector2(0, 0.5f), new Vector2(segW, 40), new Vector2(110 + i * (segW + gap) + segW / 2, 0));
+            cell.AddComponent<UiImage>(im =>
+            {
+                im.Color = Palette.Outline;
+                im.CornerRadius = 10;
+                im.RaycastTarget = false;
+            });
+            list.Add(UiKit.Fill(cell, "Fill", 4).AddComponent<UiImage>(im =>
+            {
+                im.Color = Palette.ManaBlue;
+                im.CornerRadius = 7;
+                im.FillMethod = FillMethod.Horizontal;
+                im.FillAmount = 0;
+                im.RaycastTarget = false;
+            }));
+        }
+        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(70, 0), Palette.Gold, 26).SceneObject;
+        UiKit.Label(x2, "X2", "×2", 40, UiKit.Center, new Vector2(100, 56), color: Palette.Outline);
+        x2.SetActive(false);
+        var mana = world.CreateObject("ManaManager").AddComponent<ManaManager>(m =>
+        {
+            m.manaSegments = list;
+            m.manaText = text;
+            m.fullManaColor = Palette.ManaBlue;
+            m.partialManaColor = new Color(0.55f, 0.85f, 1f, 1f);
+        });
+        return (mana, x2);
+    }
+
+    private static InGameCardButton Slot(SceneObject row, int index, CardHandManager hand)
+    {
+        var height = CardItemViewBuilder.SizeFor(CardWidth, CardItemParts.Cost).Y;
+        var slot = UiKit.Node(row, "Slot" + (index + 1), new Vector2(0, 0.5f), new Vector2(CardWidth, height),
+            new Vector2(CardGap / 2 + CardWidth / 2 + index * (CardWidth + CardGap), 0));
+        slot.AddComponent<UiImage>(i =>
+        {
+            i.Color = Palette.PanelDark.WithAlpha(0.55f);
+            i.CornerRadius = 20;
+        });
+        var filled = UiKit.Fill(slot, "NonEmptyRoot");
+        var face = CardItemViewBuilder.Build(filled, "Card", CardWidth, Vector2.Zero, CardItemParts.Cost);
+        var blocked = UiKit.Fill(filled, "Blocked").AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(0.1f, 0.12f, 0.2f, 0.25f);
+            i.CornerRadius = 20;
+            i.FillMethod = FillMethod.Vertical;
+            i.FillAmount = 1;
+            i.RaycastTarget = false;
+        });
+        var shadow = UiKit.Fill(filled, "Shadow").AddComponent<UiImage>(i =>
+        {
+            i.Color = new Color(0.05f, 0.06f, 0.12f, 0.5f);
+            i.CornerRadius = 20;
+            i.FillMethod = FillMethod.Vertical;
+            i.FillOrigin = FillOrigin.Top;
+            i.FillAmount = 1;
+            i.RaycastTarget = false;
+        });
+        var button = slot.AddComponent<UiButton>();
+        var b = slot.AddComponent<InGameCardButton>(s =>
+        {
+            s.Card = face;
+            s.StockLeft = face.ManaText;
+            s.cardName = face.NameText;
+            s.NonEmptyRoot = filled;
+            s.Button = button;
+            s.shadowImage = shadow;
+            s.shadowImageBlocked = blocked;
+            s.cardHandManager = hand;
+        });
+        slot.AddComponent<CardDragHandler>();
+        return b;
+    }
+
+    private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas)
+    {
+        var seconds = UiKit.Panel(canvas, "SecondsRemainingPanel", UiKit.Center, new Vector2(760, 130), new Vector2(0, -120), Palette.PanelSolid);
+        UiKit.Icon(seconds.SceneObject, "Icon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(70, 0));
+        UiKit.Label(seconds.SceneObject, "Text", "arena.last.minute", 54, UiKit.Center, new Vector2(580, 110), new Vector2(50, 0), color: Palette.Gold);
+        var energy = UiKit.Panel(canvas, "Energyx2Panel", UiKit.Center, new Vector2(760, 130), new Vector2(0, -120), Palette.PanelSolid);
+        UiKit.Icon(energy.SceneObject, "Icon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(70, 0));
+        UiKit.Label(energy.SceneObject, "Text", "arena.mana.double", 54, UiKit.Center, new Vector2(580, 110), new Vector2(50, 0), color: Palette.ManaBlue);
+        return (seconds.SceneObject.GetComponent<UiRect>()!, energy.SceneObject.GetComponent<UiRect>()!);
+    }
+
+    private static TutoManager Tutorial(SceneObject canvas, SceneObject handRow, List<InGameCardButton> slots)
+    {
+        var tutor = UiKit.Panel(canvas, "TutoChar", new Vector2(0, 0.5f), new Vector2(520, 300), new Vector2(300, 40), Palette.PanelSolid).SceneObject;
+        UiKit.Icon(tutor, "TutorIcon", Icons.Crown, UiKit.TopLeft, new Vector2(90, 90), new Vector2(60, 60));
+        UiKit.Label(tutor, "TutorName", "Tutor Bot", 36, UiKit.TopLeft, new Vector2(330, 50), new Vector2(280, 40), TextAlign.Left, Palette.Gold);
+        SceneObject Speech(string name, string key)
+        {
+            var l = UiKit.Label(tutor, name, key, 34, UiKit.Top, new Vector2(470, 180), new Vector2(0, 100), bold: false);
+            l.Wrap = true;
+            return l.SceneObject;
+        }
+        var t1 = Speech("TutoText1", "arena.tuto.1");
+        var t2 = Speech("TutoText2", "arena.tuto.2");
+        var t3 = Speech("TutoText3", "arena.tuto.3");
+        var covers = new SceneObject[HandSlots];
+        var fingers = new SceneObject[HandSlots];
+        for (int i = 0; i < HandSlots; i++)
+        {
+            var slotObject = slots[i].SceneObject;
+            covers[i] = UiKit.Fill(slotObject, "Cover").AddComponent<UiImage>(im =>
+            {
+                im.Color = new Color(0.05f, 0.05f, 0.1f, 0.72f);
+                im.CornerRadius = 20;
+            }).SceneObject;
+            UiKit.Icon(covers[i], "Lock", Icons.Lock, UiKit.Center, new Vector2(70, 70));
+            // The finger rests on the top edge of the slot, pointing down at it.
+            var finger = LoopCards.TutorialPanels.Finger(handRow);
+            finger.Name = "Finger" + (i + 1);
+            finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(CardGap / 2 + CardWidth / 2 + i * (CardWidth + CardGap), 10);
+            fingers[i] = finger;
+        }
+        return canvas.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>
+        {
+            t.TutoChar = tutor;
+            t.TutoText1 = t1;
+            t.TutoText2 = t2;
+            t.TutoText3 = t3;
+            t.dedo1 = fingers[0];
+            t.dedo2 = fingers[2];
+            t.dedo3 = fingers[3];
+            t.Slot1 = covers[0];
+            t.Slot2 = covers[1];
+            t.Slot3 = covers[2];
+            t.Slot4 = covers[3];
+            t.buttonSlot1 = slots[0].Button;
+            t.buttonSlot2 = slots[1].Button;
+            t.buttonSlot3 = slots[2].Button;
+            t.buttonSlot4 = slots[3].Button;
+        });
+    }
+
+    private static (SceneObject Screen, SceneObject Panel, ResultStatsView Stats, UiText Reward, UiButton Continue) ResultScreen(
+        World world, string name, string title, Color titleColor, Sprite badge, float height)
+    {
+        var root = UiKit.ScreenCanvas(world, name + "Canvas", 40);
+        var screen = UiKit.Fill(root, name);
+        UiKit.ModalVeil(screen);
+        var panel = UiKit.ModalPanel(screen, "Panel", UiKit.Center, new Vector2(980, height)).SceneObject;
+        UiKit.Icon(panel, "Badge", badge, UiKit.Top, new Vector2(150, 150), new Vector2(0, -60));
+        UiKit.Label(panel, "Title", title, 84, UiKit.Top, new Vector2(900, 100), new Vector2(0, 96), color: titleColor);
+        var statsBox = UiKit.Panel(panel, "Stats", UiKit.Top, new Vector2(900, 150), new Vector2(0, 206), Palette.PanelDark, 22).SceneObject;
+        UiText Stat(int column, int row, string label)
+        {
+            var x = 24 + column * 292;
+            var y = 14 + row * 64;
+            UiKit.Label(statsBox, label, label, 28, UiKit.TopLeft, new Vector2(190, 52), new Vector2(x, y), TextAlign.Left, Palette.Steel, bold: false);
+            return UiKit.Label(statsBox, label + "Value", "0", 36, UiKit.TopLeft, new Vector2(80, 52), new Vector2(x + 192, y), TextAlign.Right);
+        }
+        var stats = statsBox.AddComponent<ResultStatsView>(s =>
+        {
+            s.victories = Stat(0, 0, "arena.stat.wins");
+            s.losses = Stat(1, 0, "arena.stat.losses");
+            s.plays = Stat(2, 0, "arena.stat.played");
+            s.streak = Stat(0, 1, "arena.stat.streak");
+            s.bestStreak = Stat(1, 1, "arena.stat.best");
+            s.handicap = Stat(2, 1, "arena.stat.handicap");
+        });
+        var coins = UiKit.Panel(panel, "Coins", UiKit.Top, new Vector2(300, 96), new Vector2(-230, 380), Palette.PanelDark, 40).SceneObject;
+        UiKit.Icon(coins, "Coin", Icons.Coin, new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(52, 0));
+        var reward = UiKit.Label(coins, "Reward", "+0", 50, new Vector2(0, 0.5f), new Vector2(180, 80), new Vector2(190, 0), TextAlign.Left, Palette.Gold);
+        var cont = UiKit.Button(panel, "ContinueButton", "arena.continue", UiKit.Bottom, new Vector2(420, 120), new Vector2(0, -36),
+            Palette.ButtonPrimary, Icons.Check, 50);
+        var keys = screen.AddComponent<KeyboardPanel>(k => k.Escape = () => cont.OnClick.Invoke());
+        keys.MainButtons.Add(cont);
+        UiKit.KeyHint(cont, "key.enter");
+        screen.SetActive(false);
+        return (screen, panel, stats, reward, cont);
+    }
+
+    private static WinView WinScreen(World world)
+    {
+        var (screen, panel, stats, reward, cont) = ResultScreen(world, "WinView", "arena.victory", Palette.Gold, Icons.Trophy, 900);
+        var chestBox = UiKit.Panel(panel, "Chest", UiKit.Top, new Vector2(300, 200), new Vector2(-230, 490), Palette.PanelDark, 26).SceneObject;
+        var chestYes = UiKit.Node(chestBox, "ChestYes", UiKit.Center, new Vector2(300, 200));
+        UiKit.Icon(chestYes, "ChestIcon", ChestArt.Closed(ChestKind.Wooden), UiKit.Top, new Vector2(130, 114), new Vector2(0, 14));
+        UiKit.Label(chestYes, "ChestText", "arena.chest.won", 28, UiKit.Bottom, new Vector2(280, 50), new Vector2(0, -12), color: Palette.Gold);
+        var chestNext = UiKit.Node(chestBox, "ChestNext", UiKit.Center, new Vector2(300, 200));
+        UiKit.Icon(chestNext, "ChestIcon", ChestArt.Closed(ChestKind.Wooden), UiKit.Top, new Vector2(110, 96), new Vector2(0, 20)).Color = new Color(0.5f, 0.5f, 0.5f, 0.8f);
+        UiKit.Label(chestNext, "ChestText", "arena.chest.full", 26, UiKit.Bottom, new Vector2(280, 60), new Vector2(0, -10), bold: false);
+        var xpHost = UiKit.Node(panel, "Xp", UiKit.Top, new Vector2(300, 90), new Vector2(-230, 700));
+        UiKit.Label(xpHost, "XpCaption", "arena.xp", 28, UiKit.TopLeft, new Vector2(300, 36), Vector2.Zero, TextAlign.Left, Palette.Steel, bold: false);
+        var xp = UiKit.Bar(xpHost, "XpBar", UiKit.Bottom, new Vector2(300, 46), new Vector2(0, -6), Palette.ManaBlue);
+        var xpText = UiKit.Label(xp.SceneObject.Transform.Parent!.SceneObject, "XpPercent", "0%", 28, UiKit.Center, new Vector2(200, 40));
+        var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, 420), new Vector2(200, 380), Palette.PanelDark, 26).SceneObject;
+        UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(400, 40), new Vector2(0, 12), color: Palette.Steel, bold: false);
+        var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", CardWidth, new Vector2(0, 30), CardItemParts.Cost);
+        SceneObject Ribbon(string name, string key, Color c)
+        {
+            var r = UiKit.Panel(cardBox, name, UiKit.Bottom, new Vector2(240, 52), new Vector2(0, -14), c, 18).SceneObject;
+            UiKit.Label(r, "Text", key, 30, UiKit.Center, new Vector2(230, 48));
+            return r;
+        }
+        var troop = Ribbon("RiboonTroop", "kind.troop", Palette.HeroBlue);
+        var tower = Ribbon("RiboonTower", "kind.tower", Palette.ButtonOrange);
+        var spell = Ribbon("RiboonSpell", "kind.spell", Palette.GemPurple);
+        // On the canvas, which stays awake while the screen itself is hidden.
+        return screen.Transform.Parent!.SceneObject.AddComponent<WinView>(v =>
+        {
+            v.root = screen;
+            v.stats = stats;
+            v.rewardText = reward;
+            v.continueButton = cont;
+            v.ChestYes = chestYes;
+            v.ChestNext = chestNext;
+            v.sliderExp = xp;
+            v.textPercentageLevel = xpText;
+            v.cardImage = card;
+            v.nextCardRoot = cardBox;
+            v.riboonTroop = troop;
+            v.riboonTower = tower;
+            v.riboonSpell = spell;
+        });
+    }
+
+    private static LoseView LoseScreen(World world)
+    {
+        var (screen, _, stats, reward, cont) = ResultScreen(world, "LoseView", "arena.defeat", Palette.HealthRed, Icons.Skull, 640);
+        reward.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 380);
+        return screen.Transform.Parent!.SceneObject.AddComponent<LoseView>(v =>
+        {
+            v.root = screen;
+            v.stats = stats;
+            v.rewardText = reward;
+            v.continueButton = cont;
+        });
+    }
+}

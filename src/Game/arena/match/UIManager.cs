@@ -1,0 +1,258 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Arena.Battle;
+using Lapwarden.Game.Arena.Castles;
+using Lapwarden.Game.Arena.Mana;
+using Lapwarden.Game.Arena.Matchmaking;
+using Lapwarden.Game.Arena.Opponent;
+using Lapwarden.Game.Core;
+
+namespace Lapwarden.Game.Arena.Match;
+
+/// <summary>
+/// The match's HUD and referee: a three-minute clock, each side's total castle health and the balance bar between
+/// them, faster mana for both sides in the last 61 seconds, a countdown over the last seconds, and the end of the
+/// match as soon as one side's castles are down, or at time-out for the side with more left (a tie goes to the player).
+/// </summary>
+public sealed class UIManager : Component, ICastleHealthListener
+{
+    private static UIManager? instance;
+
+    public const float MatchSeconds = 180, SpeedUpAt = 61, CountdownAt = 6, FillSeconds = 0.2f;
+
+    public UiImage? blueBar;
+    public float totalHealth = 1;
+    public UiText? timerText;
+    public UiText? porcentajeVictoria;
+    public float currentHealth;
+    public UiText? playerText, EnemyText;
+    public SceneObject? Energyx2Image, Energyx2Text;
+    public UiRect? SecondsRemainingPanel, Energyx2Panel;
+    public float animationDuration = 0.5f;
+    public float visibleDuration = 0.8f;
+    public float offscreenX;
+    public bool finished;
+    public int mainCastleHealthBase = 2000;
+    public int auxCastleHealthBase = 500;
+    public float totalPlayerHealth = -1, totalEnemyHealth = -1;
+    public SceneObject? countdown;
+    public UiText? countdownText;
+    public UiText? playerTotalText, enemyTotalText;
+
+    private Vector2 secondsHome, energyHome;
+    private float endTime;
+    private bool timerRunning, spedUp, countingDown;
+    private float fillFrom, fillTo, fillTime = -1;
+    private Routine? countdownRoutine;
+    private int shownSeconds = -1;
+
+    float ICastleHealthListener.mainCastleHealth => mainCastleHealthBase;
+
+    float ICastleHealthListener.auxCastleHealth => auxCastleHealthBase;
+
+    public static UIManager? Instance =>
+        Singleton.Live(instance) ?? (GameContext.IsAttached ? GameContext.World.FindObjectOfType<UIManager>() : null);
+
+    /// <summary>Seconds left on the clock.</summary>
+    public float Remaining => timerRunning ? MathF.Max(0, endTime - World.Time.Time) : 0;
+
+    public bool SpedUp => spedUp;
+
+    protected override void OnCreate()
+    {
+        if (!Singleton.Claim(ref instance, this)) return;
+        if (GameManager.Instance is { } manager) manager.castleHealthListener = this;
+    }
+
+    protected override void OnDestroy() => Singleton.Release(ref instance, this);
+
+    protected override void OnStart()
+    {
+        var level = Math.Max(1, DataManager.PlayerLevel.Value);
+        totalPlayerHealth = totalEnemyHealth = CastleTotal(level, mainCastleHealthBase, auxCastleHealthBase);
+        // Past the right edge of the canvas, measured from the panels' centre anchor.
+        offscreenX = (SecondsRemainingPanel?.Transform.Parent?.SceneObject.GetComponent<UiRect>()?.Rect.Width ?? World.ScreenSize.X) * 1.1f;
+        if (SecondsRemainingPanel != null) secondsHome = Park(SecondsRemainingPanel);
+        if (Energyx2Panel != null) energyHome = Park(Energyx2Panel);
+        totalHealth += totalHealth / 10 * (level - 1);
+        currentHealth = totalHealth * 0.5f;
+        if (blueBar != null) blueBar.FillAmount = currentHealth / totalHealth;
+        if (porcentajeVictoria != null) porcentajeVictoria.Text = MatchLedger.Percent(0.5f);
+        ShowTotals();
+        StartTimer(0, MatchSeconds);
+        if (playerText != null) ShowName(playerText, World.Store.GetString(ManagePlayerName.PlayerNameKey, ""));
+        if (EnemyText != null) ShowName(EnemyText, EnemyNickManager.Ensure(World).GetActiveEnemyNick());
+    }
+
+    /// <summary>One main and two outer castles, each scaled by the player level as the castles scale themselves.</summary>
+    public static int CastleTotal(int level, int main, int aux) =>
+        main + (level - 1) * (main / 10) + 2 * (aux + (level - 1) * (aux / 10));
+
+    /// <summary>The player's share of the balance: each side's health raised to 1.3, so a lead shows clearly.</summary>
+    public static float BarTarget(float player, float enemy)
+    {
+        var a = MathF.Pow(MathF.Max(0, player), 1.3f);
+        var b = MathF.Pow(MathF.Max(0, enemy), 1.3f);
+        return a + b <= 0 ? 0.5f : a / (a + b);
+    }
+
+    public static string TimerText(float remaining)
+    {
+        var minutes = (int)MathF.Floor(remaining / 60);
+        var seconds = (int)MathF.Floor(remaining % 60);
+        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+    }
+
+    public void StartTimer(float minutes, float seconds)
+    {
+        endTime = World.Time.Time + seconds + minutes * 60;
+        timerRunning = true;
+        shownSeconds = -1;
+    }
+
+    protected override void OnUpdate()
+    {
+        StepFill();
+        if (!timerRunning) return;
+        var now = World.Time.Time;
+        if (now < endTime)
+        {
+            var remaining = endTime - now;
+            var whole = (int)MathF.Floor(remaining);
+            if (whole != shownSeconds && timerText != null)
+            {
+                shownSeconds = whole;
+                timerText.Text = TimerText(remaining);
+            }
+            if (!spedUp && remaining <= SpeedUpAt) SpeedUp();
+            if (!countingDown && remaining <= CountdownAt)
+            {
+                countingDown = true;
+                countdownRoutine = StartRoutine(Countdown());
+            }
+            return;
+        }
+        if (timerText != null) timerText.Text = "0:00";
+        DecideAtTimeOut();
+    }
+
+    public void UpdateCastleHealth(bool isEnemyCastle, float damage)
+    {
+        if (isEnemyCastle) totalEnemyHealth = MathF.Max(0, totalEnemyHealth - damage);
+        else totalPlayerHealth = MathF.Max(0, totalPlayerHealth - damage);
+        ShowTotals();
+        fillFrom = blueBar?.FillAmount ?? 0.5f;
+        fillTo = BarTarget(totalPlayerHealth, totalEnemyHealth);
+        fillTime = 0;
+        if (finished) return;
+        if (totalPlayerHealth <= 0) Finish(playerWon: false);
+        else if (totalEnemyHealth <= 0) Finish(playerWon: true);
+    }
+
+    /// <summary>The bar's value once its running fill has ended.</summary>
+    public float BarValue => fillTime < 0 ? blueBar?.FillAmount ?? 0.5f : fillTo;
+
+    public void StopTimerCorourines()
+    {
+        timerRunning = false;
+        if (countdownRoutine != null) StopRoutine(countdownRoutine);
+        countdownRoutine = null;
+        if (fillTime >= 0) fillTime = -1;
+    }
+
+    private void DecideAtTimeOut()
+    {
+        StopTimerCorourines();
+        if (finished) return;
+        Finish(totalPlayerHealth >= totalEnemyHealth);
+    }
+
+    private void Finish(bool playerWon)
+    {
+        finished = true;
+        StopTimerCorourines();
+        GameManager.Instance?.EndMatch();
+        if (playerWon) ExampleUIEvents.OnWinView.Invoke(true);
+        else ExampleUIEvents.OnLooseView.Invoke(true);
+    }
+
+    private void StepFill()
+    {
+        if (fillTime < 0 || blueBar == null)
+        {
+            fillTime = -1;
+            return;
+        }
+        fillTime += World.Time.DeltaTime;
+        var t = Math.Clamp(fillTime / FillSeconds, 0, 1);
+        blueBar.FillAmount = fillFrom + (fillTo - fillFrom) * t;
+        if (t < 1) return;
+        blueBar.FillAmount = fillTo;
+        if (porcentajeVictoria != null) porcentajeVictoria.Text = MatchLedger.Percent(fillTo);
+        fillTime = -1;
+    }
+
+    private void ShowTotals()
+    {
+        if (playerTotalText != null) playerTotalText.Text = Math.Ceiling(totalPlayerHealth).ToString(CultureInfo.InvariantCulture);
+        if (enemyTotalText != null) enemyTotalText.Text = Math.Ceiling(totalEnemyHealth).ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SpeedUp()
+    {
+        spedUp = true;
+        Energyx2Image?.SetActive(true);
+        Energyx2Text?.SetActive(true);
+        EnemyAIManager.Instance?.ManaSpeedUpX2();
+        ManaManager.Instance?.ManaSpeedUpX2();
+        StartRoutine(SlidePanels());
+    }
+
+    private IEnumerator SlidePanels()
+    {
+        if (SecondsRemainingPanel != null) yield return Slide(SecondsRemainingPanel, secondsHome);
+        yield return Wait.Seconds(0.25f);
+        if (Energyx2Panel != null) yield return Slide(Energyx2Panel, energyHome);
+    }
+
+    private IEnumerator Slide(UiRect panel, Vector2 home)
+    {
+        var away = new Vector2(offscreenX, home.Y);
+        panel.AnchoredPosition = away;
+        panel.SceneObject.SetActive(true);
+        panel.AnchorMoveTo(home, animationDuration).SetEase(Ease.OutBack);
+        yield return Wait.Seconds(animationDuration + visibleDuration);
+        panel.AnchorMoveTo(away, animationDuration).SetEase(Ease.InBack);
+        yield return Wait.Seconds(animationDuration);
+        panel.SceneObject.SetActive(false);
+    }
+
+    private IEnumerator Countdown()
+    {
+        countdown?.SetActive(true);
+        for (int n = 5; n >= 0; n--)
+        {
+            if (countdownText != null) countdownText.Text = n.ToString(CultureInfo.InvariantCulture);
+            if (n > 0) yield return Wait.Seconds(1);
+        }
+    }
+
+    /// <summary>Names are shown as typed: markup in a name is never read as markup.</summary>
+    public static void ShowName(UiText text, string name)
+    {
+        text.RichText = false;
+        text.Text = name;
+    }
+
+    private Vector2 Park(UiRect panel)
+    {
+        var home = panel.AnchoredPosition;
+        panel.AnchoredPosition = new Vector2(offscreenX, home.Y);
+        panel.SceneObject.SetActive(false);
+        return home;
+    }
+}

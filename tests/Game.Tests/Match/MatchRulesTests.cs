@@ -1,0 +1,243 @@
+using System.Numerics;
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Arena.Hand;
+using Lapwarden.Game.Arena.Mana;
+using Lapwarden.Game.Arena.Match;
+using Lapwarden.Game.Arena.Matchmaking;
+using Lapwarden.Game.Arena.Opponent;
+using Lapwarden.Game.Arena.Troops;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.Match;
+
+public class MatchRulesTests
+{
+    [Theory]
+    [InlineData(1, 3000)]
+    [InlineData(4, 3900)]
+    public void Each_side_starts_with_one_main_and_two_outer_castles_scaled_by_level(int level, int total) =>
+        Assert.Equal(total, UIManager.CastleTotal(level, 2000, 500));
+
+    [Fact]
+    public void A_hit_of_600_on_the_opponent_moves_the_bar_to_57_percent()
+    {
+        var share = UIManager.BarTarget(3000, 2400);
+        Assert.Equal(0.57f, share, 2);
+        Assert.Equal("57%", MatchLedger.Percent(share));
+        Assert.Equal(0.5f, UIManager.BarTarget(0, 0));
+    }
+
+    [Theory]
+    [InlineData(180f, "3:00")]
+    [InlineData(61.0f, "1:01")]
+    [InlineData(59.9f, "0:59")]
+    [InlineData(5.5f, "0:05")]
+    public void The_clock_shows_minutes_and_two_digit_seconds(float remaining, string text) =>
+        Assert.Equal(text, UIManager.TimerText(remaining));
+
+    [Theory]
+    [InlineData(0, 0, 4318, 100)]
+    [InlineData(40, 0, 1, 0)]
+    [InlineData(0, 7, 5214, 100)]
+    public void The_rank_grows_with_victories_and_the_field_with_days(int victories, int days, int rank, int top) =>
+        Assert.Equal((rank, top), LeaderboardManager.Rank(victories, days));
+
+    [Theory]
+    [InlineData(3, 1, 75)]
+    [InlineData(1, 7, 12)]
+    [InlineData(0, 0, 0)]
+    public void The_win_ratio_rounds_half_to_even(int v, int d, int ratio) => Assert.Equal(ratio, LeaderboardManager.WinRatio(v, d));
+
+    [Theory]
+    [InlineData("   Abcdefghijklmnopqrst   ", "Abcdefghij")]
+    [InlineData("     ", null)]
+    [InlineData("Bo\u0007b\n", "Bob")]
+    [InlineData("<b>Boss</b>", "<b>Boss</b")]
+    public void A_name_is_trimmed_cleaned_and_cut_to_ten(string typed, string? stored) => Assert.Equal(stored, PlayerNameRules.Clean(typed));
+
+    [Fact]
+    public void A_first_play_date_that_does_not_parse_counts_as_absent()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(ArenaStats.FirstPlayKey, "yesterday");
+        Assert.Null(ArenaStats.FirstPlay(store));
+        ArenaStats.EnsureFirstStart(store, new DateTime(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc));
+        Assert.Equal(new DateTime(2026, 12, 22), ArenaStats.FirstPlay(store)!.Value.Date);
+        Assert.Equal(0, LeaderboardManager.DaysSince(null, DateTime.UtcNow));
+    }
+
+    [Fact]
+    public void Statistics_and_handicap_after_several_matches()
+    {
+        var store = new MemorySettingsStore();
+        ArenaStats.EnsureFirstStart(store, DateTime.UtcNow);
+        // Two wins leave the handicap alone (plays 2 and 3); from then on each win adds and each loss takes one.
+        foreach (var won in new[] { true, true, true, true, true, false })
+            if (won) ArenaStats.RecordWin(store); else ArenaStats.RecordLoss(store);
+        Assert.Equal(7, store.GetInt(ArenaStats.TotalPlays));
+        Assert.Equal(5, store.GetInt(ArenaStats.TotalVictorys));
+        Assert.Equal(1, store.GetInt(ArenaStats.TotalLoses));
+        Assert.Equal(5, store.GetInt(ArenaStats.MaxVictorysInARow));
+        Assert.Equal(0, store.GetInt(ArenaStats.CurrentVictorysInARow));
+        Assert.Equal(3 - 1, store.GetInt(ArenaStats.Handicap));
+    }
+
+    [Fact]
+    public void The_pool_holds_109_nicknames_with_the_tutor_first()
+    {
+        var host = GameRunner.Start(SceneNames.Camp);
+        var nicks = EnemyNickManager.Ensure(host.World);
+        Assert.Equal(109, nicks.enemyNicks.Count);
+        Assert.Equal("Tutor Bot", nicks.enemyNicks[0]);
+        Assert.Equal("Player2842", nicks.enemyNicks[1]);
+        Assert.Equal("Player4741", nicks.enemyNicks[10]);
+        Assert.Equal(109, nicks.enemyNicks.Distinct().Count());
+        Assert.All(nicks.enemyNicks.Skip(11), n => Assert.DoesNotContain(' ', n));
+    }
+
+    [Fact]
+    public void Mana_regenerates_speeds_up_pays_and_refuses()
+    {
+        var host = Arena(tutorial: false);
+        var mana = ManaManager.Instance!;
+        Assert.Equal(5, mana.currentMana);
+        host.RunSeconds(3.05f);
+        Assert.Equal(6, mana.currentMana);
+        Assert.False(mana.SpendMana(7));
+        Assert.Equal(6, mana.currentMana);
+        Assert.True(mana.SpendMana(3));
+        Assert.Equal(3, mana.currentMana);
+        Assert.InRange(mana.continuousMana, 3f, 3.1f);
+        mana.ManaSpeedUpX2();
+        host.RunSeconds(1.55f);
+        Assert.Equal(4, mana.currentMana);
+        host.RunSeconds(30);
+        Assert.Equal(10, mana.currentMana);
+        Assert.Equal(0.5f, InGameCardButton.ShadowFill(2, 4));
+    }
+
+    [Fact]
+    public void The_tutorial_deals_slots_from_pool_positions_four_to_one_and_a_small_deck_falls_back()
+    {
+        var host = Arena(tutorial: true);
+        var deck = DeckManager.Instance!;
+        var selected = deck.GetAllSelectedInstance().Where(c => c != null).ToList();
+        var slots = host.World.FindObjectsOfType<InGameCardButton>().OrderBy(s => s.Name).ToList();
+        if (selected.Count >= 5)
+        {
+            Assert.Equal(selected[4]!.Config.ID, slots[0].cardInstance!.Config.ID);
+            Assert.Equal(selected[3]!.Config.ID, slots[1].cardInstance!.Config.ID);
+            Assert.Equal(selected[2]!.Config.ID, slots[2].cardInstance!.Config.ID);
+            Assert.Equal(selected[1]!.Config.ID, slots[3].cardInstance!.Config.ID);
+        }
+        Assert.Equal(1, host.World.Store.GetInt(ArenaStats.TutoStep));
+        Assert.All(slots, s => Assert.NotNull(s.cardInstance));
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void A_drop_on_the_opponents_half_is_refused_and_a_drop_on_the_players_half_plays()
+    {
+        var host = Arena(tutorial: false);
+        var slot = host.World.FindObjectsOfType<InGameCardButton>().OrderBy(s => s.Name).First();
+        var camera = host.World.MainCamera!;
+        var far = camera.WorldToScreen(Lapwarden.Game.Arena.Field.ArenaLayout.At(0, 5));
+        var near = camera.WorldToScreen(Lapwarden.Game.Arena.Field.ArenaLayout.At(-2.8f, -3.5f));
+        var card = slot.cardInstance!;
+        var before = ManaManager.Instance!.currentMana;
+        host.DragTo(slot.SceneObject, new Vector2(far.X, far.Y));
+        host.Frames(2);
+        if (card.Config is not SpellCardConfig)
+        {
+            Assert.Equal(card, slot.cardInstance);
+            Assert.Equal(before, ManaManager.Instance.currentMana);
+        }
+        host.RunSeconds(4);
+        host.DragTo(slot.SceneObject, new Vector2(near.X, near.Y));
+        host.RunSeconds(1);
+        Assert.NotEqual(card, slot.cardInstance);
+        Assert.Contains(card, host.World.FindObjectOfType<CardHandManager>()!.availableCards);
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void The_opponent_starts_with_less_mana_in_the_first_matches()
+    {
+        var ai = new[] { 0, 1, 2, 3 }.Select(v =>
+        {
+            var host = Arena(tutorial: false, victories: v);
+            host.Frames(1);
+            var o = EnemyAIManager.Instance!;
+            return (o.initialMana, o.manaGainRate);
+        }).ToList();
+        Assert.Equal([(5, 6f), (3, 4.5f), (3, 3f), (5, 3f)], ai);
+    }
+
+    [Fact]
+    public void The_result_is_booked_once_and_leaving_changes_nothing()
+    {
+        var host = Arena(tutorial: false);
+        var soft = DataManager.Soft;
+        var hud = UIManager.Instance!;
+        hud.UpdateCastleHealth(true, 5000);
+        ExampleUIEvents.OnWinView.Invoke(true);
+        ExampleUIEvents.OnLooseView.Invoke(true);
+        host.Frames(2);
+        Assert.True(MatchLedger.Instance!.Result is { Won: true }, string.Join("|", host.Log.Entries.Select(e => e.Message)));
+        Assert.Equal(soft + MatchLedger.WinSoft, DataManager.Soft);
+        Assert.Equal(1, host.World.Store.GetInt(ArenaStats.TotalVictorys));
+        Assert.Equal(0, host.World.Store.GetInt(ArenaStats.TotalLoses));
+        Assert.True(host.World.FindObjectOfType<WinView>()!.Shown);
+        Assert.False(host.World.FindObjectOfType<LoseView>()!.Shown);
+
+        var again = Arena(tutorial: false);
+        var plays = again.World.Store.GetInt(ArenaStats.TotalPlays);
+        again.Click(MatchHud(again).Leave.SceneObject);
+        again.RunSeconds(1);
+        Assert.Equal(SceneNames.Camp, again.World.Scenes.ActiveSceneName);
+        Assert.Equal(plays, again.World.Store.GetInt(ArenaStats.TotalPlays));
+    }
+
+    [Fact]
+    public void At_time_out_a_tie_goes_to_the_player_and_the_speed_up_comes_once()
+    {
+        var host = Arena(tutorial: false);
+        var mana = ManaManager.Instance!;
+        var hud = UIManager.Instance!;
+        hud.StartTimer(0, 62);
+        host.RunSeconds(1.1f);
+        Assert.True(hud.SpedUp);
+        Assert.Equal(1.5f, mana.manaGainRate);
+        // The first matches' opponent gains a point every 6 s; the last minute halves that too.
+        Assert.Equal(3f, EnemyAIManager.Instance!.manaGainRate);
+        host.RunSeconds(55);
+        Assert.True(hud.countdown!.ActiveSelf);
+        Assert.Equal("5", hud.countdownText!.Text);
+        hud.totalPlayerHealth = hud.totalEnemyHealth = 100;
+        hud.StartTimer(0, 0.02f);
+        host.Frames(3);
+        Assert.True(hud.finished);
+        Assert.True(host.World.FindObjectOfType<WinView>()!.Shown);
+    }
+
+    private static MatchHudBuilder.Match MatchHud(HeadlessHost host) => new(UIManager.Instance!, ManaManager.Instance!,
+        host.World.FindObjectOfType<CardHandManager>()!, [], EnemyAIManager.Instance!, TutoManager.Instance!, MatchLedger.Instance!,
+        host.World.FindObjectOfType<WinView>()!, host.World.FindObjectOfType<LoseView>()!,
+        host.World.FindObjectsOfType<Lapwarden.Engine.UI.UiButton>().First(b => b.Name == "LeaveButton"));
+
+    private static HeadlessHost Arena(bool tutorial, int victories = 0)
+    {
+        var store = new MemorySettingsStore();
+        ArenaStats.EnsureFirstStart(store, DateTime.UtcNow);
+        store.SetInt(ArenaStats.IsTuto, tutorial ? 1 : 0);
+        store.SetInt(ArenaStats.TutoStep, tutorial ? 0 : 4);
+        store.SetInt(ArenaStats.TotalVictorys, victories);
+        var host = GameRunner.Start(SceneNames.Arena, store);
+        host.Frames(2);
+        return host;
+    }
+}
