@@ -1,6 +1,6 @@
 namespace Lapwarden.Bench;
 
-/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics, audio, arena-load, arena-match.</summary>
+/// <summary>Benchmark scenarios: engine, store, loop-run, loop-scale, physics, audio, arena-load, arena-match, and the balance report.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -17,8 +17,10 @@ public static class Program
             case "arena-load": return ArenaLoadBenchmark.Run(rest);
             case "arena-match": return ArenaMatchBenchmark.Run(rest);
             case "audio": return AudioBenchmark.Run(rest);
+            case "balance": return Balance.BalanceReport.Run(rest);
+            case "balance-worker": return Balance.BalanceWorker.Run();
             default:
-                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics|audio|arena-load|arena-match [options]");
+                Console.Error.WriteLine("usage: dotnet run --project bench -c Release -- engine|store|loop-run|loop-scale|physics|audio|arena-load|arena-match|balance [options]");
                 return 2;
         }
     }

@@ -23,7 +23,8 @@ public static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
-        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath);
+        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath) ??
+            (options.Dialog != null ? Lapwarden.Game.Level.Narrative.DebugNarrative.Check(options.Dialog) : null);
         if (optionError != null)
         {
             Console.Error.WriteLine(optionError);
@@ -88,8 +89,13 @@ public static class DesktopHost
     {
         var (width, height) = WindowSizeFile.Load(dataDir);
 
-        var flags = ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow;
+        var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
+        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so they
+        // are asked for only where a graphics card can be there. Closing and reopening the window once the renderer
+        // is known is no way out: a virtual X server resets when its last window closes and refuses the new one.
+        var multisample = GraphicsRenderer.MayHaveGraphicsCard();
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "Lapwarden");
@@ -98,6 +104,9 @@ public static class DesktopHost
             log.Error("The window could not be opened");
             return 1;
         }
+        var renderer = GraphicsRenderer.Describe();
+        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
+                 (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -176,6 +185,7 @@ public static class DesktopHost
 
         private int Play()
         {
+            if (options.Dialog != null) Lapwarden.Game.Level.Narrative.DebugNarrative.PlayOnFirstScene(World, options.Dialog);
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;

@@ -86,6 +86,12 @@ internal sealed class InputReader : IDisposable
         rawEdges.Clear();
         latch.Drain(rawEdges);
         rawHeardOnce |= rawEdges.Count > 0;
+        if (rawEdges.Count > 0 && latch.TryGetPointer(out var sx, out var sy))
+        {
+            var window = Raylib.GetWindowPosition();
+            var p = new System.Numerics.Vector2(sx - window.X, sy - window.Y);
+            if (p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight()) input.PointerPosition = p;
+        }
         foreach (var edge in rawEdges)
         {
             // A press elsewhere on the desktop is not ours; a release always is, so nothing stays held.

@@ -84,6 +84,16 @@ internal sealed unsafe class X11PointerLatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer is now on the whole screen. The window library learns of a move only at its next poll, so a
+    /// click made just after a move would otherwise be placed where the pointer was a frame ago.
+    /// </summary>
+    public bool TryGetPointer(out int x, out int y)
+    {
+        x = y = 0;
+        return XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out x, out y, out _, out _, out _) != 0;
+    }
+
     public void Dispose()
     {
         XCloseDisplay(display);
@@ -132,6 +142,9 @@ internal sealed unsafe class X11PointerLatch : IDisposable
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
+    [DllImport(X11)]
+    private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
+        out int rootX, out int rootY, out int winX, out int winY, out uint mask);
     [DllImport(X11)] private static extern int XNextEvent(IntPtr display, IntPtr ev);
     [DllImport(X11)] private static extern int XGetEventData(IntPtr display, XGenericEventCookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(IntPtr display, XGenericEventCookie* cookie);

@@ -21,7 +21,8 @@ public enum BotAction { Watched, PressedOn, Other }
 /// takes a card from the picker, drags hand cards onto free points beside the road and taps the others. Used by the
 /// benchmark and by tests that play whole runs.
 /// </summary>
-public sealed class LoopBot(HeadlessHost host, int seed = 1)
+/// <remarks>Without <paramref name="tactics"/> it picks and places at random, as a careless player does.</remarks>
+public sealed class LoopBot(HeadlessHost host, int seed = 1, ILoopBotTactics? tactics = null)
 {
     private readonly Random choices = new(seed);
 
@@ -111,9 +112,13 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
         var picker = world.FindObjectOfType<CardsPicker>();
         if (picker != null)
         {
-            var buttons = new[] { picker.buttonA, picker.buttonB, picker.buttonC }.Where(b => b is { Interactable: true }).ToList();
-            if (buttons.Count == 0) return false;
-            host.Click(buttons[choices.Next(buttons.Count)]!.SceneObject);
+            var offers = new[] { (picker.buttonA, picker.cardA), (picker.buttonB, picker.cardB), (picker.buttonC, picker.cardC) }
+                .Where(o => o.Item1 is { Interactable: true }).ToList();
+            if (offers.Count == 0) return false;
+            var choice = choices.Next(offers.Count);
+            if (tactics != null && offers.All(o => o.Item2 != null))
+                choice = Math.Clamp(tactics.PickCard(world, offers.Select(o => o.Item2!).ToList()), 0, offers.Count - 1);
+            host.Click(offers[choice].Item1!.SceneObject);
             return true;
         }
 
@@ -182,7 +187,7 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1)
                     ? placer.availableTowerPoints
                     : placer.availableSpecialPoints.Concat(placer.availablePlacementPoints).ToList();
                 if (points.Count == 0) continue;
-                var target = points[choices.Next(points.Count)];
+                var target = tactics?.PlacePoint(world, card, points) ?? points[choices.Next(points.Count)];
                 var screen = camera.WorldToScreen(target, world.ScreenSize);
                 host.Drag(from, new Vector2(screen.X, screen.Y), steps: 8);
                 host.Frames(2);

@@ -18,10 +18,10 @@ public static class SmokeTour
     {
         SceneNames.Camp =>
         [
-            new("upgrades", w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>()?.ToggleUpgradePanel(),
-                w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>()?.ToggleUpgradePanel()),
-            new("settings", w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas(),
-                w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas()),
+            new("upgrades", w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>(includeInactive: true)?.ToggleUpgradePanel(),
+                w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>(includeInactive: true)?.ToggleUpgradePanel()),
+            new("settings", w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas(),
+                w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas()),
         ],
         SceneNames.Loop =>
         [
@@ -33,8 +33,8 @@ public static class SmokeTour
             }, _ => { }),
             new("picker", w => Loop_GameManager.Instance?.CardsPicker?.SetActive(true),
                 w => Loop_GameManager.Instance?.CardsPicker?.SetActive(false)),
-            new("settings", w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas(),
-                w => w.FindObjectOfType<AudioSettingsManager>()?.ToggleSettingsCanvas()),
+            new("settings", w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas(),
+                w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas()),
         ],
         _ => [],
     };

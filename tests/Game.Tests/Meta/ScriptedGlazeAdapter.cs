@@ -30,7 +30,8 @@ public sealed class ScriptedGlazeAdapter : IPackageGlazeAdapter
     public void OnGameFinished(bool levelComplete, float score, string levelNumber, Dictionary<string, object>? eventProperties) { }
     public void OnGameStarted(string levelNumber, Dictionary<string, object>? eventProperties) { }
     public void TrackCurrencyTransaction(int currencyAmount, PlacementEnum placement, CurrencyTransactionType currencyTransactionType,
-        ItemTypeBridge currencyEnum, int balance, string level) { }
+        ItemTypeBridge currencyEnum, int balance, string level)
+    { }
     public void SubscribeOnRewardedVideoLoaded(Action<bool> onLoaded) { }
     public void UnSubscribeOnRewardedVideoLoaded(Action<bool> onLoaded) { }
     public void ShowGDPRSettings(Action? onSettingsClosed) { }

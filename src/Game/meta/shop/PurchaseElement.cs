@@ -3,8 +3,8 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 
 namespace Lapwarden.Game.Meta.Shop;
