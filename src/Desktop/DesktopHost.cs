@@ -23,7 +23,8 @@ public static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
-        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath);
+        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath) ??
+            (options.Dialog != null ? Lapwarden.Game.Level.Narrative.DebugNarrative.Check(options.Dialog) : null);
         if (optionError != null)
         {
             Console.Error.WriteLine(optionError);
@@ -90,30 +91,22 @@ public static class DesktopHost
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
+        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so they
+        // are asked for only where a graphics card can be there. Closing and reopening the window once the renderer
+        // is known is no way out: a virtual X server resets when its last window closes and refuses the new one.
+        var multisample = GraphicsRenderer.MayHaveGraphicsCard();
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, "Lapwarden");
         if (!Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened");
             return 1;
         }
-        // Smooth edges are on for a graphics card; a software renderer would pay for them on every pixel, so the
-        // window is opened again without them.
         var renderer = GraphicsRenderer.Describe();
-        var software = GraphicsRenderer.IsSoftware(renderer);
-        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(software ? "off (software renderer)" : "4x")}");
-        if (software)
-        {
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, "Lapwarden");
-            if (!Raylib.IsWindowReady())
-            {
-                log.Error("The window could not be opened");
-                return 1;
-            }
-        }
+        log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
+                 (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
         // Escape belongs to the game (it cancels placements), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
@@ -191,6 +184,7 @@ public static class DesktopHost
 
         private int Play()
         {
+            if (options.Dialog != null) Lapwarden.Game.Level.Narrative.DebugNarrative.PlayOnFirstScene(World, options.Dialog);
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;

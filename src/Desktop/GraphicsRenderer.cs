@@ -35,6 +35,24 @@ public static class GraphicsRenderer
         }
     }
 
+    /// <summary>
+    /// False where the window can only get a software renderer: on Linux, a machine with no GPU render node (a
+    /// container, a virtual machine, a CI runner). Elsewhere a graphics card is taken to be there.
+    /// </summary>
+    public static bool MayHaveGraphicsCard()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } forced && forced != "0") return false;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
     public static bool IsSoftware(string? description) =>
         description != null && SoftwareNames.Any(n => description.Contains(n, StringComparison.OrdinalIgnoreCase));
 

@@ -24,7 +24,7 @@ public static class CampSceneBuilder
     public static void Build(World world)
     {
         // The campaign manager is made on the first visit and lives on; later visits find it.
-        Loop_GeneralManager.Ensure(world);
+        Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
         SoundBankWarmUp.Prepare(typeof(CampSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -105,6 +105,7 @@ public static class CampSceneBuilder
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
         CampMetaBuilder.Build(world, canvas);
         BattleButtonBuilder.Build(world, canvas);
+        CampRewardFlightBuilder.Build(world, soft, hard);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 

@@ -19,14 +19,17 @@ public sealed class Loop_FloatingText : Component
     public float scaleAmount = 1.2f;
     public UiText? text;
 
-    private Sequence? motion;
-    private Vector2 start;
-    private bool started;
+    private Vector2 start, apexControl, land;
+    private Vector3 punch;
+    private float side, elapsed, lifetime;
+    private bool started, animating;
+    private UiRect? rect;
 
     protected override void OnStart()
     {
         text ??= GetComponentInChildren<UiText>();
-        start = GetComponent<UiRect>()?.AnchoredPosition ?? Vector2.Zero;
+        rect = GetComponent<UiRect>();
+        start = rect?.AnchoredPosition ?? Vector2.Zero;
         started = true;
         Animate();
     }
@@ -38,42 +41,75 @@ public sealed class Loop_FloatingText : Component
         if (started) Animate();
     }
 
+    // Worked out from the clock every frame rather than built from tweens: a number shows on every hit, and this
+    // way showing one makes no sequence, tweens or closures.
     private void Animate()
     {
-        motion?.Kill();
-        var rect = GetComponent<UiRect>();
-        var t = Transform;
-        var side = World.Random.Range(0, 2) == 0 ? -1f : 1f;
-        if (rect != null) rect.AnchoredPosition = start;
-        t.LocalScale = Vector3.One;
-        t.LocalEulerAngles = Vector3.Zero;
-        if (text != null) text.Color = text.Color.WithAlpha(1);
+        side = World.Random.Range(0, 2) == 0 ? -1f : 1f;
+        elapsed = 0;
+        animating = true;
+        // Canvas y grows downwards, so rising is a smaller y. The curve's middle control point is placed so that
+        // the text passes through the apex halfway along.
+        var apex = new Vector2(start.X + side * moveXAmount / 2, start.Y - moveYAmount);
+        land = new Vector2(start.X + side * moveXAmount, start.Y);
+        apexControl = 2 * apex - (start + land) / 2;
+        punch = new Vector3(0.2f, 0.2f, 0);
+        var d = duration;
+        lifetime = d;
+        if (text != null) lifetime = MathF.Max(lifetime, 1.1f * d);
+        Pose(0);
+    }
 
-        var s = World.Tweens.Sequence(this);
+    protected override void OnUpdate()
+    {
+        if (!animating) return;
+        elapsed += World.Time.DeltaTime;
+        Pose(elapsed);
+        if (elapsed < lifetime) return;
+        animating = false;
+        World.Destroy(SceneObject);
+    }
+
+    private void Pose(float time)
+    {
+        var d = MathF.Max(duration, 1e-4f);
+        var t = Transform;
         if (rect != null)
         {
-            // Canvas y grows downwards, so rising is a smaller y.
-            var apex = new Vector3(start.X + side * moveXAmount / 2, start.Y - moveYAmount, 0);
-            var land = new Vector3(start.X + side * moveXAmount, start.Y, 0);
-            s.Insert(0, World.Tweens.Path(() => new Vector3(rect.AnchoredPosition, 0),
-                v => rect.AnchoredPosition = new Vector2(v.X, v.Y), [apex, land], duration, rect).SetEase(Ease.OutQuad));
-        }
-        else
-        {
-            s.AppendInterval(duration);
+            var e = Easing.Evaluate(Ease.OutQuad, Part(time, 0, d));
+            var u = 1 - e;
+            rect.AnchoredPosition = u * u * start + 2 * u * e * apexControl + e * e * land;
         }
         if (text != null)
-            s.Insert(0.3f * duration, text.FadeTo(0, 0.8f * duration).SetEase(Ease.InQuad));
+        {
+            var fade = Easing.Evaluate(Ease.InQuad, Part(time, 0.3f * d, 0.8f * d));
+            text.Color = text.Color.WithAlpha(1 - fade);
+        }
+        var scale = 1f;
         if (useScaling)
         {
-            s.Insert(0, t.ScaleTo(scaleAmount, 0.3f * duration).SetEase(Ease.OutBack));
-            s.Insert(0.3f * duration, t.ScaleTo(0.8f, 0.7f * duration).SetEase(Ease.InSine));
+            scale = time < 0.3f * d
+                ? 1 + (scaleAmount - 1) * Easing.Evaluate(Ease.OutBack, Part(time, 0, 0.3f * d))
+                : scaleAmount + (0.8f - scaleAmount) * Easing.Evaluate(Ease.InSine, Part(time, 0.3f * d, 0.7f * d));
         }
-        if (useRotation)
-            s.Insert(0, t.LocalRotateTo(new Vector3(0, 0, -side * rotationAmount), 0.6f * duration).SetEase(Ease.OutQuad));
+        var size = new Vector3(scale, scale, 1);
         if (useBounce)
-            s.Insert(0.05f * duration, t.PunchScale(new Vector3(0.2f, 0.2f, 0), 0.3f * duration, 2, 0.5f));
-        s.OnComplete(() => World.Destroy(SceneObject));
-        motion = s;
+        {
+            // Two half swings that die away, the backward one at half strength.
+            var k = Part(time, 0.05f * d, 0.3f * d);
+            if (k > 0 && k < 1)
+            {
+                var wave = MathF.Sin(k * 2 * MathF.PI);
+                if (wave < 0) wave *= 0.5f;
+                size += punch * (wave * (1 - k));
+            }
+        }
+        t.LocalScale = size;
+        var turn = useRotation ? -side * rotationAmount * Easing.Evaluate(Ease.OutQuad, Part(time, 0, 0.6f * d)) : 0;
+        t.LocalEulerAngles = new Vector3(0, 0, turn);
     }
+
+    /// <summary>How far through a part of the animation that starts at <paramref name="from"/> and lasts <paramref name="length"/>, 0 to 1.</summary>
+    private static float Part(float time, float from, float length) =>
+        length <= 0 ? 1 : Math.Clamp((time - from) / length, 0, 1);
 }

@@ -127,8 +127,19 @@ public sealed partial class Loop_GeneralManager
     {
         BriskIAPManager.EarnSoft(amount, Placement, AnalyticsHelper.CurrencyTransactionType.Gameplay);
         coinsNumber = BriskIAPManager.GetSoft();
+        if (amount > 0) arrivingCoins += amount;
         OnCurrencyChanged.Invoke(coinsNumber);
     }
+
+    /// <summary>The coins credited by runs since the camp last showed them arriving; asking clears them.</summary>
+    public int TakeArrivingCoins()
+    {
+        var coins = arrivingCoins;
+        arrivingCoins = 0;
+        return coins;
+    }
+
+    private int arrivingCoins;
 
     // ---------- upgrades ----------
 

@@ -30,13 +30,13 @@ public sealed partial class Loop_GeneralManager : Component
     /// The campaign manager of this world, creating a persistent one when none exists, so a scene started directly
     /// (without passing through the camp) still reads the stored campaign.
     /// </summary>
-    public static Loop_GeneralManager Ensure(World world)
+    public static Loop_GeneralManager Ensure(World world, Action<Loop_GeneralManager>? configure = null)
     {
         if (Instance is { IsDestroyed: false } existing && existing.World == world) return existing;
         var found = world.FindObjectOfType<Loop_GeneralManager>(true);
         if (found != null) return found;
         var obj = world.CreateObject("Loop_GeneralManager");
-        return obj.AddComponent<Loop_GeneralManager>();
+        return obj.AddComponent<Loop_GeneralManager>(m => configure?.Invoke(m));
     }
 
     protected override void OnCreate()

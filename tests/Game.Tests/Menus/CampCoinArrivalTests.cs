@@ -1,0 +1,41 @@
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.Menus.Animation;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Camp;
+using Lapwarden.Game.Tests.Support;
+
+namespace Lapwarden.Game.Tests.Menus;
+
+public sealed class CampCoinArrivalTests
+{
+    [Fact]
+    public void A_runs_coins_fly_into_the_camps_counter_which_counts_up_to_the_balance_once()
+    {
+        var host = CampHost.Open(new MemorySettingsStore());
+        Assert.Equal(0, GenericRewardAnimator.Instance!.PlayingFlights);
+        host.Click(host.World.Find("PlayButton")!);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.Loop, 2));
+        host.Frames(3);
+        var run = host.World.FindObjectOfType<Loop_GameManager>()!;
+        run.coinsNumber = 40;
+        run.RecordDefeat(); // keeps 30
+        host.World.Scenes.Load(SceneNames.Camp);
+        host.Frames(3);
+
+        var animator = GenericRewardAnimator.Instance!;
+        host.RunSeconds(CampCoinArrival.StartDelay + 0.1f);
+        Assert.Equal(1, animator.PlayingFlights);
+        Assert.Equal(20, animator.MovingIcons);
+        Assert.NotEqual("30", host.TextOf("SoftCurrency", "Value"));
+        host.RunSeconds(3);
+        Assert.Equal(0, animator.PlayingFlights);
+        Assert.Equal("30", host.TextOf("SoftCurrency", "Value"));
+
+        host.World.Scenes.Load(SceneNames.Camp);
+        host.RunSeconds(1.5f);
+        Assert.Equal(0, GenericRewardAnimator.Instance!.CreatedIcons);
+        Assert.Empty(host.Errors());
+    }
+}
