@@ -105,6 +105,7 @@ public static class CampSceneBuilder
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
         CampMetaBuilder.Build(world, canvas);
         BattleButtonBuilder.Build(world, canvas);
+        DeckButtonBuilder.Build(world, canvas);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 
