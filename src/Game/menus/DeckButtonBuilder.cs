@@ -8,14 +8,14 @@ using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Menus;
 
-/// <summary>The camp's way to the arena cards: a Deck button above Battle, with a dot when something there wants a look.</summary>
+/// <summary>The camp's way to the arena cards: a Deck button beside Battle, with a dot when something there wants a look.</summary>
 public static class DeckButtonBuilder
 {
     public static DeckCollectionView Build(World world, SceneObject canvas)
     {
         DeckManager.Ensure(world);
         var view = DeckScreenBuilder.Build(world);
-        var button = UiKit.Button(canvas, "DeckButton", "deck.button", UiKit.BottomLeft, new Vector2(440, 140), new Vector2(60, -455),
+        var button = UiKit.Button(canvas, "DeckButton", "deck.button", UiKit.BottomLeft, new Vector2(370, 140), new Vector2(525, -290),
             Palette.ButtonSecondary, Icons.Card, 56);
         var dot = UiKit.Panel(button.SceneObject, "DeckNotif", UiKit.TopRight, new Vector2(44, 44), new Vector2(10, -10), Palette.HealthRed, 22).SceneObject;
         dot.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);

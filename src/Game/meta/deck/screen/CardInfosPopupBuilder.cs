@@ -21,7 +21,8 @@ public static class CardInfosPopupBuilder
         var root = UiKit.Fill(canvas, "CardInfos");
         var veil = UiKit.ModalVeil(root).SceneObject;
         var panel = UiKit.ModalPanel(root, "CardInfosPanel", UiKit.Center, new Vector2(1260, 800)).SceneObject;
-        var face = CardItemViewBuilder.Build(panel, "PopupCard", 320, Vector2.Zero);
+        // The new mark comes off with the tap that opened the popup, so the large face has none.
+        var face = CardItemViewBuilder.Build(panel, "PopupCard", 320, Vector2.Zero, CardItemParts.All & ~CardItemParts.NewMark);
         face.GetComponent<UiRect>()!.SetAnchor(UiKit.TopLeft, face.GetComponent<UiRect>()!.SizeDelta, new Vector2(60, 70));
 
         var name = UiKit.Label(panel, "CardName", "", 60, UiKit.TopLeft, new Vector2(InfoWidth - 120, 80), new Vector2(InfoLeft, 40), TextAlign.Left, Palette.Gold);

@@ -156,9 +156,12 @@ public static class DeckScreenBuilder
             i.OutlineThickness = 6;
             i.RaycastTarget = false;
         });
-        var badge = UiKit.Panel(selection, "SwapBadge", UiKit.Bottom, new Vector2(76, 76), new Vector2(0, 30), Palette.Gold, 38).SceneObject;
+        // Over the top of the picture, where it hides neither the cost, the new mark nor the copies.
+        var badge = UiKit.Panel(selection, "SwapBadge", UiKit.Top, new Vector2(64, 64), new Vector2(0, 10), Palette.Gold, 32).SceneObject;
         badge.GetComponent<UiImage>()!.RaycastTarget = false;
-        UiKit.Icon(badge, "Swap", Icons.Arrow, UiKit.Center, new Vector2(50, 50));
+        badge.GetComponent<UiImage>()!.OutlineColor = Palette.Outline;
+        badge.GetComponent<UiImage>()!.OutlineThickness = 3;
+        UiKit.Icon(badge, "Swap", Icons.Arrow, UiKit.Center, new Vector2(42, 42));
         selection.SetActive(false);
         return cell.AddComponent<SelectedCardSlot>(s =>
         {
@@ -175,7 +178,7 @@ public static class DeckScreenBuilder
     {
         var face = CardItemViewBuilder.Build(cell, "Card", CardWidth);
         var button = face.SceneObject.AddComponent<UiButton>(b => b.PressedScale = 0.95f);
-        var upgrade = UiKit.Panel(face.SceneObject, "CanUpgrade", UiKit.TopRight, new Vector2(88, 34), new Vector2(-8, 100), Ready, 17).SceneObject;
+        var upgrade = UiKit.Panel(face.SceneObject, "CanUpgrade", UiKit.TopRight, new Vector2(88, 34), new Vector2(-16, 58), Ready, 17).SceneObject;
         upgrade.GetComponent<UiImage>()!.RaycastTarget = false;
         upgrade.GetComponent<UiImage>()!.OutlineColor = Palette.Outline;
         upgrade.GetComponent<UiImage>()!.OutlineThickness = 3;
