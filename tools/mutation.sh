@@ -58,6 +58,7 @@ for report in "${reports[@]}"; do
     (.value.mutants | map(.status)) as $s |
     ($s | map(select(. == "Killed" or . == "Timeout")) | length) as $caught |
     ($s | map(select(. == "Survived" or . == "NoCoverage")) | length) as $missed |
-    "\(.key | sub(".*/src/"; "src/"))\t\(if $caught + $missed > 0 then ($caught * 1000 / ($caught + $missed) | floor / 10) else "n/a" end) %\t\($caught) caught, \($missed) survived"
+    select($caught + $missed > 0) |
+    "\(.key | sub(".*/src/"; "src/"))\t\($caught * 1000 / ($caught + $missed) | floor / 10) %\t\($caught) caught, \($missed) survived"
   ' "$report"
 done
