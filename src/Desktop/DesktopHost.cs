@@ -122,6 +122,7 @@ public static class DesktopHost
             TextMeasurer = fonts,
         };
         var host = new GameHost(services);
+        Game.Arena.Match.DebugFunc.Shown = options.Dev;
         var session = new Session(host, fonts, options, dataDir);
         try
         {

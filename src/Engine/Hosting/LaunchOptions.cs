@@ -6,7 +6,7 @@ namespace Lapwarden.Engine.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--dialog ID] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--version] [--help]";
+        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--dialog ID] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--dev] [--version] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public float? ScreenshotAfter { get; private set; }
     public int? Frames { get; private set; }
     public bool Smoke { get; private set; }
+    /// <summary>Developer controls in the game (the arena's win and lose buttons); never shown to a player otherwise.</summary>
+    public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -44,6 +46,9 @@ public sealed class LaunchOptions
                     break;
                 case "--smoke":
                     o.Smoke = true;
+                    break;
+                case "--dev":
+                    o.Dev = true;
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

@@ -54,6 +54,7 @@ public class EnemyWaveRulesTests
     [InlineData(10, 1f, 3, 0f, 1, 1)]
     [InlineData(8, 0.5f, 3, 0.5f, 2, 0)] // the roll must be below the chance
     [InlineData(8, 1f, 1, 0f, 0, 0)]   // a single-kind list only has the basic enemy
+    [InlineData(4, 1f, 2, 0f, 1, 1)]   // a two-kind list still brings its advanced enemy
     public void Kind_choice_caps_the_pick_by_half_the_lap(int lap, float chance, int kinds, float roll, int pick, int expected) =>
         Assert.Equal(expected, EnemyWaveRules.ChooseKind(lap, chance, kinds, roll, pick));
 

@@ -36,6 +36,9 @@ public class HeroStatsTests
     [InlineData(3, 50, 2)]    // ⌈1.5⌉
     [InlineData(3, -50, -2)]  // round(−1.5) to even
     [InlineData(10, -25, -2)] // round(−2.5) to even
+    [InlineData(11, 10, 2)]   // ⌈1.1⌉: ten percent counts in full on a higher base
+    [InlineData(25, 10, 3)]   // ⌈2.5⌉
+    [InlineData(30, -10, -3)]
     public void ModifyDefense_moves_small_changes_one_point_their_own_way(int baseDefense, int amount, int change)
     {
         var hero = Hero(defense: baseDefense);

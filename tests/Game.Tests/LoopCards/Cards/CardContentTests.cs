@@ -71,6 +71,12 @@ public class CardContentTests
     [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": \"Mythic\" } ] }", "card 'Z', field 'rarity'")]
     [InlineData("{ \"cards\": [ { \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\" } ] }", "card '#1', field 'id'")]
     [InlineData("{ \"cards\": [ " + Good + " }, " + Good + " } ] }", "card 'X', field 'id': another card")]
+    // a number where text belongs
+    [InlineData("{ \"cards\": [ " + Good + ", \"description\": 5 } ] }", "card 'X', field 'description': expected text")]
+    [InlineData("{ \"cards\": [ { \"id\": 5, \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\" } ] }", "card '#1', field 'id': expected text")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": 255 } ] }", "card 'Z', field 'color'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": 2 } ] }", "card 'Z', field 'rarity'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Y\", \"kind\": \"Tower\", \"cardName\": \"Y\", \"picture\": \"Forge\", \"buildingTemplate\": 7 } ] }", "card 'Y', field 'buildingTemplate': expected a template name")]
     public void Malformed_content_names_the_file_the_card_and_the_field(string json, string expected)
     {
         var world = WorldWithTemplates();
