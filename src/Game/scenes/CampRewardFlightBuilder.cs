@@ -26,7 +26,7 @@ public static class CampRewardFlightBuilder
         {
             a.CoinText = soft;
             a.CoinIcon = coinIcon;
-            a.Origin = canvas.GetComponent<UiRect>();
+            a.Origin = layer.GetComponent<UiRect>();
         });
     }
 

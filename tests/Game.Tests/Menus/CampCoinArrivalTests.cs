@@ -28,6 +28,9 @@ public sealed class CampCoinArrivalTests
         host.RunSeconds(CampCoinArrival.StartDelay + 0.1f);
         Assert.Equal(1, animator.PlayingFlights);
         Assert.Equal(20, animator.MovingIcons);
+        var icon = host.World.FindObjectsOfType<Lapwarden.Engine.UI.UiImage>().First(i => i.Name == "RewardIcon");
+        Assert.True(System.Numerics.Vector2.Distance(icon.GetComponent<Lapwarden.Engine.UI.UiRect>()!.ScreenCenter,
+            host.World.ScreenSize / 2) < 320, "the coins burst out of the middle of the screen");
         Assert.NotEqual("30", host.TextOf("SoftCurrency", "Value"));
         host.RunSeconds(3);
         Assert.Equal(0, animator.PlayingFlights);

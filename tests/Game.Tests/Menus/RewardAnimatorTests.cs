@@ -127,6 +127,9 @@ public sealed class RewardAnimatorTests
 
         Assert.All(counters, c => Assert.Equal("1 500", c.Text));
         Assert.Equal(100, animator.MovingIcons);
+        host.Frames(1); // the icons start from the middle of the screen
+        var icon = host.World.FindObjectsOfType<UiImage>().First(i => i.Name == "RewardIcon");
+        Assert.True(Vector2.Distance(icon.GetComponent<UiRect>()!.ScreenCenter, host.World.ScreenSize / 2) < 40);
         Assert.Equal(2, animator.PlayingFlights);
     }
 }

@@ -156,12 +156,14 @@ public sealed class GenericRewardAnimator : Component
     }
 
     /// <summary>The centre of an element in the flight layer's units, measured from the layer's top-left corner.</summary>
-    private static Vector2 PointIn(SceneObject layer, UiRect? target)
+    private Vector2 PointIn(SceneObject layer, UiRect? target)
     {
         var canvas = layer.GetComponentInParent<Canvas>();
         var layerRect = layer.GetComponent<UiRect>();
         if (target == null || canvas == null || layerRect == null) return Vector2.Zero;
-        if (!canvas.ScreenToCanvasPoint(target.ScreenCenter, out var point)) return Vector2.Zero;
+        // A whole screen canvas (the origin of a purchase's flight) has the middle of the window as its centre.
+        var centre = target.GetComponent<Canvas>() is { IsRoot: true, Mode: CanvasMode.Screen } ? World.ScreenSize / 2 : target.ScreenCenter;
+        if (!canvas.ScreenToCanvasPoint(centre, out var point)) return Vector2.Zero;
         var box = layerRect.Rect;
         return point - new Vector2(box.X, box.Y);
     }
