@@ -5,7 +5,7 @@ namespace Lapwarden.Bench.Balance;
 /// <summary>The report's two pictures: the curve across the areas, and the simulated campaigns run by run.</summary>
 public static class BalancePlots
 {
-    private const int Width = 1400, PanelHeight = 480;
+    private const int Width = 1600, PanelHeight = 480;
 
     /// <summary>Win rate (top) and coins (bottom) per area, one line per bot and upgrade set.</summary>
     public static void Balance(string path, IReadOnlyList<AreaRow> rows, int worlds)
@@ -29,7 +29,7 @@ public static class BalancePlots
             plot.YLabel(label);
             plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
             plot.Axes.SetLimitsX(0.5, areas + 0.5);
-            plot.ShowLegend(Alignment.UpperRight);
+            plot.ShowLegend(Edge.Right);
             for (int w = 1; w < worlds; w++) plot.Add.VerticalLine(w * 7 + 0.5, 1, Colors.Gray, LinePattern.Dashed);
         }
         win.Axes.SetLimitsY(-2, 102);

@@ -23,7 +23,8 @@ public static class DesktopHost
     public static int Run(LaunchOptions options)
     {
         var dataDir = Path.GetFullPath(DataFolder.Resolve(options.DataDir));
-        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath);
+        var optionError = LaunchCheck.Scene(options.Scene, KnownScenes()) ?? LaunchCheck.ScreenshotPath(options.ScreenshotPath) ??
+            (options.Dialog != null ? Lapwarden.Game.Level.Narrative.DebugNarrative.Check(options.Dialog) : null);
         if (optionError != null)
         {
             Console.Error.WriteLine(optionError);
@@ -121,6 +122,7 @@ public static class DesktopHost
             TextMeasurer = fonts,
         };
         var host = new GameHost(services);
+        Game.Arena.Match.DebugFunc.Shown = options.Dev;
         var session = new Session(host, fonts, options, dataDir);
         try
         {
@@ -183,6 +185,7 @@ public static class DesktopHost
 
         private int Play()
         {
+            if (options.Dialog != null) Lapwarden.Game.Level.Narrative.DebugNarrative.PlayOnFirstScene(World, options.Dialog);
             host.Boot(options.Scene);
             float elapsed = 0;
             int frames = 0;

@@ -19,6 +19,7 @@ public static class GameSetup
             UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
+            Level.Narrative.NarrativeContent.LoadAtStartUp();
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);

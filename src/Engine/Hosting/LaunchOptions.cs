@@ -6,15 +6,19 @@ namespace Lapwarden.Engine.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--version] [--help]";
+        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--dialog ID] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--dev] [--version] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
     public string? Scene { get; private set; }
+    /// <summary>A dialog to play once the first scene is open, for development.</summary>
+    public string? Dialog { get; private set; }
     public string? ScreenshotPath { get; private set; }
     public float? ScreenshotAfter { get; private set; }
     public int? Frames { get; private set; }
     public bool Smoke { get; private set; }
+    /// <summary>Developer controls in the game (the arena's win and lose buttons); never shown to a player otherwise.</summary>
+    public bool Dev { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -43,6 +47,9 @@ public sealed class LaunchOptions
                 case "--smoke":
                     o.Smoke = true;
                     break;
+                case "--dev":
+                    o.Dev = true;
+                    break;
                 case "--data-dir":
                     o.DataDir = Value();
                     if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a folder"; return null; }
@@ -50,6 +57,10 @@ public sealed class LaunchOptions
                 case "--scene":
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name"; return null; }
+                    break;
+                case "--dialog":
+                    o.Dialog = Value();
+                    if (string.IsNullOrWhiteSpace(o.Dialog)) { error = "--dialog needs a dialog id"; return null; }
                     break;
                 case "--screenshot":
                     o.ScreenshotPath = Value();

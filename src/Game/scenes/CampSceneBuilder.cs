@@ -106,6 +106,7 @@ public static class CampSceneBuilder
         CampMetaBuilder.Build(world, canvas);
         BattleButtonBuilder.Build(world, canvas);
         CampRewardFlightBuilder.Build(world, soft, hard);
+        DeckButtonBuilder.Build(world, canvas);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
     }
 

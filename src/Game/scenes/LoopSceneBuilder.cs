@@ -33,7 +33,7 @@ public static class LoopSceneBuilder
         RoadBuilder.Build(world, path);
         var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(0, 0.5f, 0) + new Vector3(0, 0, 0.05f), 0.9f);
         fire.SceneObject.Tag = "Firecamp";
-        Scatter(world, path);
+        var (graveyard, forest) = Scatter(world, path);
 
         var hero = HeroTemplate.Build(world, HeroTemplate.MakePathPoints(world, LoopBoard.PathPoints), h =>
         {
@@ -64,6 +64,9 @@ public static class LoopSceneBuilder
             s.baseDefense = EnemyBaseDefense;
             s.potenciador = EnemyGrowthPerLevel;
             s.loopStatMultiplier = EnemyGrowthPerLap;
+            // The spawner shows the world's own scenery: graves in the first world, a thicker wood after it.
+            s.atrezzoGraveyard = graveyard;
+            s.atrezzoForest = forest;
         });
 
         var hud = LoopHudBuilder.Build(world);
@@ -220,27 +223,42 @@ public static class LoopSceneBuilder
         SceneKit.Prop(world, "LapFlag", Icons.Flag, at + across * 1.35f, 0.9f);
     }
 
-    /// <summary>Trees, stones and graves around the road, kept clear of it; the same layout on every visit.</summary>
-    private static void Scatter(World world, LoopPath path)
+    /// <summary>
+    /// Trees, stones and graves around the road, kept clear of it; the same layout on every visit. The graves and
+    /// dead trees belong to the graveyard's scenery, and the forest's own scenery fills the gaps with more trees,
+    /// bushes and mushrooms; the run shows the one of its world.
+    /// </summary>
+    private static (SceneObject Graveyard, SceneObject Forest) Scatter(World world, LoopPath path)
     {
-        var rng = new Random(11);
+        var graveyard = world.CreateObject("AtrezzoGraveyard");
+        var forest = world.CreateObject("AtrezzoForest");
         Engine.Rendering.Sprite[] kinds = [Scenery.PineTree, Scenery.RoundTree, Scenery.Bush, Scenery.Rock, Scenery.Gravestone, Scenery.DeadTree, Scenery.Flowers, Scenery.Mushroom];
         float[] heights = [2.0f, 1.8f, 0.7f, 0.6f, 0.8f, 1.9f, 0.5f, 0.45f];
-        int placed = 0;
-        for (int attempt = 0; attempt < 600 && placed < 70; attempt++)
+        Place(new Random(11), 70, k =>
+            kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree ? graveyard.Transform : null, all: true);
+        // The wood: only living things, denser than the meadow around the graveyard.
+        Place(new Random(23), 45, _ => forest.Transform, all: false);
+        return (graveyard, forest);
+
+        void Place(Random rng, int count, Func<int, Transform?> parentOf, bool all)
         {
-            var p = new Vector3((float)(rng.NextDouble() * 30 - 15), 0, (float)(rng.NextDouble() * 22 - 10));
-            var clearance = RoadBuilder.DistanceToRoad(path, p, 96);
-            var k = rng.Next(kinds.Length);
-            var tall = heights[k] > 1.2f;
-            // Tall trees stay outside the loop and behind it so they never hide the road.
-            // The ring of building points lies about 2.5 from the road; scenery stays out of it.
-            if (clearance < (tall ? 3.8f : 3.4f)) continue;
-            if (tall && MathF.Abs(p.X) < LoopBoard.Radius + 1 && p.Z < 3) continue;
-            var prop = SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f));
-            // The graveyard's stones and dead trees are drawn in grey.
-            if (kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree) prop.SceneObject.Tag = "Grey";
-            placed++;
+            int placed = 0;
+            for (int attempt = 0; attempt < 600 && placed < count; attempt++)
+            {
+                var p = new Vector3((float)(rng.NextDouble() * 30 - 15), 0, (float)(rng.NextDouble() * 22 - 10));
+                var clearance = RoadBuilder.DistanceToRoad(path, p, 96);
+                var k = rng.Next(kinds.Length);
+                if (!all && (kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree || kinds[k] == Scenery.Rock)) continue;
+                var tall = heights[k] > 1.2f;
+                // Tall trees stay outside the loop and behind it so they never hide the road.
+                // The ring of building points lies about 2.5 from the road; scenery stays out of it.
+                if (clearance < (tall ? 3.8f : 3.4f)) continue;
+                if (tall && MathF.Abs(p.X) < LoopBoard.Radius + 1 && p.Z < 3) continue;
+                var prop = SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f), parentOf(k));
+                // The graveyard's stones and dead trees are drawn in grey.
+                if (kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree) prop.SceneObject.Tag = "Grey";
+                placed++;
+            }
         }
     }
 }

@@ -8,13 +8,14 @@ public class LaunchOptionsTests
     public void Reads_every_option()
     {
         var o = LaunchOptions.TryParse(
-            ["--data-dir", "/tmp/d", "--seed", "-7", "--scene", "Camp", "--screenshot", "a.png", "--after", "2.5", "--frames", "30", "--smoke", "--version"],
+            ["--data-dir", "/tmp/d", "--seed", "-7", "--scene", "Camp", "--dialog", "goblin.ambush", "--screenshot", "a.png", "--after", "2.5", "--frames", "30", "--smoke", "--version"],
             out var error);
         Assert.NotNull(o);
         Assert.Equal("", error);
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal(-7, o.Seed);
         Assert.Equal("Camp", o.Scene);
+        Assert.Equal("goblin.ambush", o.Dialog);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal(2.5f, o.ScreenshotAfter);
         Assert.Equal(30, o.Frames);
@@ -52,6 +53,7 @@ public class LaunchOptionsTests
     [InlineData("--screenshot x.png --after soon", "--after")]
     [InlineData("--screenshot x.png --after -1", "--after")]
     [InlineData("--scene --smoke", "--scene")]
+    [InlineData("--dialog", "--dialog needs a dialog id")]
     [InlineData("--data-dir", "--data-dir")]
     public void A_bad_option_or_value_is_refused_with_a_reason(string line, string reasonStart)
     {

@@ -83,6 +83,7 @@ public static class MatchHudBuilder
             Palette.ButtonSecondary, Icons.Home, 38);
         leave.SceneObject.AddComponent<LeaveGameButton>();
 
+        if (DebugFunc.Shown) DebugButtons(inGame);
         var win = WinScreen(world);
         var lose = LoseScreen(world);
 
@@ -94,6 +95,15 @@ public static class MatchHudBuilder
         });
         UiKit.KeyHint(leave, "key.esc");
         return new Match(hud.Manager, mana, hand, slots, opponent, tutorial, ledger, win, lose, leave);
+    }
+
+    private static void DebugButtons(SceneObject parent)
+    {
+        var debug = parent.AddComponent<DebugFunc>();
+        var win = UiKit.Button(parent, "DebugWin", "Win", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 150), Palette.HealGreen, null, 32);
+        win.OnClick.AddListener(debug.Win);
+        var lose = UiKit.Button(parent, "DebugLose", "Lose", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 236), Palette.HealthRed, null, 32);
+        lose.OnClick.AddListener(debug.Lose);
     }
 
     private sealed class Top
@@ -280,9 +290,9 @@ public static class MatchHudBuilder
         var screen = UiKit.Fill(root, name);
         UiKit.ModalVeil(screen);
         var panel = UiKit.ModalPanel(screen, "Panel", UiKit.Center, new Vector2(980, height)).SceneObject;
-        UiKit.Icon(panel, "Badge", badge, UiKit.Top, new Vector2(150, 150), new Vector2(0, -60));
-        UiKit.Label(panel, "Title", title, 84, UiKit.Top, new Vector2(900, 100), new Vector2(0, 96), color: titleColor);
-        var statsBox = UiKit.Panel(panel, "Stats", UiKit.Top, new Vector2(900, 150), new Vector2(0, 206), Palette.PanelDark, 22).SceneObject;
+        UiKit.Icon(panel, "Badge", badge, UiKit.Top, new Vector2(100, 100), new Vector2(0, 16));
+        UiKit.Label(panel, "Title", title, 80, UiKit.Top, new Vector2(900, 96), new Vector2(0, 112), color: titleColor);
+        var statsBox = UiKit.Panel(panel, "Stats", UiKit.Top, new Vector2(900, 150), new Vector2(0, 218), Palette.PanelDark, 22).SceneObject;
         UiText Stat(int column, int row, string label)
         {
             var x = 24 + column * 292;
@@ -299,10 +309,10 @@ public static class MatchHudBuilder
             s.bestStreak = Stat(1, 1, "arena.stat.best");
             s.handicap = Stat(2, 1, "arena.stat.handicap");
         });
-        var coins = UiKit.Panel(panel, "Coins", UiKit.Top, new Vector2(300, 96), new Vector2(-230, 380), Palette.PanelDark, 40).SceneObject;
+        var coins = UiKit.Panel(panel, "Coins", UiKit.Top, new Vector2(300, 96), new Vector2(-230, 390), Palette.PanelDark, 40).SceneObject;
         UiKit.Icon(coins, "Coin", Icons.Coin, new Vector2(0, 0.5f), new Vector2(76, 76), new Vector2(52, 0));
         var reward = UiKit.Label(coins, "Reward", "+0", 50, new Vector2(0, 0.5f), new Vector2(180, 80), new Vector2(190, 0), TextAlign.Left, Palette.Gold);
-        var cont = UiKit.Button(panel, "ContinueButton", "arena.continue", UiKit.Bottom, new Vector2(420, 120), new Vector2(0, -36),
+        var cont = UiKit.Button(panel, "ContinueButton", "arena.continue", UiKit.Bottom, new Vector2(420, 110), new Vector2(0, -30),
             Palette.ButtonPrimary, Icons.Check, 50);
         var keys = screen.AddComponent<KeyboardPanel>(k => k.Escape = () => cont.OnClick.Invoke());
         keys.MainButtons.Add(cont);
@@ -313,19 +323,19 @@ public static class MatchHudBuilder
 
     private static WinView WinScreen(World world)
     {
-        var (screen, panel, stats, reward, cont) = ResultScreen(world, "WinView", "arena.victory", Palette.Gold, Icons.Trophy, 900);
-        var chestBox = UiKit.Panel(panel, "Chest", UiKit.Top, new Vector2(300, 200), new Vector2(-230, 490), Palette.PanelDark, 26).SceneObject;
-        var chestYes = UiKit.Node(chestBox, "ChestYes", UiKit.Center, new Vector2(300, 200));
+        var (screen, panel, stats, reward, cont) = ResultScreen(world, "WinView", "arena.victory", Palette.Gold, Icons.Trophy, 1010);
+        var chestBox = UiKit.Panel(panel, "Chest", UiKit.Top, new Vector2(300, 190), new Vector2(-230, 500), Palette.PanelDark, 26).SceneObject;
+        var chestYes = UiKit.Node(chestBox, "ChestYes", UiKit.Center, new Vector2(300, 190));
         UiKit.Icon(chestYes, "ChestIcon", ChestArt.Closed(ChestKind.Wooden), UiKit.Top, new Vector2(130, 114), new Vector2(0, 14));
         UiKit.Label(chestYes, "ChestText", "arena.chest.won", 28, UiKit.Bottom, new Vector2(280, 50), new Vector2(0, -12), color: Palette.Gold);
-        var chestNext = UiKit.Node(chestBox, "ChestNext", UiKit.Center, new Vector2(300, 200));
+        var chestNext = UiKit.Node(chestBox, "ChestNext", UiKit.Center, new Vector2(300, 190));
         UiKit.Icon(chestNext, "ChestIcon", ChestArt.Closed(ChestKind.Wooden), UiKit.Top, new Vector2(110, 96), new Vector2(0, 20)).Color = new Color(0.5f, 0.5f, 0.5f, 0.8f);
         UiKit.Label(chestNext, "ChestText", "arena.chest.full", 26, UiKit.Bottom, new Vector2(280, 60), new Vector2(0, -10), bold: false);
-        var xpHost = UiKit.Node(panel, "Xp", UiKit.Top, new Vector2(300, 90), new Vector2(-230, 700));
+        var xpHost = UiKit.Node(panel, "Xp", UiKit.Top, new Vector2(300, 90), new Vector2(-230, 706));
         UiKit.Label(xpHost, "XpCaption", "arena.xp", 28, UiKit.TopLeft, new Vector2(300, 36), Vector2.Zero, TextAlign.Left, Palette.Steel, bold: false);
         var xp = UiKit.Bar(xpHost, "XpBar", UiKit.Bottom, new Vector2(300, 46), new Vector2(0, -6), Palette.ManaBlue);
         var xpText = UiKit.Label(xp.SceneObject.Transform.Parent!.SceneObject, "XpPercent", "0%", 28, UiKit.Center, new Vector2(200, 40));
-        var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, 420), new Vector2(200, 380), Palette.PanelDark, 26).SceneObject;
+        var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, 406), new Vector2(200, 390), Palette.PanelDark, 26).SceneObject;
         UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(400, 40), new Vector2(0, 12), color: Palette.Steel, bold: false);
         var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", CardWidth, new Vector2(0, 30), CardItemParts.Cost);
         SceneObject Ribbon(string name, string key, Color c)
@@ -358,8 +368,8 @@ public static class MatchHudBuilder
 
     private static LoseView LoseScreen(World world)
     {
-        var (screen, _, stats, reward, cont) = ResultScreen(world, "LoseView", "arena.defeat", Palette.HealthRed, Icons.Skull, 640);
-        reward.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 380);
+        var (screen, _, stats, reward, cont) = ResultScreen(world, "LoseView", "arena.defeat", Palette.HealthRed, Icons.Skull, 660);
+        reward.Transform.Parent!.SceneObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 390);
         return screen.Transform.Parent!.SceneObject.AddComponent<LoseView>(v =>
         {
             v.root = screen;

@@ -164,11 +164,15 @@ public sealed class DeckManager : Component
 
     internal int SlotOf(string id) => string.IsNullOrEmpty(id) ? -1 : _save.SelectedItems.IndexOf(id);
 
-    /// <summary>The navigation bar's deck button shows its mark: something new, or a deck card ready to upgrade.</summary>
+    /// <summary>
+    /// The navigation bar's deck button shows its mark: a new card, or a deck card ready to upgrade. Only a card the
+    /// player owns counts as new: the mark comes off when its face is tapped on the deck screen, and a card not yet
+    /// found has no face there to tap, so its mark would keep the dot on for good.
+    /// </summary>
     public bool ShouldShowNotif()
     {
         if (CardAmount() < 2) return false;
-        if (_save.Cards.Values.Any(s => s.IsNew)) return true;
+        if (_save.Cards.Values.Any(s => s.IsNew && (s.Level > 0 || s.Amount > 0))) return true;
         return GetAllSelectedInstance().Any(c => c != null && c.CanUpgrade());
     }
 

@@ -69,8 +69,9 @@ public class CardItemViewTests
     [Theory]
     [InlineData(3, 4, "3/4", 0.75f, false)]
     [InlineData(6, 4, "6/4", 1f, true)]
-    // A level that needs no copies fills the bar instead of dividing by zero.
-    [InlineData(0, 0, "0/0", 1f, true)]
+    // A level that needs no copies fills the bar instead of dividing by zero, and does not read "0/0".
+    [InlineData(0, 0, "0", 1f, true)]
+    [InlineData(2, 0, "2", 1f, true)]
     public void The_copies_bar_fills_by_share_and_marks_when_full(int current, int needed, string text, float value, bool full)
     {
         var (_, view) = Face();

@@ -16,10 +16,13 @@ public sealed class ProgressBarHandler : Component
     public Color FillColor = Color.White;
     public Color FullColor = Color.White;
 
-    /// <summary>Writes "current/needed" and fills the bar that far; a count that needs nothing shows a full bar.</summary>
+    /// <summary>
+    /// Writes "current/needed" and fills the bar that far. A count that needs nothing shows a full bar with the
+    /// count alone, as "0/0" would read as if something were still missing.
+    /// </summary>
     public void Set(int current, int needed)
     {
-        if (ProgressText != null) ProgressText.Text = current + "/" + needed;
+        if (ProgressText != null) ProgressText.Text = needed > 0 ? current + "/" + needed : current.ToString(System.Globalization.CultureInfo.InvariantCulture);
         var full = current >= needed;
         Show(needed > 0 ? (float)current / needed : 1f, full);
     }
