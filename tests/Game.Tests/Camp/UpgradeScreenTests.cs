@@ -109,4 +109,33 @@ public sealed class UpgradeScreenTests : IDisposable
             foreach (var b in buttons) Assert.Equal(Vector3.One, b.Transform.LocalScale);
         }
     }
+
+    [Fact]
+    public void The_free_row_keeps_pulsing_while_the_offer_lasts_and_never_past_its_swell()
+    {
+        var host = CampHost.Open(LostRun(7, 3, 3, 1, 3, 3));
+        var ui = host.OpenUpgrades();
+        var button = ui.defenseUpgradeButton!.Transform;
+        (float Low, float High) Swing(float seconds)
+        {
+            float low = float.MaxValue, high = float.MinValue;
+            for (int i = 0; i < (int)(seconds * 60); i++)
+            {
+                host.Frames(1);
+                low = MathF.Min(low, button.LocalScale.X);
+                high = MathF.Max(high, button.LocalScale.X);
+            }
+            return (low, high);
+        }
+        Swing(1f);
+        for (int opening = 0; opening < 3; opening++)
+        {
+            var (low, high) = Swing(2f); // two more rounds of the pulse
+            Assert.InRange(low, 0.999f, 1.02f);
+            Assert.InRange(high, 1.08f, 1.1001f);
+            ui.ToggleUpgradePanel();
+            ui.ToggleUpgradePanel();
+            Assert.Equal(2, ui.FreeStat);
+        }
+    }
 }

@@ -105,9 +105,17 @@ public class HeroRunStatsTests
         hero.ModifyDodgeChance(5);
         Assert.True(Icons(host.World, run.dodgeSprite) > boots, "more dodge sends a boot up");
 
+        hero.currentHealth = 10;
+        hero.Heal(5);
+        Assert.Equal($"15/{hero.maxHealth}", hud.healthText.Text);
+
+        var baseAttack = hero.currentAttack;
+        hero.ModifyAttack(50);
+        Assert.NotEqual(baseAttack.ToString(), hud.attackStatText!.Text);
         hero.ResetStats();
         host.RunSeconds(1);
         Assert.Equal($"{full}/{full}", hud.healthText.Text);
+        Assert.Equal(baseAttack.ToString(), hud.attackStatText.Text);
 
         hero.currentHealth = full * 3 / 10;
         hero.RequestStatsUpdate();
