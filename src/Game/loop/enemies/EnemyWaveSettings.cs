@@ -8,6 +8,8 @@ public sealed class EnemyWaveSettings
     public string? eventMarkerTemplate;
     public int maxEnemiesPerLoop = 10;
     public int bossLoopInterval = 5;
+    /// <summary>The lap the world's final boss takes at the fire; no second boss joins him on the road. 0 for none.</summary>
+    public int finalBossLoop;
     public float advancedEnemyChance = 0.2f;
     public float advancedEnemyIncreaseRate = 0.05f;
     public IReadOnlyCollection<int> spawnPointsWithFlippedDirection = [];

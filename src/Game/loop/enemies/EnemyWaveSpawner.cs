@@ -17,7 +17,7 @@ public static class EnemyWaveSpawner
         var free = new List<Transform>(spawnPoints);
         var chance = EnemyWaveRules.AdvancedChance(lap, settings.advancedEnemyChance, settings.advancedEnemyIncreaseRate);
 
-        if (EnemyWaveRules.IsBossLoop(lap, settings.bossLoopInterval))
+        if (EnemyWaveRules.IsBossLoop(lap, settings.bossLoopInterval) && lap != settings.finalBossLoop)
         {
             SpawnBoss(world, spawnPoints, free, settings, lap, wave);
             if (lap == 10) SpawnRegular(world, spawnPoints, free, settings, lap, 1f, -1, wave);

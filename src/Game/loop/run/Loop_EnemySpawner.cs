@@ -141,6 +141,7 @@ public sealed class Loop_EnemySpawner : Component
             eventMarkerTemplate = eventMarkerTemplate,
             maxEnemiesPerLoop = maxEnemiesPerLoop,
             bossLoopInterval = bossLoopInterval,
+            finalBossLoop = LoopRunLookup.GameManager(World)?.LastPlayableLap ?? 0,
             advancedEnemyChance = advancedEnemyChance,
             advancedEnemyIncreaseRate = advancedEnemyIncreaseRate,
             spawnPointsWithFlippedDirection = spawnPointsWithFlippedDirection,

@@ -29,6 +29,19 @@ public class EnemyWaveSpawnerTests
     }
 
     [Theory]
+    [InlineData(5)]
+    [InlineData(10)]
+    public void A_boss_lap_that_is_the_final_bosss_lap_brings_no_second_boss(int lap)
+    {
+        var t = new EnemyTestWorld();
+        var settings = Settings(world: 2);
+        settings.finalBossLoop = lap;
+        var wave = EnemyWaveSpawner.Spawn(t.World, t.Points, settings, lap);
+        Assert.NotEmpty(wave.Enemies);
+        Assert.DoesNotContain(wave.Enemies, e => e.IsBoss());
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
