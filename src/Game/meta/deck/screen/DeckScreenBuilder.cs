@@ -128,11 +128,11 @@ public static class DeckScreenBuilder
 
     private static (SceneObject Root, UiText Text, UiButton Cancel) SwapHint(SceneObject panel)
     {
-        var hint = UiKit.Panel(panel, "SwapHint", UiKit.TopRight, new Vector2(1080, 74), new Vector2(-40, 112), Palette.PanelDark, 37).SceneObject;
+        var hint = UiKit.Panel(panel, "SwapHint", UiKit.TopRight, new Vector2(1140, 74), new Vector2(-40, 112), Palette.PanelDark, 37).SceneObject;
         hint.GetComponent<UiImage>()!.OutlineColor = Palette.Gold;
         hint.GetComponent<UiImage>()!.OutlineThickness = 4;
         UiKit.Icon(hint, "SwapIcon", Icons.Arrow, new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(24, 0));
-        var text = UiKit.Label(hint, "SwapText", "", 32, new Vector2(0, 0.5f), new Vector2(740, 64), new Vector2(90, 0), TextAlign.Left, Palette.FireCore);
+        var text = UiKit.Label(hint, "SwapText", "", 32, new Vector2(0, 0.5f), new Vector2(780, 64), new Vector2(90, 0), TextAlign.Left, Palette.FireCore);
         var cancel = UiKit.Button(hint, "SwapCancel", "deck.swap.cancel", new Vector2(1, 0.5f), new Vector2(200, 60), new Vector2(-12, 0), Palette.ButtonSecondary, null, 30);
         hint.SetActive(false);
         return (hint, text, cancel);
