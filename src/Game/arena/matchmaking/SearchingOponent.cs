@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Arena.Matchmaking;
 
@@ -32,7 +32,7 @@ public sealed class SearchingOponent : Component
         StartRoutine(Search());
     }
 
-    private static string LevelText() => "Level " + DataManager.PlayerLevel.Value.ToString(CultureInfo.InvariantCulture);
+    private static string LevelText() => Strings.Format("deck.level", DataManager.PlayerLevel.Value);
 
     private IEnumerator Search()
     {

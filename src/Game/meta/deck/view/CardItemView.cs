@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Deck.View;
 
@@ -37,7 +38,7 @@ public sealed class CardItemView : Component
         if (LevelText != null)
         {
             LevelText.SceneObject.SetActive(true);
-            LevelText.Text = "Level " + (card.GetPowerLevel() + 1);
+            LevelText.Text = Strings.Format("deck.level", card.GetPowerLevel() + 1);
         }
         if (ProgressBar != null)
         {
