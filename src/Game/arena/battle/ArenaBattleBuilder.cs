@@ -4,6 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Arena.Castles;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Arena.Field;
+using Lapwarden.Game.Art;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Skirmish;
 using Lapwarden.Game.Arena.Spells;

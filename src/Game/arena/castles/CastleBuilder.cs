@@ -7,7 +7,7 @@ using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Arena.Towers;
-using static Lapwarden.Game.Arena.Field.LowPoly;
+using static Lapwarden.Game.Art.LowPoly;
 using Shape = Lapwarden.Engine.Rendering.PrimitiveShape;
 
 namespace Lapwarden.Game.Arena.Castles;

@@ -4,7 +4,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Scenes;
-using static Lapwarden.Game.Arena.Field.LowPoly;
+using static Lapwarden.Game.Art.LowPoly;
 
 namespace Lapwarden.Game.Arena.Field;
 

@@ -6,7 +6,7 @@ using Lapwarden.Game.Arena.Bars;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Arena.Towers;
-using static Lapwarden.Game.Arena.Field.LowPoly;
+using static Lapwarden.Game.Art.LowPoly;
 
 namespace Lapwarden.Game.Arena.Projectiles;
 

@@ -7,7 +7,7 @@ using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Arena.Troops;
 using Lapwarden.Game.Art;
-using static Lapwarden.Game.Arena.Field.LowPoly;
+using static Lapwarden.Game.Art.LowPoly;
 
 namespace Lapwarden.Game.Arena.Spells;
 

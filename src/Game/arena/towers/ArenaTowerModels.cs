@@ -2,7 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
-using static Lapwarden.Game.Arena.Field.LowPoly;
+using static Lapwarden.Game.Art.LowPoly;
 using Shape = Lapwarden.Engine.Rendering.PrimitiveShape;
 
 namespace Lapwarden.Game.Arena.Towers;

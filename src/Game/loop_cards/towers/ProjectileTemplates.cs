@@ -4,7 +4,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
-using static Lapwarden.Game.LoopCards.Towers.TowerParts;
+using static Lapwarden.Game.Art.LowPoly;
 
 namespace Lapwarden.Game.LoopCards.Towers;
 

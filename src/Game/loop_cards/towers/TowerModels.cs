@@ -2,7 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
-using static Lapwarden.Game.LoopCards.Towers.TowerParts;
+using static Lapwarden.Game.Art.LowPoly;
 using Box = Lapwarden.Engine.Rendering.PrimitiveShape;
 
 namespace Lapwarden.Game.LoopCards.Towers;

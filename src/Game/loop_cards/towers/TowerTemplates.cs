@@ -82,8 +82,8 @@ public static class TowerTemplates
 
     private static void Plinth(World world, Transform model)
     {
-        TowerParts.Solid(world, model, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(1.9f, 0.24f, 1.9f), Palette.Stone);
-        TowerParts.Solid(world, model, "PlinthTop", PrimitiveShape.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(1.6f, 0.08f, 1.6f), Palette.Iron);
+        LowPoly.Solid(world, model, "Plinth", PrimitiveShape.Cylinder, new Vector3(0, 0.12f, 0), new Vector3(1.9f, 0.24f, 1.9f), Palette.Stone);
+        LowPoly.Solid(world, model, "PlinthTop", PrimitiveShape.Cylinder, new Vector3(0, 0.27f, 0), new Vector3(1.6f, 0.08f, 1.6f), Palette.Iron);
     }
 
     /// <summary>A small dial beside the tower that fills as the next attack nears.</summary>

@@ -2,9 +2,12 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 
-namespace Lapwarden.Game.Arena.Field;
+namespace Lapwarden.Game.Art;
 
-/// <summary>Pieces for the arena's low-poly models: primitive solids placed under a parent, and a few shared meshes.</summary>
+/// <summary>
+/// Pieces for the low-poly models of the run's towers and the arena: primitive solids placed under a parent, and a
+/// few shared meshes.
+/// </summary>
 public static class LowPoly
 {
     /// <summary>A solid child at a local position and size, optionally turned (degrees) and glowing.</summary>
