@@ -20,6 +20,18 @@ public sealed partial class Loop_Hero
     private static readonly Color GhostTint = new(1, 0.3f, 0.3f, 0.7f);
 
     private Sequence? strikeSequence;
+    private Jab? jab;
+
+    // A normal strike is played from the game clock rather than built from tweens: the hero strikes every second of
+    // a fight, and the jab is always the same three legs.
+    protected override void OnLateUpdate()
+    {
+        if (jab is not { } j) return;
+        if (j.Visual.SceneObject.IsDestroyed) { jab = null; return; }
+        j.Elapsed += World.Time.DeltaTime;
+        j.Visual.LocalPosition = j.PositionAt(j.Elapsed);
+        jab = j.Elapsed >= j.Length ? null : j;
+    }
 
     public void AnimateHeroAttack(Transform target)
     {
@@ -31,15 +43,13 @@ public sealed partial class Loop_Hero
         var d = attackMovementDistance;
         var t = attackMovementDuration;
 
-        var s = World.Tweens.Sequence(this).SetId(StrikeTweenId);
         if (!isNextAttackCritical)
         {
-            s.Append(visual.LocalMoveTo(rest - 0.3f * d * u, 0.3f * t).SetEase(Ease.OutQuad))
-                .Append(visual.LocalMoveTo(rest + d * u, t).SetEase(Ease.OutQuad))
-                .Append(visual.LocalMoveTo(rest, 0.7f * t).SetEase(Ease.InOutQuad));
-            strikeSequence = s;
+            jab = new Jab(visual, rest, d * u, t);
             return;
         }
+
+        var s = World.Tweens.Sequence(this).SetId(StrikeTweenId);
 
         var sprites = BodySprites(visual);
         var colours = sprites.Select(r => r.Color).ToArray();
@@ -83,6 +93,8 @@ public sealed partial class Loop_Hero
     /// <summary>Stops a lunge half-way, so the fight can put the visual back where it stood.</summary>
     private void KillStrikeTweens()
     {
+        if (jab is { } running) running.Visual.LocalPosition = running.Rest;
+        jab = null;
         // Completing it puts scale and tint back as they were; the fight then puts the visual back in place.
         if (strikeSequence is { IsActive: true }) strikeSequence.Kill(true);
         strikeSequence = null;
