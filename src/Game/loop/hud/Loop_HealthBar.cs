@@ -23,7 +23,9 @@ public sealed class Loop_HealthBar : Component
     public float hideTimer;
     public bool shouldHide;
 
-    private Tween? trail, rise;
+    // Both fills are played from the game clock: every blow of a fight moves them, and a tween per blow would be
+    // garbage for nothing.
+    private FillSlide trail, rise;
 
     public bool IsShown => canvas != null &&
         (canvas.SceneObject == SceneObject ? canvas.Enabled : canvas.SceneObject.ActiveSelf);
@@ -52,8 +54,8 @@ public sealed class Loop_HealthBar : Component
         var color = Color.Lerp(lowHealthColor, fullHealthColor, p);
         if (p < prevHealthPercent)
         {
-            trail?.Kill();
-            rise?.Kill();
+            trail.Stop();
+            rise.Stop();
             if (healthFillImage != null)
             {
                 healthFillImage.FillAmount = p;
@@ -62,20 +64,20 @@ public sealed class Loop_HealthBar : Component
             if (damageFillImage != null)
             {
                 damageFillImage.FillAmount = prevHealthPercent;
-                trail = damageFillImage.FillTo(p, damageFillDuration).SetEase(Ease.InQuad);
+                trail = new FillSlide(prevHealthPercent, p, damageFillDuration, Ease.InQuad);
             }
         }
         else
         {
-            rise?.Kill();
+            rise.Stop();
             if (healthFillImage != null)
             {
-                rise = healthFillImage.FillTo(p, 0.3f).SetEase(Ease.OutQuad);
+                rise = new FillSlide(healthFillImage.FillAmount, p, 0.3f, Ease.OutQuad);
                 healthFillImage.Color = color;
             }
             if (damageFillImage != null)
             {
-                trail?.Kill();
+                trail.Stop();
                 damageFillImage.FillAmount = p;
             }
         }
@@ -101,6 +103,13 @@ public sealed class Loop_HealthBar : Component
         if (hideTimer > 0) return;
         shouldHide = false;
         SetShown(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var dt = World.Time.DeltaTime;
+        if (trail.Running && damageFillImage != null) damageFillImage.FillAmount = trail.Step(dt);
+        if (rise.Running && healthFillImage != null) healthFillImage.FillAmount = rise.Step(dt);
     }
 
     private void SetShown(bool shown)
