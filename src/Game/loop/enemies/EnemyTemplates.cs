@@ -12,6 +12,8 @@ namespace Lapwarden.Game.Loop;
 public static class EnemyTemplates
 {
     public const string DeathEffect = "EnemyDeathEffect";
+    /// <summary>How long the death puff's last particle lives.</summary>
+    public const float DeathEffectSeconds = 1.5f;
 
     public const string Skeleton = "Enemy_Skeleton";
     public const string GraveBat = "Enemy_GraveBat";
@@ -57,7 +59,7 @@ public static class EnemyTemplates
         return enemy;
     }
 
-    /// <summary>A puff of dark dust and sparks that falls back to the ground and clears itself away.</summary>
+    /// <summary>A puff of dark dust and sparks that falls back to the ground; the run keeps it and replays it for the next death.</summary>
     private static SceneObject BuildDeathEffect(World world)
     {
         var o = world.CreateObject(DeathEffect);
@@ -79,7 +81,6 @@ public static class EnemyTemplates
             p.StartSize = 0.2f; p.EndSizeFactor = 0.2f; p.Additive = true;
             p.StartColor = Palette.Fire; p.EndColor = Palette.FireCore.WithAlpha(0);
         });
-        world.Destroy(o, 1.5f);
         return o;
     }
 }

@@ -120,7 +120,7 @@ public class Loop_Enemy : Component
         Loop_GameManager.Instance?.PlayDeathEnemy();
         StopIdleAnimation();
         if (animator != null) SetTrigger(DieTrigger);
-        if (deathEffect != null) World.Instantiate(deathEffect, Transform.Position, Quaternion.Identity);
+        if (deathEffect != null) EffectPool.Of(World).Play(deathEffect, Transform.Position, EnemyTemplates.DeathEffectSeconds);
         healthBar?.SceneObject.SetActive(false);
         Loop_GameManager.Instance?.AnimateCoins(1, "coin");
         GiveRewards();
