@@ -21,11 +21,15 @@ public sealed partial class Loop_Hero
 
     private Sequence? strikeSequence;
     private Jab? jab;
+    private readonly List<SpriteRenderer> strikeSprites = new();
+    private Color[] strikeColours = [];
+    private float criticalTintTime = -1;
 
     // A normal strike is played from the game clock rather than built from tweens: the hero strikes every second of
     // a fight, and the jab is always the same three legs.
     protected override void OnLateUpdate()
     {
+        StepCriticalTint(World.Time.DeltaTime);
         if (jab is not { } j) return;
         if (j.Visual.SceneObject.IsDestroyed) { jab = null; return; }
         j.Elapsed += World.Time.DeltaTime;
@@ -52,7 +56,6 @@ public sealed partial class Loop_Hero
         var s = World.Tweens.Sequence(this).SetId(StrikeTweenId);
 
         var sprites = BodySprites(visual);
-        var colours = sprites.Select(r => r.Color).ToArray();
         var big = new Vector3(1.2f * restScale.X, 1.2f * restScale.Y, restScale.Z);
         var lunge = new Vector3(1.5f * restScale.X, 1.4f * restScale.Y, restScale.Z);
 
@@ -61,7 +64,7 @@ public sealed partial class Loop_Hero
         float at = 0;
         if (hasSprites)
         {
-            s.Insert(0, TintAll(sprites, _ => Color.White, 0.1f)).Insert(0.1f, TintAll(sprites, i => colours[i], 0.1f));
+            StartCriticalTint(sprites);
             FlashGlow();
             at = 0.2f;
         }
@@ -70,7 +73,6 @@ public sealed partial class Loop_Hero
         at += 0.15f;
         if (hasSprites)
         {
-            s.Insert(at, TintAll(sprites, _ => CriticalTint, 0.1f));
             s.InsertCallback(at, () => ghost = LeaveGhost(sprites));
         }
         at += 0.05f;
@@ -81,7 +83,6 @@ public sealed partial class Loop_Hero
         if (hasSprites)
         {
             s.InsertCallback(at, () => FadeGhost(ghost));
-            s.Insert(at, TintAll(sprites, i => colours[i], 0.2f));
             at += 0.2f;
         }
         s.Insert(at, visual.ScaleTo(restScale, 0.25f).SetEase(Ease.OutElastic))
@@ -95,6 +96,7 @@ public sealed partial class Loop_Hero
     {
         if (jab is { } running) running.Visual.LocalPosition = running.Rest;
         jab = null;
+        if (criticalTintTime >= 0) StepCriticalTint(CriticalTintLength);
         // Completing it puts scale and tint back as they were; the fight then puts the visual back in place.
         if (strikeSequence is { IsActive: true }) strikeSequence.Kill(true);
         strikeSequence = null;
@@ -115,15 +117,50 @@ public sealed partial class Loop_Hero
     }
 
     // The rig's shadow is a sprite too; it keeps its own look.
-    private static List<SpriteRenderer> BodySprites(Transform visual) =>
-        visual.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.ShadowSize <= 0).ToList();
-
-    private Sequence TintAll(List<SpriteRenderer> sprites, Func<int, Color> colour, float duration)
+    private List<SpriteRenderer> BodySprites(Transform visual)
     {
-        var s = World.Tweens.Sequence(this);
-        for (int i = 0; i < sprites.Count; i++) s.Join(sprites[i].ColorTo(colour(i), duration));
-        return s;
+        strikeSprites.Clear();
+        visual.SceneObject.CollectInChildren(strikeSprites);
+        strikeSprites.RemoveAll(static r => r.ShadowSize > 0);
+        return strikeSprites;
     }
+
+    // A critical strike flashes the body white, gives it back its colours, reddens it as he winds up and lets the red
+    // go as the blow lands. Played from the clock, like the jab, over the body's own colours taken at the start.
+    private void StartCriticalTint(List<SpriteRenderer> sprites)
+    {
+        if (strikeColours.Length < sprites.Count) strikeColours = new Color[sprites.Count];
+        for (int i = 0; i < sprites.Count; i++) strikeColours[i] = sprites[i].Color;
+        criticalTintTime = 0;
+    }
+
+    private void StepCriticalTint(float dt)
+    {
+        if (criticalTintTime < 0) return;
+        criticalTintTime += dt;
+        var done = criticalTintTime >= CriticalTintLength;
+        for (int i = 0; i < strikeSprites.Count; i++)
+        {
+            var sprite = strikeSprites[i];
+            if (sprite.IsDestroyed) continue;
+            sprite.Color = done ? strikeColours[i] : CriticalTintAt(strikeColours[i], criticalTintTime);
+        }
+        if (done) criticalTintTime = -1;
+    }
+
+    private const float CriticalTintLength = 0.75f;
+
+    private static Color CriticalTintAt(Color own, float t)
+    {
+        if (t < 0.1f) return Shade(own, Color.White, t / 0.1f);
+        if (t < 0.2f) return Shade(Color.White, own, (t - 0.1f) / 0.1f);
+        if (t < 0.35f) return own;
+        if (t < 0.45f) return Shade(own, CriticalTint, (t - 0.35f) / 0.1f);
+        if (t < 0.55f) return CriticalTint;
+        return t < CriticalTintLength ? Shade(CriticalTint, own, (t - 0.55f) / 0.2f) : own;
+    }
+
+    private static Color Shade(Color from, Color to, float t) => Color.Lerp(from, to, Easing.Evaluate(Ease.OutQuad, t));
 
     // Sprites are drawn tinted, so tinting an untinted body white shows nothing; a bright burst over him makes the flash.
     private void FlashGlow()
