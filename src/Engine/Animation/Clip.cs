@@ -35,5 +35,11 @@ public sealed class Clip
         return this;
     }
 
-    public PartTrack? TrackFor(string path) => parts.Find(p => p.Path == path);
+    // A plain loop: a lambda here would capture the path and be a new closure for every part of every new player.
+    public PartTrack? TrackFor(string path)
+    {
+        foreach (var p in parts)
+            if (p.Path == path) return p;
+        return null;
+    }
 }

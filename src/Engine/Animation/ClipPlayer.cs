@@ -164,7 +164,9 @@ public sealed class ClipPlayer : Component
 
     private void Resolve(PartTrack track)
     {
-        var part = parts.Find(p => p.Path == track.Path);
+        PartState? part = null;
+        foreach (var p in parts)
+            if (p.Path == track.Path) { part = p; break; }
         if (part == null)
         {
             var transform = Transform.Find(track.Path);
