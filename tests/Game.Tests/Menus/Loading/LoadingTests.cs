@@ -97,6 +97,26 @@ public sealed class LoadingTests
         Assert.Empty(host.Errors());
     }
 
+    [Fact]
+    public void A_loading_screen_after_a_camp_opened_on_its_own_keeps_the_camps_managers_and_leaves_no_empty_holder()
+    {
+        var host = GameRunner.Start(SceneNames.Camp);
+        host.Frames(2);
+        var deck = DeckManager.Instance;
+        var timers = ChestsTimerManager.Instance;
+
+        host.World.Scenes.Load(SceneNames.LoadingIndex);
+        Assert.True(host.RunUntil(() => InCamp(host) && host.World.FindObjectOfType<LoadingController>() == null, 3));
+        host.Frames(3);
+
+        Assert.Same(deck, DeckManager.Instance);
+        Assert.Same(timers, ChestsTimerManager.Instance);
+        Assert.Single(host.World.FindObjectsOfType<DeckManager>());
+        Assert.Single(host.World.FindObjectsOfType<ChestsTimerManager>());
+        Assert.Empty(host.World.FindObjectsOfType<ManagersInitializer>());
+        Assert.Empty(host.Errors());
+    }
+
     /// <summary>A manager stand-in that notes when it wakes.</summary>
     private sealed class Waker : Component
     {
