@@ -5,6 +5,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Chests;
 
@@ -86,7 +87,7 @@ public sealed class ChestOpenedPopup : Component
         if (loot.Loots.Count == 0 && Rows.Count > 0)
         {
             Rows[0].Text.SceneObject.SetActive(true);
-            Rows[0].Text.Text = "Nothing inside this time";
+            Rows[0].Text.Text = Strings.Get("chest.nothing");
             Rows[0].Text.Color = Palette.Text;
         }
         if (Panel != null)

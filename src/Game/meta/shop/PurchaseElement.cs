@@ -6,6 +6,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -87,15 +88,15 @@ public sealed class PurchaseElement : Component
         {
             SetText(ChestName, (pack.ChestAmount >= 2 ? pack.ChestAmount.ToString(CultureInfo.InvariantCulture) + " " : "") + chest.Name);
             var level = pack.ChestIgnoreLevel ? 100 : BriskIAPManager.GetCurrentLevel();
-            SetText(ChestContent, "Contains " + ((int)chest.CardAmountCurve.Evaluate(level)).ToString(CultureInfo.InvariantCulture) + " cards");
+            SetText(ChestContent, Strings.Format("shop.contains", (int)chest.CardAmountCurve.Evaluate(level)));
             foreach (var image in Icon) image.Sprite = chest.IconClosed ?? ChestArt.Closed(chest.Kind);
         }
         else
         {
             if (pack.UnlockAllCards)
             {
-                SetText(ChestName, "Every arena card");
-                SetText(ChestContent, "One copy of each");
+                SetText(ChestName, Strings.Get("shop.all.cards"));
+                SetText(ChestContent, Strings.Get("shop.one.copy"));
             }
             var picture = pack.CardConfig is { } card ? card.Icon ?? Icons.Card : pack.Icon ?? Icons.Star;
             foreach (var image in Icon) image.Sprite = picture;

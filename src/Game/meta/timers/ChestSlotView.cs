@@ -5,6 +5,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Timers;
 
@@ -59,14 +60,14 @@ public sealed class ChestSlotView : Component
         if (chest == null)
         {
             state = "empty";
-            Set(Caption, "Empty slot");
-            Set(Timer, "Win arena battles");
+            Set(Caption, Strings.Get("chest.slot.empty"));
+            Set(Timer, Strings.Get("chest.slot.hint"));
         }
         else if (ready)
         {
             state = "ready";
             Set(Caption, chest.Name);
-            Set(Timer, "Open!");
+            Set(Timer, Strings.Get("chest.slot.open"));
         }
         else if (unlocking)
         {
@@ -79,7 +80,7 @@ public sealed class ChestSlotView : Component
             state = timers.GetCurrentUnlockChestIndex() >= 0 ? "waiting" : "holding";
             Set(Caption, chest.Name);
             Set(Timer, state == "holding"
-                ? "Unlock: " + ChestsTimerManager.SingleValueTimerString(chest.Duration)
+                ? Strings.Format("chest.slot.unlock", ChestsTimerManager.SingleValueTimerString(chest.Duration))
                 : ChestsTimerManager.SingleValueTimerString(chest.Duration));
         }
         if (Picture != null)
