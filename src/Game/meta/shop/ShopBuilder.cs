@@ -23,10 +23,10 @@ public static class ShopBuilder
 
     private static readonly (ShopView.Category Category, string Title, Sprite Icon)[] Sections =
     [
-        (ShopView.Category.SpecialOffer, "Offers", Icons.Star),
-        (ShopView.Category.Chests, "Chests", Icons.Chest),
-        (ShopView.Category.Hard, "Gems", Icons.Gem),
-        (ShopView.Category.Soft, "Coins", Icons.Coin),
+        (ShopView.Category.SpecialOffer, "shop.tab.offers", Icons.Star),
+        (ShopView.Category.Chests, "shop.section.chests", Icons.Chest),
+        (ShopView.Category.Hard, "shop.section.gems", Icons.Gem),
+        (ShopView.Category.Soft, "shop.section.coins", Icons.Coin),
     ];
 
     public static ShopView Build(World world, ShopCatalogue? catalogue = null)
@@ -93,10 +93,10 @@ public static class ShopBuilder
 
     private static string SectionTitle(ShopView.Category category) => category switch
     {
-        ShopView.Category.SpecialOffer => Strings.Get("shop.section.special"),
-        ShopView.Category.Chests => Strings.Get("shop.section.chests"),
-        ShopView.Category.Hard => Strings.Get("shop.section.gems"),
-        _ => Strings.Get("shop.section.coins"),
+        ShopView.Category.SpecialOffer => "shop.section.special",
+        ShopView.Category.Chests => "shop.section.chests",
+        ShopView.Category.Hard => "shop.section.gems",
+        _ => "shop.section.coins",
     };
 
     private static void Counter(SceneObject panel, string name, Sprite icon, Vector2 at, bool hard)

@@ -66,19 +66,19 @@ public sealed class ChestSlotView : Component
         else if (ready)
         {
             state = "ready";
-            Set(Caption, chest.Name);
+            Set(Caption, Strings.Localize(chest.Name));
             Set(Timer, Strings.Get("chest.slot.open"));
         }
         else if (unlocking)
         {
             state = "unlocking";
-            Set(Caption, chest.Name);
+            Set(Caption, Strings.Localize(chest.Name));
             Set(Timer, ChestsTimerManager.DoubleValueTimerString(timers.TimeBeforeUnlockIsReady()));
         }
         else
         {
             state = timers.GetCurrentUnlockChestIndex() >= 0 ? "waiting" : "holding";
-            Set(Caption, chest.Name);
+            Set(Caption, Strings.Localize(chest.Name));
             Set(Timer, state == "holding"
                 ? Strings.Format("chest.slot.unlock", ChestsTimerManager.SingleValueTimerString(chest.Duration))
                 : ChestsTimerManager.SingleValueTimerString(chest.Duration));
