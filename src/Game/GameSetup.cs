@@ -9,13 +9,15 @@ namespace Lapwarden.Game;
 /// <summary>Registers the game's scenes and start-up hooks with a host; the desktop and the tests both start here.</summary>
 public static class GameSetup
 {
-    public static void Configure(GameHost host)
+    /// <param name="sdk">The publisher SDK's adapter; without one the game runs on the adapter for builds with no SDK.</param>
+    public static void Configure(GameHost host, Func<IPackageGlazeAdapter>? sdk = null)
     {
         host.AddBeforeFirstScene(world =>
         {
             GameContext.Attach(world);
             UI.Strings.Strings.Attach(world);
-            PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            if (sdk == null) PackageNoGlazeAdapter.RegisterBeforeFirstScene();
+            else BriskPackagesGlazeBridge.Init(sdk());
             UI.SoundVolumes.Apply(world);
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);

@@ -23,7 +23,8 @@ public static class CampMetaBuilder
 {
     public static void Build(World world, SceneObject canvas)
     {
-        // The persistent managers, in the order they depend on each other, until the loading scene makes them.
+        // The loading screen makes the persistent managers; a camp opened on its own (tests, --scene) makes them here,
+        // in the order they depend on each other.
         ChestsManager.Ensure(world);
         DeckManager.Ensure(world);
         ChestsTimerManager.Ensure(world);

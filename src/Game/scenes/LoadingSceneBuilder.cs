@@ -3,8 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Menus;
-using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Menus.Loading;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
@@ -29,8 +28,9 @@ public static class LoadingSceneBuilder
         var fill = UiKit.Bar(canvas, "ProgressBar", UiKit.Center, new Vector2(900, 56), new Vector2(0, 200), Palette.Gold);
         var text = UiKit.Label(canvas, "ProgressText", "loading.plain", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
 
-        DeckManager.Ensure(world);
         world.CreateObject("SoundWarmUp").AddComponent<SoundWarmUp>();
-        world.CreateObject("Loading").AddComponent<LoadingController>(c => { c.ProgressFill = fill; c.ProgressText = text; });
+        world.CreateObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();
+        var controller = world.CreateObject("Loading").AddComponent<LoadingController>(c => c.ManagerInitializer = PersistentManagers.Template);
+        canvas.AddComponent<LoadingScreenView>(v => { v.LoadingBar = fill; v.ProgressText = text; v.Controller = controller; });
     }
 }

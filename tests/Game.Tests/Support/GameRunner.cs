@@ -2,6 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Tests.Support;
 
@@ -9,7 +10,8 @@ namespace Lapwarden.Game.Tests.Support;
 internal static class GameRunner
 {
     public static HeadlessHost Start(string? scene = null, ISettingsStore? store = null, int seed = 1,
-        float step = 1f / 60f, GameLog? log = null)
+        float step = 1f / 60f, GameLog? log = null,
+        IPackageGlazeAdapter? sdk = null)
     {
         var services = new WorldServices
         {
@@ -19,7 +21,7 @@ internal static class GameRunner
             Clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc)),
         };
         var host = new HeadlessHost(services, step);
-        GameSetup.Configure(host.Host);
+        GameSetup.Configure(host.Host, sdk == null ? null : () => sdk);
         host.Boot(scene);
         return host;
     }

@@ -1,0 +1,37 @@
+using Lapwarden.Engine;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Menus.Loading;
+using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Timers;
+
+namespace Lapwarden.Game.Scenes;
+
+/// <summary>
+/// The one template the loading screen makes the managers from that live for the whole session. The chests come
+/// before the chest timers, which read the chest kinds when they wake.
+/// </summary>
+public static class PersistentManagers
+{
+    public static readonly Template Template = new("Managers", world =>
+    {
+        var holder = world.CreateObject("Managers");
+        holder.AddComponent<ManagersInitializer>(i => i.Managers.AddRange(
+        [
+            Manager<DeckManager>("DeckManager"),
+            Manager<ChestsManager>("ChestsManager"),
+            Manager<ChestsTimerManager>("ChestsTimerManager"),
+            Manager<BriskIAPManager>("BriskIAPManager"),
+            Manager<XPManager>("XPManager"),
+        ]));
+        return holder;
+    });
+
+    private static Template Manager<T>(string name) where T : Component, new() =>
+        new(name, world =>
+        {
+            var o = world.CreateObject(name);
+            o.AddComponent<T>();
+            return o;
+        });
+}
