@@ -250,8 +250,8 @@ public sealed class CardsPicker : Component
         if (Picture(i) is { } picture) picture.Sprite = card.cardImage;
         Tint(Background(i), card.cardColor);
         if (Plate(i) is { } plate) plate.Color = card.cardColor;
-        if (CardName(i) is { } name) name.Text = card.cardName;
-        if (Description(i) is { } description) description.Text = card.description;
+        if (CardName(i) is { } name) name.Text = Strings.Localize(card.cardName);
+        if (Description(i) is { } description) description.Text = Strings.Localize(card.description);
         var kind = Kind(i);
         if (kind != null) kind.Text = Loop_CardFace.KindLabel(card);
         if (card is Loop_TowerCard) Tint(Background(i), attackColor);
@@ -410,7 +410,7 @@ public sealed class CardsPicker : Component
         var hud = Loop_UIManager.Instance;
         World.Log.Info("Mano llena: la carta '" + card.cardName + "' no se ha añadido");
         if (hud?.notificationPanel == null || hud.notificationText == null) return;
-        hud.notificationText.Text = HandFullMessage + "\n" + card.cardName + " could not be kept";
+        hud.notificationText.Text = Strings.Format("run.hand.kept", Strings.Localize(card.cardName));
         hud.notificationPanel.SetActive(true);
         var panel = hud.notificationPanel;
         World.Tweens.DelayedCall(3f, () => { if (!panel.IsDestroyed) panel.SetActive(false); }, hud);

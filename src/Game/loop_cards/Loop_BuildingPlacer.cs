@@ -4,6 +4,7 @@ using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -174,7 +175,7 @@ public sealed partial class Loop_BuildingPlacer : Component
         var camera = World.MainCamera;
         var hud = Loop_UIManager.Instance;
         if (camera == null || hud == null) return;
-        hud.ShowFloatingText(camera.Transform.Position + 2 * camera.Transform.Forward, "No more places avialable!", new Color(1, 0, 0, 1));
+        hud.ShowFloatingText(camera.Transform.Position + 2 * camera.Transform.Forward, Strings.Get("run.no.places"), new Color(1, 0, 0, 1));
     }
 
     /// <summary>A copy of the building that only shows: no volume touches anything and none of the game's behaviours run.</summary>

@@ -141,8 +141,8 @@ public sealed class Loop_CardFace
         Picture.Sprite = card.cardImage;
         Background.Color = card.cardColor;
         Plate.Color = card.cardColor;
-        Name.Text = card.cardName;
-        if (Description != null) Description.Text = card.description;
+        Name.Text = Strings.Localize(card.cardName);
+        if (Description != null) Description.Text = Strings.Localize(card.description);
         switch (card)
         {
             case Loop_TowerCard:

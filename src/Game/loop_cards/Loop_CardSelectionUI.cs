@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards;
 
@@ -17,8 +18,8 @@ public sealed class Loop_CardSelectionUI : Component
         selectionManager = manager;
         if (cardImage != null) cardImage.Sprite = card.cardImage;
         if (cardBackground != null) cardBackground.Color = card.cardColor;
-        if (cardName != null) cardName.Text = card.cardName;
-        if (cardDescription != null) cardDescription.Text = card.description;
+        if (cardName != null) cardName.Text = Strings.Localize(card.cardName);
+        if (cardDescription != null) cardDescription.Text = Strings.Localize(card.description);
         var button = GetComponent<UiButton>();
         if (button == null) return;
         button.OnClick.RemoveAllListeners();

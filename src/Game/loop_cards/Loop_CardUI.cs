@@ -65,8 +65,8 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         if (cardImage != null) cardImage.Sprite = card.cardImage;
         if (cardBackground != null) cardBackground.Color = card.cardColor;
         if (picturePlate != null) picturePlate.Color = card.cardColor;
-        if (cardName != null) cardName.Text = card.cardName;
-        if (cardDescription != null) cardDescription.Text = card.description;
+        if (cardName != null) cardName.Text = Strings.Localize(card.cardName);
+        if (cardDescription != null) cardDescription.Text = Strings.Localize(card.description);
         switch (card)
         {
             case Loop_TowerCard:
@@ -91,8 +91,8 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
         {
             if (hovered)
             {
-                if (hoverNoteTitle != null) hoverNoteTitle.Text = cardData?.cardName ?? "";
-                if (hoverNoteBody != null) hoverNoteBody.Text = cardData?.description ?? "";
+                if (hoverNoteTitle != null) hoverNoteTitle.Text = Strings.Localize(cardData?.cardName ?? "");
+                if (hoverNoteBody != null) hoverNoteBody.Text = Strings.Localize(cardData?.description ?? "");
             }
             hoverNote.SetActive(hovered);
         }

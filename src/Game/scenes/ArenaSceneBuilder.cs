@@ -30,8 +30,8 @@ public static class ArenaSceneBuilder
         var referee = ArenaBattleBuilder.AddSkirmish(world, battle);
 
         var canvas = UiKit.ScreenCanvas(world, "ArenaCanvas");
-        UiKit.Label(canvas, "Banner", "Arena", 64, UiKit.TopLeft, new Vector2(400, 96), new Vector2(330, 40), Engine.Rendering.TextAlign.Left);
-        var back = UiKit.Button(canvas, "LeaveButton", "Camp", UiKit.TopLeft, new Vector2(260, 96), new Vector2(40, 40),
+        UiKit.Label(canvas, "Banner", "arena.banner", 64, UiKit.TopLeft, new Vector2(400, 96), new Vector2(330, 40), Engine.Rendering.TextAlign.Left);
+        var back = UiKit.Button(canvas, "LeaveButton", "arena.camp", UiKit.TopLeft, new Vector2(260, 96), new Vector2(40, 40),
             Palette.ButtonSecondary, Icons.Home, 40);
         back.OnClick.AddListener(() => SceneLoader.LoadAfterClick(back, SceneNames.Camp));
         Arena.Skirmish.SkirmishBanner.Build(canvas, referee);

@@ -33,7 +33,7 @@ public static class CampMetaBuilder
 
         LevelBadge(canvas);
         ChestSlotsBuilder.Build(canvas, MetaContent.Current?.Timers._maxChests ?? 4, UiKit.BottomRight, new Vector2(-40, -300));
-        var shop = UiKit.Button(canvas, "ShopButton", "Shop", UiKit.BottomRight, new Vector2(360, 140), new Vector2(-60, -40),
+        var shop = UiKit.Button(canvas, "ShopButton", "meta.shop", UiKit.BottomRight, new Vector2(360, 140), new Vector2(-60, -40),
             Palette.ButtonSecondary, Icons.Gem, 54);
         var opener = shop.SceneObject.AddComponent<ShopMenuOpener>(o => o.Category = ShopView.Category.SpecialOffer);
         shop.OnClick.AddListener(opener.OnClicked);
@@ -57,7 +57,7 @@ public static class CampMetaBuilder
             Palette.PanelDark.WithAlpha(0.9f), 44).SceneObject;
         var star = UiKit.Icon(box, "LevelStar", Icons.Star, new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(-6, 0));
         var level = UiKit.Label(star.SceneObject, "LevelText", "1", 40, UiKit.Center, new Vector2(90, 60), new Vector2(0, 4));
-        UiKit.Label(box, "LevelCaption", "Player level", 28, new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(104, -22),
+        UiKit.Label(box, "LevelCaption", "meta.level.caption", 28, new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(104, -22),
             TextAlign.Left, Palette.Steel, bold: false);
         var fill = UiKit.Bar(box, "XPBar", new Vector2(0, 0.5f), new Vector2(500, 40), new Vector2(104, 18), Palette.ManaBlue);
         var progress = UiKit.Label(fill.SceneObject.Transform.Parent!.SceneObject, "ProgressText", "0/1", 26, UiKit.Center,
@@ -77,7 +77,7 @@ public static class CampMetaBuilder
         var screen = UiKit.Fill(root, "ChestOpened");
         UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
         var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(1060, 900)).SceneObject;
-        var title = UiKit.Label(panel, "ChestTitle", "Chest", 60, UiKit.Top, new Vector2(960, 80), new Vector2(0, 26), color: Palette.Gold);
+        var title = UiKit.Label(panel, "ChestTitle", "meta.chest.title", 60, UiKit.Top, new Vector2(960, 80), new Vector2(0, 26), color: Palette.Gold);
         var picture = UiKit.Icon(panel, "OpenChest", ChestArt.Opened(ChestKind.Wooden), UiKit.Top, new Vector2(260, 228), new Vector2(0, 110));
         var popup = root.AddComponent<ChestOpenedPopup>(p =>
         {
@@ -98,7 +98,7 @@ public static class CampMetaBuilder
             text.MinSize = 18;
             popup.Rows.Add((icon, text));
         }
-        var close = UiKit.Button(panel, "CollectButton", "Collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
+        var close = UiKit.Button(panel, "CollectButton", "meta.collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
         popup.CloseButton = close;
         Keys(screen, close);
     }
@@ -109,11 +109,11 @@ public static class CampMetaBuilder
         var screen = UiKit.Fill(root, "LevelUp");
         UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
         var panel = UiKit.Panel(screen, "LevelUpPanel", UiKit.Center, new Vector2(760, 640)).SceneObject;
-        UiKit.Label(panel, "LevelUpTitle", "Level up!", 76, UiKit.Top, new Vector2(700, 100), new Vector2(0, 30), color: Palette.Gold);
+        UiKit.Label(panel, "LevelUpTitle", "meta.levelup.title", 76, UiKit.Top, new Vector2(700, 100), new Vector2(0, 30), color: Palette.Gold);
         var star = UiKit.Icon(panel, "BigStar", Icons.Star, UiKit.Top, new Vector2(260, 260), new Vector2(0, 140));
         var level = UiKit.Label(star.SceneObject, "LevelText", "2", 96, UiKit.Center, new Vector2(220, 130), new Vector2(0, 10));
-        UiKit.Label(panel, "LevelUpText", "New cards can now be found in chests", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
-        var close = UiKit.Button(panel, "LevelUpClose", "Great!", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
+        UiKit.Label(panel, "LevelUpText", "meta.levelup.text", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
+        var close = UiKit.Button(panel, "LevelUpClose", "meta.levelup.close", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
         Keys(screen, close);
         root.AddComponent<LevelUpPopup>(p =>
         {

@@ -22,7 +22,7 @@ public static class CardGallerySceneBuilder
     {
         var canvas = UiKit.ScreenCanvas(world, "GalleryCanvas");
         UiKit.Fill(canvas, "Backdrop").AddComponent<UiImage>(i => { i.Color = Palette.PanelDark; i.RaycastTarget = false; });
-        UiKit.Label(canvas, "Title", "Arena cards", 52, UiKit.Top, new Vector2(800, 70), new Vector2(0, 18));
+        UiKit.Label(canvas, "Title", "gallery.title", 52, UiKit.Top, new Vector2(800, 70), new Vector2(0, 18));
 
         var manager = DeckManager.Ensure(world);
         var cards = manager.Config._configs.Where(c => c != null).Select(c => c!).ToList();
@@ -38,7 +38,7 @@ public static class CardGallerySceneBuilder
         }
 
         var handWidth = CardItemViewBuilder.MinReadableWidth;
-        UiKit.Label(canvas, "HandTitle", "In the hand", 34, UiKit.Center, new Vector2(260, 44), new Vector2(-560, 330), TextAlign.Right);
+        UiKit.Label(canvas, "HandTitle", "gallery.hand", 34, UiKit.Center, new Vector2(260, 44), new Vector2(-560, 330), TextAlign.Right);
         for (int i = 0; i < 4; i++)
         {
             var face = CardItemViewBuilder.Build(canvas, "Hand" + i, handWidth, new Vector2((i - 1.5f) * (handWidth + 18) + 40, 330), CardItemParts.Cost);

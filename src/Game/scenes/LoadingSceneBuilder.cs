@@ -26,7 +26,7 @@ public static class LoadingSceneBuilder
 
         UiKit.Label(canvas, "Tagline", "loading.tagline", 48, UiKit.Center, new Vector2(1400, 80), new Vector2(0, 0));
         var fill = UiKit.Bar(canvas, "ProgressBar", UiKit.Center, new Vector2(900, 56), new Vector2(0, 200), Palette.Gold);
-        var text = UiKit.Label(canvas, "ProgressText", "Loading…", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
+        var text = UiKit.Label(canvas, "ProgressText", "loading.plain", 34, UiKit.Center, new Vector2(900, 56), new Vector2(0, 270), bold: false);
 
         world.CreateObject("SoundWarmUp").AddComponent<SoundWarmUp>();
         world.CreateObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();

@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
@@ -66,6 +67,47 @@ public class LanguageTests
         }
         current.Frames(1);
         Assert.Equal("Play", current.TextOf("PlayButton", "Label"));
+    }
+
+    /// <summary>
+    /// Every text on screen that the table holds in English, where its Spanish differs: a label the table
+    /// translates but the screen never asked it for.
+    /// </summary>
+    private static List<string> EnglishLeft(HeadlessHost host)
+    {
+        var english = Strings.Load(Strings.DefaultPath).Values.Where(v => v.En != v.Es).Select(v => v.En).ToHashSet();
+        return host.World.FindObjectsOfType<UiText>()
+            .Where(t => english.Contains(t.Text))
+            .Select(t => t.SceneObject.Name + ": " + t.Text)
+            .ToList();
+    }
+
+    [Fact]
+    public void In_spanish_the_camp_the_shop_and_a_run_show_no_english_label_the_table_translates()
+    {
+        var store = new MemorySettingsStore();
+        store.SetString(Strings.LanguageKey, Strings.Spanish);
+        var host = CampHost.Open(store);
+        var current = host;
+        try
+        {
+            Assert.Equal(Strings.Spanish, Strings.Language);
+            Assert.Empty(EnglishLeft(host));
+
+            host.Click(host.World.Find("ShopButton")!);
+            host.RunSeconds(0.8f);
+            Assert.True(host.World.Find("ShopButton") != null);
+            Assert.Empty(EnglishLeft(host));
+
+            current = GameRunner.Start(SceneNames.Loop, store, 1);
+            current.RunSeconds(2f);
+            Assert.Empty(EnglishLeft(current));
+            Assert.Empty(current.Errors());
+        }
+        finally
+        {
+            Strings.SetLanguage(current.World, Strings.English);
+        }
     }
 
     [Fact]

@@ -100,9 +100,9 @@ public static class MatchHudBuilder
     private static void DebugButtons(SceneObject parent)
     {
         var debug = parent.AddComponent<DebugFunc>();
-        var win = UiKit.Button(parent, "DebugWin", "Win", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 150), Palette.HealGreen, null, 32);
+        var win = UiKit.Button(parent, "DebugWin", "arena.debug.win", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 150), Palette.HealGreen, null, 32);
         win.OnClick.AddListener(debug.Win);
-        var lose = UiKit.Button(parent, "DebugLose", "Lose", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 236), Palette.HealthRed, null, 32);
+        var lose = UiKit.Button(parent, "DebugLose", "arena.debug.lose", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 236), Palette.HealthRed, null, 32);
         lose.OnClick.AddListener(debug.Lose);
     }
 
@@ -236,7 +236,7 @@ public static class MatchHudBuilder
     {
         var tutor = UiKit.Panel(canvas, "TutoChar", new Vector2(0, 0.5f), new Vector2(520, 300), new Vector2(300, 40), Palette.PanelSolid).SceneObject;
         UiKit.Icon(tutor, "TutorIcon", Icons.Crown, UiKit.TopLeft, new Vector2(90, 90), new Vector2(60, 60));
-        UiKit.Label(tutor, "TutorName", "Tutor Bot", 36, UiKit.TopLeft, new Vector2(330, 50), new Vector2(280, 40), TextAlign.Left, Palette.Gold);
+        UiKit.Label(tutor, "TutorName", "arena.tutor", 36, UiKit.TopLeft, new Vector2(330, 50), new Vector2(280, 40), TextAlign.Left, Palette.Gold);
         SceneObject Speech(string name, string key)
         {
             var l = UiKit.Label(tutor, name, key, 34, UiKit.Top, new Vector2(470, 180), new Vector2(0, 100), bold: false);

@@ -108,7 +108,7 @@ public sealed partial class EventCanvasController
             }
         }
 
-        var full = Strings.Localize(line) + Strings.Get("event.effect") + effect;
+        var full = Strings.Localize(line) + Strings.Get("event.effect") + EventEffectManager.Shown(effect);
         if (resultText != null) resultText.Text = "";
 
         var sequence = Track(World.Tweens.Sequence(this));

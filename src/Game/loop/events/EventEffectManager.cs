@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop;
 
@@ -147,7 +148,7 @@ public sealed class EventEffectManager : Component
         if (!cards.GiveCardToPlayer(card))
         {
             World.Log.Info("Mano llena: la carta '" + card.cardName + "' del evento no se ha añadido");
-            return HandFullText + card.cardName + " was not added";
+            return HandFullText + card.cardName + NotAddedSuffix;
         }
         Loop_UIManager.Instance?.ShowCardAcquiredNotification(card.cardName, card.description);
         return CardAddedText + card.cardName;
@@ -171,4 +172,35 @@ public sealed class EventEffectManager : Component
     }
 
     private static string Percent(float p) => p.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// An effect text as <see cref="ApplyEffect"/> returns it (the wording the log keeps), in the player's language for
+    /// the result panel. A text of another shape is shown as it is.
+    /// </summary>
+    public static string Shown(string text)
+    {
+        if (text.Length == 0) return text;
+        var stat = text.IndexOf("% ", StringComparison.Ordinal);
+        if (stat > 0 && (text[0] == '+' || text[0] == '-'))
+        {
+            var key = text[(stat + 2)..] switch
+            {
+                "health" => "effect.health",
+                "attack" => "effect.attack",
+                "defense" => "effect.defense",
+                "max health" => "effect.max.health",
+                _ => null,
+            };
+            if (key != null) return Strings.Format(key, text[..stat]);
+        }
+        if (text.StartsWith(CardAddedText, StringComparison.Ordinal))
+            return Strings.Format("effect.card.added", Strings.Localize(text[CardAddedText.Length..]));
+        if (text.StartsWith(HandFullText, StringComparison.Ordinal) && text.EndsWith(NotAddedSuffix, StringComparison.Ordinal))
+            return Strings.Format("effect.hand.full", Strings.Localize(text[HandFullText.Length..^NotAddedSuffix.Length]));
+        if (text.StartsWith(BuildingDestroyedText, StringComparison.Ordinal))
+            return Strings.Format("effect.building.destroyed", text[BuildingDestroyedText.Length..]);
+        return Strings.Localize(text);
+    }
+
+    private const string NotAddedSuffix = " was not added";
 }

@@ -216,7 +216,7 @@ public sealed class Loop_UIManager : Component
     public void ShowCardAcquiredNotification(string name, string description)
     {
         if (notificationPanel == null || notificationText == null) return;
-        notificationText.Text = Strings.Get("run.notice") + name + "\n" + description;
+        notificationText.Text = Strings.Get("run.notice") + Strings.Localize(name) + "\n" + Strings.Localize(description);
         notificationPanel.SetActive(true);
         noticeHide?.Kill();
         noticeHide = World.Tweens.DelayedCall(NoticeSeconds, () => notificationPanel.SetActive(false), this);

@@ -136,10 +136,10 @@ public sealed partial class CardsPickerMenu : Component
         if (Picture(i) is { } picture) picture.Sprite = card.cardImage;
         if (Background(i) is { } background) background.Color = card.cardColor;
         if (Plate(i) is { } plate) plate.Color = card.cardColor;
-        if (CardName(i) is { } name) name.Text = card.cardName;
+        if (CardName(i) is { } name) name.Text = Strings.Localize(card.cardName);
         if (Description(i) is { } description)
         {
-            description.Text = card.description;
+            description.Text = Strings.Localize(card.description);
             description.Color = description.Color.WithAlpha(0);
         }
         var kind = Kind(i);

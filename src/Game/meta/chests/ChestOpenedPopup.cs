@@ -5,6 +5,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Chests;
 
@@ -51,7 +52,7 @@ public sealed class ChestOpenedPopup : Component
             return;
         }
         Root?.SetActive(true);
-        if (Title != null) Title.Text = loot.Config.Name.Length > 0 ? loot.Config.Name : "Chest";
+        if (Title != null) Title.Text = loot.Config.Name.Length > 0 ? Strings.Localize(loot.Config.Name) : Strings.Get("meta.chest.title");
         if (Picture != null) Picture.Sprite = loot.Config.IconOpened ?? ChestArt.Opened(loot.Config.Kind);
         for (int i = 0; i < Rows.Count; i++)
         {
@@ -69,10 +70,10 @@ public sealed class ChestOpenedPopup : Component
             };
             var what = line.Config switch
             {
-                SoftItemConfig => "coins",
-                HardItemConfig => "gems",
-                DeckCardExampleConfig c => c.Name + " (" + line.Rarity + ")",
-                _ => line.Config?.Name ?? "",
+                SoftItemConfig => Strings.Get("chest.loot.coins"),
+                HardItemConfig => Strings.Get("chest.loot.gems"),
+                DeckCardExampleConfig c => Strings.Localize(c.Name) + " (" + Strings.Localize(line.Rarity.ToString()) + ")",
+                _ => Strings.Localize(line.Config?.Name ?? ""),
             };
             text.Text = (line.Config is DeckCardExampleConfig ? "x" : "+") + line.Amount.ToString(CultureInfo.InvariantCulture) + "  " + what;
             text.Color = line.Rarity switch
@@ -86,7 +87,7 @@ public sealed class ChestOpenedPopup : Component
         if (loot.Loots.Count == 0 && Rows.Count > 0)
         {
             Rows[0].Text.SceneObject.SetActive(true);
-            Rows[0].Text.Text = "Nothing inside this time";
+            Rows[0].Text.Text = Strings.Get("chest.nothing");
             Rows[0].Text.Color = Palette.Text;
         }
         if (Panel != null)

@@ -5,6 +5,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Timers;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -99,10 +100,9 @@ public sealed class DailyDealsView : Component
     public static string TimerText(TimeSpan left)
     {
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
-        var c = CultureInfo.InvariantCulture;
-        if (left.TotalDays >= 1) return string.Format(c, "New deals available in {0}d {1:D2}h", (int)left.TotalDays, left.Hours);
-        if (left.TotalHours >= 1) return string.Format(c, "New deals available in {0}h {1:D2}min", (int)left.TotalHours, left.Minutes);
-        if (left.TotalMinutes >= 1) return string.Format(c, "New deals available in {0}min {1:D2}s", (int)left.TotalMinutes, left.Seconds);
-        return string.Format(c, "New deals available in {0}s", left.Seconds);
+        if (left.TotalDays >= 1) return Strings.Format("shop.deals.days", (int)left.TotalDays, left.Hours);
+        if (left.TotalHours >= 1) return Strings.Format("shop.deals.hours", (int)left.TotalHours, left.Minutes);
+        if (left.TotalMinutes >= 1) return Strings.Format("shop.deals.minutes", (int)left.TotalMinutes, left.Seconds);
+        return Strings.Format("shop.deals.seconds", left.Seconds);
     }
 }

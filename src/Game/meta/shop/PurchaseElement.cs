@@ -6,6 +6,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -77,7 +78,7 @@ public sealed class PurchaseElement : Component
             SceneObject.SetActive(false);
             return;
         }
-        SetText(Title, pack.Title);
+        SetText(Title, Strings.Localize(pack.Title));
         SetText(HardCurrencyQuantity, pack.HardQuantity > 0 ? "+" + pack.HardQuantity.ToString("#,0", SpaceGroups) : "");
         if (SoftCurrencyQuantity != HardCurrencyQuantity || pack.SoftQuantity > 0)
             SetText(SoftCurrencyQuantity, pack.SoftQuantity > 0 ? "+" + pack.SoftQuantity.ToString("#,0", SpaceGroups) : "");
@@ -85,17 +86,17 @@ public sealed class PurchaseElement : Component
         SetText(ChestName, "");
         if (pack.Chest is { } chest)
         {
-            SetText(ChestName, (pack.ChestAmount >= 2 ? pack.ChestAmount.ToString(CultureInfo.InvariantCulture) + " " : "") + chest.Name);
+            SetText(ChestName, (pack.ChestAmount >= 2 ? pack.ChestAmount.ToString(CultureInfo.InvariantCulture) + " " : "") + Strings.Localize(chest.Name));
             var level = pack.ChestIgnoreLevel ? 100 : BriskIAPManager.GetCurrentLevel();
-            SetText(ChestContent, "Contains " + ((int)chest.CardAmountCurve.Evaluate(level)).ToString(CultureInfo.InvariantCulture) + " cards");
+            SetText(ChestContent, Strings.Format("shop.contains", (int)chest.CardAmountCurve.Evaluate(level)));
             foreach (var image in Icon) image.Sprite = chest.IconClosed ?? ChestArt.Closed(chest.Kind);
         }
         else
         {
             if (pack.UnlockAllCards)
             {
-                SetText(ChestName, "Every arena card");
-                SetText(ChestContent, "One copy of each");
+                SetText(ChestName, Strings.Get("shop.all.cards"));
+                SetText(ChestContent, Strings.Get("shop.one.copy"));
             }
             var picture = pack.CardConfig is { } card ? card.Icon ?? Icons.Card : pack.Icon ?? Icons.Star;
             foreach (var image in Icon) image.Sprite = picture;
@@ -104,7 +105,7 @@ public sealed class PurchaseElement : Component
         SetText(PercentOff, "-" + pack.PercentOff.ToString(CultureInfo.InvariantCulture) + "%");
         PercentOffBadge?.SetActive(discount);
         SetText(CardAmount, pack.CardConfig != null && pack.CardAmount > 0 ? "x" + pack.CardAmount.ToString(CultureInfo.InvariantCulture) : "");
-        SetText(CardName, pack.CardConfig?.Name ?? "");
+        SetText(CardName, Strings.Localize(pack.CardConfig?.Name ?? ""));
         RefreshPrice();
 
         var bought = pack.OnlyOnce && pack.AlreadyBought;
@@ -120,7 +121,7 @@ public sealed class PurchaseElement : Component
         var price = pack.GetPrice();
         if (Price != null)
         {
-            Price.Text = price;
+            Price.Text = Strings.Localize(price);
             Price.Color = pack.CanPurchase() ? _initialColor : new Color(1, 0, 0, 1);
         }
         var payable = pack.CanPurchase() && price != IAPPurchaseConfig.PriceUnavailable;

@@ -8,6 +8,7 @@ using Lapwarden.Game.Loop;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -22,10 +23,10 @@ public static class ShopBuilder
 
     private static readonly (ShopView.Category Category, string Title, Sprite Icon)[] Sections =
     [
-        (ShopView.Category.SpecialOffer, "Offers", Icons.Star),
-        (ShopView.Category.Chests, "Chests", Icons.Chest),
-        (ShopView.Category.Hard, "Gems", Icons.Gem),
-        (ShopView.Category.Soft, "Coins", Icons.Coin),
+        (ShopView.Category.SpecialOffer, "shop.tab.offers", Icons.Star),
+        (ShopView.Category.Chests, "shop.section.chests", Icons.Chest),
+        (ShopView.Category.Hard, "shop.section.gems", Icons.Gem),
+        (ShopView.Category.Soft, "shop.section.coins", Icons.Coin),
     ];
 
     public static ShopView Build(World world, ShopCatalogue? catalogue = null)
@@ -35,7 +36,7 @@ public static class ShopBuilder
         var screen = UiKit.Fill(canvas, "ShopScreen");
         var veil = UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
         var panel = UiKit.Panel(screen, "ShopPanel", UiKit.Center, new Vector2(1720, 1010)).SceneObject;
-        UiKit.Label(panel, "Title", "Shop", 72, UiKit.TopLeft, new Vector2(360, 100), new Vector2(60, 22), TextAlign.Left, Palette.Gold);
+        UiKit.Label(panel, "Title", "shop.title", 72, UiKit.TopLeft, new Vector2(360, 100), new Vector2(60, 22), TextAlign.Left, Palette.Gold);
         Counter(panel, "ShopSoft", Icons.Coin, new Vector2(-470, 30), hard: false);
         Counter(panel, "ShopHard", Icons.Gem, new Vector2(-150, 30), hard: true);
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 24), Palette.HealthRed, null, 10);
@@ -92,10 +93,10 @@ public static class ShopBuilder
 
     private static string SectionTitle(ShopView.Category category) => category switch
     {
-        ShopView.Category.SpecialOffer => "Special Offers",
-        ShopView.Category.Chests => "Chests",
-        ShopView.Category.Hard => "Gems",
-        _ => "Coins",
+        ShopView.Category.SpecialOffer => "shop.section.special",
+        ShopView.Category.Chests => "shop.section.chests",
+        ShopView.Category.Hard => "shop.section.gems",
+        _ => "shop.section.coins",
     };
 
     private static void Counter(SceneObject panel, string name, Sprite icon, Vector2 at, bool hard)
@@ -110,13 +111,13 @@ public static class ShopBuilder
     {
         var box = UiKit.Panel(content, "DailyDeals", UiKit.Top, new Vector2(ViewSize.X - 60, DailyDealsHeight), new Vector2(0, y),
             ShopLook.TileDeal, 26).SceneObject;
-        UiKit.Label(box, "DealsTitle", "Daily Deals", 44, UiKit.TopLeft, new Vector2(420, 64), new Vector2(34, 14), TextAlign.Left);
+        UiKit.Label(box, "DealsTitle", "shop.deals", 44, UiKit.TopLeft, new Vector2(420, 64), new Vector2(34, 14), TextAlign.Left);
         var timer = UiKit.Label(box, "DealsTimer", "", 32, UiKit.TopRight, new Vector2(760, 64), new Vector2(-34, 14), TextAlign.Right,
             Palette.FireCore, bold: false);
         var deals = UiKit.Node(box, "Deals", UiKit.Top, new Vector2(ViewSize.X - 60, TileHeight), new Vector2(0, 92));
         var locked = UiKit.Node(box, "DealsLocked", UiKit.Center, new Vector2(1200, 300), new Vector2(0, 30));
         UiKit.Icon(locked, "Lock", Icons.Lock, UiKit.Top, new Vector2(140, 140));
-        UiKit.Label(locked, "LockedText", "Collect three arena cards to unlock the daily card deals", 38, UiKit.Top,
+        UiKit.Label(locked, "LockedText", "shop.deals.locked", 38, UiKit.Top,
             new Vector2(1200, 90), new Vector2(0, 160), bold: false);
         var view = box.AddComponent<DailyDealsView>(v => { v.Timer = timer; v.Content = deals; v.Locked = locked; });
         var x = -(catalogue.DailyDeals.Count - 1) * (TileWidth + TileGap) / 2;
@@ -178,7 +179,7 @@ public static class ShopBuilder
         price.MinSize = 22;
         var boughtBadge = UiKit.Panel(tile, "Bought", UiKit.Bottom, new Vector2(TileWidth - 50, 84), new Vector2(0, -18), ShopLook.Bought, 26).SceneObject;
         UiKit.Icon(boughtBadge, "Check", Icons.Check, new Vector2(0, 0.5f), new Vector2(56, 56), new Vector2(30, 0));
-        UiKit.Label(boughtBadge, "BoughtText", "Bought", 38, UiKit.Center, new Vector2(200, 70), new Vector2(24, -2));
+        UiKit.Label(boughtBadge, "BoughtText", "shop.bought", 38, UiKit.Center, new Vector2(200, 70), new Vector2(24, -2));
 
         var badge = UiKit.Panel(tile, "PercentOffBadge", UiKit.TopRight, new Vector2(120, 56), new Vector2(2, 56), ShopLook.Ribbon, 22).SceneObject;
         badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.14f);
@@ -216,7 +217,7 @@ public static class ShopBuilder
         var veil = UiKit.Fill(screen, "IAPWait");
         veil.AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.55f));
         UiKit.Icon(veil, "Hourglass", Icons.Hourglass, UiKit.Center, new Vector2(150, 150), new Vector2(0, -60));
-        UiKit.Label(veil, "WaitText", "Waiting for the store…", 48, UiKit.Center, new Vector2(900, 80), new Vector2(0, 70));
+        UiKit.Label(veil, "WaitText", "shop.wait", 48, UiKit.Center, new Vector2(900, 80), new Vector2(0, 70));
         var notice = UiKit.Panel(screen, "IAPNotice", UiKit.Bottom, new Vector2(1100, 120), new Vector2(0, -60), Palette.HealthRed.Scaled(0.8f), 30).SceneObject;
         var text = UiKit.Label(notice, "NoticeText", "", 40, UiKit.Center, new Vector2(1040, 100));
         return (veil, notice, text);

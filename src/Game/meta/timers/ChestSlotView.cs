@@ -5,6 +5,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Timers;
 
@@ -59,27 +60,27 @@ public sealed class ChestSlotView : Component
         if (chest == null)
         {
             state = "empty";
-            Set(Caption, "Empty slot");
-            Set(Timer, "Win arena battles");
+            Set(Caption, Strings.Get("chest.slot.empty"));
+            Set(Timer, Strings.Get("chest.slot.hint"));
         }
         else if (ready)
         {
             state = "ready";
-            Set(Caption, chest.Name);
-            Set(Timer, "Open!");
+            Set(Caption, Strings.Localize(chest.Name));
+            Set(Timer, Strings.Get("chest.slot.open"));
         }
         else if (unlocking)
         {
             state = "unlocking";
-            Set(Caption, chest.Name);
+            Set(Caption, Strings.Localize(chest.Name));
             Set(Timer, ChestsTimerManager.DoubleValueTimerString(timers.TimeBeforeUnlockIsReady()));
         }
         else
         {
             state = timers.GetCurrentUnlockChestIndex() >= 0 ? "waiting" : "holding";
-            Set(Caption, chest.Name);
+            Set(Caption, Strings.Localize(chest.Name));
             Set(Timer, state == "holding"
-                ? "Unlock: " + ChestsTimerManager.SingleValueTimerString(chest.Duration)
+                ? Strings.Format("chest.slot.unlock", ChestsTimerManager.SingleValueTimerString(chest.Duration))
                 : ChestsTimerManager.SingleValueTimerString(chest.Duration));
         }
         if (Picture != null)

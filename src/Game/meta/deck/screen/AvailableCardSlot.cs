@@ -2,6 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck.View;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Deck.Screen;
 
@@ -23,7 +24,7 @@ public sealed class AvailableCardSlot : Component
     {
         _card = card;
         CardItemView?.Refresh(card);
-        if (cardNameText != null) cardNameText.Text = card.Config.Name;
+        if (cardNameText != null) cardNameText.Text = Strings.Localize(card.Config.Name);
         CanUpgradeNotif?.SetActive(card.CanUpgrade());
         NewNotif?.SetActive(card.Save.IsNew);
     }

@@ -53,7 +53,7 @@ public sealed class CardInfosPopup : Component
     {
         _currentCard = card;
         CardItemView?.Refresh(card);
-        if (Description != null) Description.Text = card.Config.Description;
+        if (Description != null) Description.Text = Strings.Localize(card.Config.Description);
         SelectButton?.SetActive(!card.IsSelected());
         Root?.SetActive(true);
         Refresh();
@@ -65,7 +65,7 @@ public sealed class CardInfosPopup : Component
         if (card == null) return;
         CardItemView?.Refresh(card);
         if (Level != null) Level.Text = Strings.Format("deck.level", card.GetPowerLevel() + 1);
-        if (Name != null) Name.Text = card.Config.Name;
+        if (Name != null) Name.Text = Strings.Localize(card.Config.Name);
         var max = card.IsLevelMax();
         if (UpgradeButton != null)
         {

@@ -112,7 +112,7 @@ public sealed class DeckCollectionView : Component
         PlaceLockedSection();
         SwapHint?.SetActive(_replacing);
         if (_replacing && SwapHintText != null && _currentClickedCard != null)
-            SwapHintText.Text = Strings.Format("deck.swap.hint", _currentClickedCard.Config.Name);
+            SwapHintText.Text = Strings.Format("deck.swap.hint", Strings.Localize(_currentClickedCard.Config.Name));
         Refresh();
     }
 
@@ -147,7 +147,7 @@ public sealed class DeckCollectionView : Component
         else SelectedCards?.KillSequence();
         SwapHint?.SetActive(_replacing);
         if (_replacing && SwapHintText != null && _currentClickedCard != null)
-            SwapHintText.Text = Strings.Format("deck.swap.hint", _currentClickedCard.Config.Name);
+            SwapHintText.Text = Strings.Format("deck.swap.hint", Strings.Localize(_currentClickedCard.Config.Name));
     }
 
     private void ForgetClickedCard()

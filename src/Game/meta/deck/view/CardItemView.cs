@@ -53,7 +53,7 @@ public sealed class CardItemView : Component
     public void Refresh(DeckCardExampleConfig card)
     {
         if (Icon != null) Icon.Sprite = card.Icon ?? Icons.Card;
-        if (NameText != null) NameText.Text = card.Name;
+        if (NameText != null) NameText.Text = Strings.Localize(card.Name);
         var shown = Math.Min((int)card.Rarity, RaritiesBG.Count - 1);
         for (int i = 0; i < RaritiesBG.Count; i++) RaritiesBG[i].SetActive(i == shown);
         if (ManaText != null) ManaText.Text = card.Mana.ToString(System.Globalization.CultureInfo.InvariantCulture);

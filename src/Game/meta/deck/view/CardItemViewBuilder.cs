@@ -164,7 +164,7 @@ public static class CardItemViewBuilder
             i.OutlineThickness = 3 * k;
             i.RaycastTarget = false;
         });
-        UiKit.Label(badge, "Text", "NEW", 23 * k, UiKit.Center, new Vector2(70 * k, 32 * k));
+        UiKit.Label(badge, "Text", "deck.new", 23 * k, UiKit.Center, new Vector2(70 * k, 32 * k));
         badge.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
         return badge;
     }
