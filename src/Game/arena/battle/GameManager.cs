@@ -115,7 +115,7 @@ public sealed class GameManager : Component
                 var start = path[0].Position;
                 var at = start + new Vector3(World.Random.Range(-spawnRadius, spawnRadius), 0, World.Random.Range(-spawnRadius, spawnRadius));
                 World.Instantiate(unit, at, Quaternion.Identity);
-                if (spawnEffect != null) World.Instantiate(spawnEffect, at, Quaternion.Identity);
+                if (spawnEffect != null) Pooling.ArenaPool.Spawn(World, spawnEffect, at, Quaternion.Identity);
             }
             yield return Wait.Seconds(timeBetweenUnits);
         }

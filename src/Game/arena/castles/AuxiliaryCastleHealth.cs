@@ -58,7 +58,7 @@ public sealed class AuxiliaryCastleHealth : CastleHealth
         // The ruin no longer stands in anyone's way while it sinks.
         foreach (var c in SceneObject.GetComponentsInChildren<Collider>()) c.Enabled = false;
         if (healthBarCanvas != null) healthBarCanvas.SetActive(false);
-        if (destructionEffect != null) World.Instantiate(destructionEffect, Transform.Position, Quaternion.Identity);
+        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
         StartRoutine(Sink());
     }
 

@@ -6,7 +6,7 @@ using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Arena.Effects;
 
-/// <summary>The arena's short-lived effects, each an object that plays its particles once and removes itself.</summary>
+/// <summary>The arena's short-lived effects, each an object that plays its particles once and goes back to the arena's pool.</summary>
 public static class ArenaEffects
 {
     public const string SpawnPuff = "Arena_SpawnPuff";
@@ -49,7 +49,7 @@ public static class ArenaEffects
             p.StartSize = size; p.EndSizeFactor = 1.8f; p.StartColor = start; p.EndColor = end;
             p.Gravity = new Vector3(0, gravity, 0); p.Additive = additive;
         });
-        w.Destroy(o, removeAfter + life);
+        o.AddComponent<EffectLifetime>(e => e.life = removeAfter + life);
         return o;
     }
 
@@ -57,11 +57,15 @@ public static class ArenaEffects
     private static SceneObject Blast(World w, string name, Color flame, Color core, float scale, bool additive = true)
     {
         var o = w.CreateObject(name);
-        UI.GameSounds.Play(w, UI.GameSounds.Blast, 0.7f);
         o.Transform.LocalScale = new Vector3(scale);
         AddBurst(w, o, 26, core, flame.WithAlpha(0), 0.45f * scale, 4f * scale, 0.45f, sphere: true, additive);
         AddBurst(w, o, 12, Palette.Outline.WithAlpha(0.45f), Palette.Stone.WithAlpha(0), 0.5f * scale, 1.2f * scale, 1.1f, sphere: false, additive: false);
-        w.Destroy(o, 1.6f);
+        o.AddComponent<EffectLifetime>(e =>
+        {
+            e.life = 1.6f;
+            e.sound = UI.GameSounds.Blast;
+            e.volume = 0.7f;
+        });
         return o;
     }
 

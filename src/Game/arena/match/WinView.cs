@@ -1,8 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.View;
@@ -13,49 +11,27 @@ namespace Lapwarden.Game.Arena.Match;
 /// The victory screen: the statistics, the coins and the chest won, the XP bar filling by the match's point, and the
 /// card the next player level unlocks.
 /// </summary>
-public sealed class WinView : Component
+public sealed class WinView : MatchResultView
 {
     public const float XpAnimationSeconds = 2;
 
-    public SceneObject? root;
     public UiImage? sliderExp;
     public UiText? textPercentageLevel;
     public CardItemView? cardImage;
     public SceneObject? nextCardRoot;
     public SceneObject? riboonTroop, riboonTower, riboonSpell;
     public SceneObject? ChestYes, ChestNext;
-    public UiText? rewardText;
-    public ResultStatsView? stats;
-    public UiButton? continueButton;
 
-    protected override void OnCreate()
+    protected override bool Won => true;
+
+    protected override GameEvent<bool> ShowEvent => ExampleUIEvents.OnWinView;
+
+    protected override int Soft => MatchLedger.WinSoft;
+
+    protected override void BeforeShown() => ShowNextCard();
+
+    protected override void AfterShown(MatchLedger.Booking booking)
     {
-        ExampleUIEvents.OnWinView.Subscribe(Show, this);
-        continueButton?.OnClick.AddListener(OnContinueClicked);
-    }
-
-    protected override void OnDestroy() => ExampleUIEvents.OnWinView.Unsubscribe(Show);
-
-    public bool Shown => (root ?? SceneObject).ActiveSelf;
-
-    private void Show(bool on)
-    {
-        var target = root ?? SceneObject;
-        if (!on)
-        {
-            target.SetActive(false);
-            return;
-        }
-        var ledger = MatchLedger.Instance;
-        if (ledger == null) return;
-        ledger.Settle(won: true);
-        // A match already booked as lost keeps its result.
-        if (ledger.Result is not { Won: true } booking) return;
-        ExampleUIEvents.OnInGameView.Invoke(false);
-        ShowNextCard();
-        target.SetActive(true);
-        stats?.Refresh();
-        if (rewardText != null) rewardText.Text = "+" + MatchLedger.WinSoft.ToString(CultureInfo.InvariantCulture);
         ChestYes?.SetActive(booking.ChestWon);
         ChestNext?.SetActive(!booking.ChestWon);
         StartRoutine(FillXp(booking));
@@ -95,6 +71,4 @@ public sealed class WinView : Component
         if (sliderExp != null) sliderExp.FillAmount = share;
         if (textPercentageLevel != null) textPercentageLevel.Text = MatchLedger.Percent(share);
     }
-
-    public void OnContinueClicked() => GameManager.Instance?.LoadMenu();
 }

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Game.Arena.Castles;
 using Lapwarden.Game.Arena.Spells;
 using Lapwarden.Game.Arena.Towers;
+using Lapwarden.Game.Arena.Pooling;
 using Lapwarden.Game.Arena.Troops;
 
 namespace Lapwarden.Game.Arena.Projectiles;
@@ -32,6 +33,12 @@ public class Bomb : Projectile
         timeElapsed = 0;
     }
 
+    protected override void ResetFlight()
+    {
+        hasExploded = false;
+        timeElapsed = 0;
+    }
+
     protected override void Step()
     {
         if (hasExploded) return;
@@ -50,7 +57,7 @@ public class Bomb : Projectile
 
     protected virtual void Explode()
     {
-        if (explosionEffect != null) World.Instantiate(explosionEffect, Transform.Position, Quaternion.Identity);
+        if (explosionEffect != null) ArenaPool.Spawn(World, explosionEffect, Transform.Position, Quaternion.Identity);
         World.Physics.OverlapSphere(Transform.Position, explosionRadius, found);
         struck.Clear();
         for (int i = 0; i < found.Count; i++)
@@ -76,6 +83,6 @@ public class Bomb : Projectile
             target.GetComponent<ObstacleElement>()?.TakeDamage(casttleDamage);
         }
         hasExploded = true;
-        World.Destroy(SceneObject);
+        Finish();
     }
 }

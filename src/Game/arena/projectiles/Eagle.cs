@@ -53,6 +53,26 @@ public sealed class Eagle : Projectile
         }
     }
 
+    protected override void ResetFlight()
+    {
+        hasExploded = false;
+        isMovingVertically = true;
+        timeElapsed = 0;
+        troopAI = null;
+        enemyLayerMask = 0;
+        defendedCastle = null;
+        currentDirection = 1;
+        targetDirectionValue = 1;
+        turning = false;
+        // The bird flipped and turned in its last flight, and its shadow stayed where the bird went down.
+        if (eagle != null)
+        {
+            eagle.LocalScale = restingScale;
+            eagle.LocalRotation = Quaternion.Identity;
+        }
+        if (shadow != null) shadow.LocalPosition = Vector3.Zero;
+    }
+
     protected override void Step()
     {
         if (hasExploded) return;
@@ -65,7 +85,7 @@ public sealed class Eagle : Projectile
         {
             if (!Retarget())
             {
-                World.Destroy(SceneObject);
+                Finish();
                 return;
             }
         }
@@ -156,7 +176,7 @@ public sealed class Eagle : Projectile
     {
         if (target != null && !target.IsDestroyed) Strike(target, damage, casttleDamage, activeTowersOnly: true);
         hasExploded = true;
-        World.Destroy(SceneObject);
+        Finish();
     }
 
     private static float MoveTowards(float from, float to, float maxStep) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lapwarden.Game.Arena.Pooling;
 using Lapwarden.Game.Arena.Troops;
 
 namespace Lapwarden.Game.Arena.Projectiles;
@@ -10,13 +11,13 @@ public sealed class Poison : Bomb
 
     protected override void Explode()
     {
-        if (explosionEffect != null) World.Instantiate(explosionEffect, Transform.Position, Quaternion.Identity);
+        if (explosionEffect != null) ArenaPool.Spawn(World, explosionEffect, Transform.Position, Quaternion.Identity);
         World.Physics.OverlapSphere(Transform.Position, explosionRadius, found);
         for (int i = 0; i < found.Count; i++)
             if (found[i].SceneObject.GetComponent<TroopAI>() is { } troop && troop.IsAlive)
                 troop.TakeDamagePoison(damage, poisonTime);
         found.Clear();
         hasExploded = true;
-        World.Destroy(SceneObject);
+        Finish();
     }
 }

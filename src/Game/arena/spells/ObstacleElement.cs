@@ -56,7 +56,7 @@ public sealed class ObstacleElement : Component
 
     private IEnumerator Fall()
     {
-        if (destructionEffect != null) World.Instantiate(destructionEffect, Transform.Position, Quaternion.Identity);
+        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
         while (Transform.Position.Y > GoneBelowY)
         {
             Transform.Position -= new Vector3(0, SinkSpeed * World.Time.DeltaTime, 0);

@@ -46,7 +46,7 @@ public sealed class SpellMeteor : Component
         var step = speed * World.Time.DeltaTime;
         meteor.Position = step >= dist ? goal : pos + to * (step / dist);
         if (Vector3.Distance(meteor.Position, goal) >= 0.1f) return;
-        if (meteorExplosion != null) World.Instantiate(meteorExplosion, goal, Quaternion.Identity);
+        if (meteorExplosion != null) Pooling.ArenaPool.Spawn(World, meteorExplosion, goal, Quaternion.Identity);
         World.Physics.OverlapSphere(Transform.Position, radius, found, layerMask);
         for (int i = 0; i < found.Count; i++)
         {

@@ -110,7 +110,7 @@ public sealed class Tower : Component
 
     private IEnumerator GoDown()
     {
-        if (destructionEffect != null) World.Instantiate(destructionEffect, Transform.Position, Quaternion.Identity);
+        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
         var from = Transform.Position;
         var to = from - new Vector3(0, SinkDepth, 0);
         for (float t = 0; t < SinkTime; t += World.Time.DeltaTime)

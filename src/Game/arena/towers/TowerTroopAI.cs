@@ -110,10 +110,8 @@ public sealed class TowerTroopAI : Component
         var config = ProjectileManager.Instance?.GetProjectileConfig(projectileType);
         if (config?.template == null) return;
         var at = shootPoint != null ? shootPoint.Position : Transform.Position;
-        var shot = World.Instantiate(config.template, at, Quaternion.Identity).GetComponent<Projectile>();
-        if (shot == null) return;
-        shot.SetTarget(target);
-        shot.damage = damage;
+        // A tower's shots carry no castle damage of their own.
+        Projectile.Fire(World, config.template, at, target, damage, 0);
     }
 
     /// <summary>After a short wait the figure turns to the side of its target, then its weapon kicks back.</summary>

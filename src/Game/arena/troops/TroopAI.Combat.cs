@@ -87,7 +87,7 @@ public sealed partial class TroopAI
         }
         if (attackType == AttackType.Explosive)
         {
-            if (explosionEffect != null) World.Instantiate(explosionEffect, Transform.Position, Quaternion.Identity);
+            if (explosionEffect != null) Pooling.ArenaPool.Spawn(World, explosionEffect, Transform.Position, Quaternion.Identity);
             castle?.TakeDamage(castleDamage);
             wall?.TakeDamage(castleDamage);
             isDead = true;
@@ -112,11 +112,7 @@ public sealed partial class TroopAI
         var config = ProjectileManager.Instance?.GetProjectileConfig(projectileType);
         if (config?.template == null || target == null || target.IsDestroyed) return;
         var at = shootPoint != null ? shootPoint.Position : Transform.Position;
-        var shot = World.Instantiate(config.template, at, Quaternion.Identity).GetComponent<Projectile>();
-        if (shot == null) return;
-        shot.SetTarget(target);
-        shot.damage = damage;
-        shot.casttleDamage = castleDamage;
+        Projectile.Fire(World, config.template, at, target, damage, castleDamage);
     }
 
     /// <summary>The weapon jerks back and forth along the figure for a tenth of a second.</summary>

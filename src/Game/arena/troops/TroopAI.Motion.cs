@@ -38,7 +38,7 @@ public sealed partial class TroopAI
         Transform.Position = end;
         if (landingParticles != null)
         {
-            World.Instantiate(landingParticles, Transform.Position, Quaternion.Identity);
+            Pooling.ArenaPool.Spawn(World, landingParticles, Transform.Position, Quaternion.Identity);
             if (shadowUnit != null) shadowUnit.SceneObject.SetActive(true);
         }
         var rest = Transform.LocalScale;

@@ -1,0 +1,66 @@
+using System.Globalization;
+using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Arena.Battle;
+
+namespace Lapwarden.Game.Arena.Match;
+
+/// <summary>
+/// What the victory and defeat screens share: they open when their result is raised, book the match once through the
+/// ledger (a match already booked the other way keeps its result), show the statistics and the coins, and return to
+/// the camp.
+/// </summary>
+public abstract class MatchResultView : Component
+{
+    public SceneObject? root;
+    public UiText? rewardText;
+    public ResultStatsView? stats;
+    public UiButton? continueButton;
+
+    /// <summary>The result this screen shows.</summary>
+    protected abstract bool Won { get; }
+
+    /// <summary>The event that opens and closes this screen.</summary>
+    protected abstract GameEvent<bool> ShowEvent { get; }
+
+    /// <summary>The coins this result pays.</summary>
+    protected abstract int Soft { get; }
+
+    protected override void OnCreate()
+    {
+        ShowEvent.Subscribe(Show, this);
+        continueButton?.OnClick.AddListener(OnContinueClicked);
+    }
+
+    protected override void OnDestroy() => ShowEvent.Unsubscribe(Show);
+
+    public bool Shown => (root ?? SceneObject).ActiveSelf;
+
+    private void Show(bool on)
+    {
+        var target = root ?? SceneObject;
+        if (!on)
+        {
+            target.SetActive(false);
+            return;
+        }
+        var ledger = MatchLedger.Instance;
+        if (ledger == null) return;
+        ledger.Settle(won: Won);
+        if (ledger.Result is not { } booking || booking.Won != Won) return;
+        ExampleUIEvents.OnInGameView.Invoke(false);
+        BeforeShown();
+        target.SetActive(true);
+        stats?.Refresh();
+        if (rewardText != null) rewardText.Text = "+" + Soft.ToString(CultureInfo.InvariantCulture);
+        AfterShown(booking);
+    }
+
+    /// <summary>Fills what must be ready before the screen appears.</summary>
+    protected virtual void BeforeShown() { }
+
+    /// <summary>Starts what plays once the screen is up.</summary>
+    protected virtual void AfterShown(MatchLedger.Booking booking) { }
+
+    public void OnContinueClicked() => GameManager.Instance?.LoadMenu();
+}

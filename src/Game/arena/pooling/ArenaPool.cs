@@ -1,0 +1,86 @@
+using System.Numerics;
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.Arena.Pooling;
+
+/// <summary>
+/// Shots and short effects come and go many times a second in a busy battle. Rather than build each from its
+/// template and throw it away, the arena switches a finished one off and puts it back into play for the next
+/// spawn of the same template. The pool lives in the scene, so it and what it keeps go away with the scene.
+/// </summary>
+public sealed class ArenaPool : Component
+{
+    private static ArenaPool? instance;
+
+    private readonly Dictionary<Template, Stack<SceneObject>> resting = new();
+
+    /// <summary>The pool of this world's scene, made when first needed.</summary>
+    public static ArenaPool For(World world)
+    {
+        if (instance is { IsDestroyed: false } live && live.World == world) return live;
+        instance = world.CreateObject("ArenaPool").AddComponent<ArenaPool>();
+        return instance;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>An object of the template at the given place: one that rested in the pool, or a new one.</summary>
+    public static SceneObject Spawn(World world, Template template, Vector3 position, Quaternion rotation) =>
+        For(world).Take(template, position, rotation);
+
+    /// <summary>Takes the object out of play: back into its pool when it came from one, destroyed otherwise.</summary>
+    public static void Release(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var mark = obj.GetComponent<PooledObject>();
+        if (mark == null || mark.pool == null || mark.pool.IsDestroyed || mark.template == null)
+        {
+            obj.World.Destroy(obj);
+            return;
+        }
+        if (mark.resting) return;
+        mark.resting = true;
+        obj.SetActive(false);
+        mark.pool.StackFor(mark.template).Push(obj);
+    }
+
+    private SceneObject Take(Template template, Vector3 position, Quaternion rotation)
+    {
+        var stack = StackFor(template);
+        while (stack.Count > 0)
+        {
+            var obj = stack.Pop();
+            // A scene change or a stray destroy may have taken it while it rested.
+            if (obj.IsDestroyed) continue;
+            obj.GetComponent<PooledObject>()!.resting = false;
+            obj.Transform.Position = position;
+            obj.Transform.Rotation = rotation;
+            obj.SetActive(true);
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is IPoolable p) p.OnReuse();
+            return obj;
+        }
+        var made = World.Instantiate(template, position, rotation);
+        var pool = this;
+        made.AddComponent<PooledObject>(m =>
+        {
+            m.template = template;
+            m.pool = pool;
+        });
+        return made;
+    }
+
+    private Stack<SceneObject> StackFor(Template template)
+    {
+        if (!resting.TryGetValue(template, out var stack))
+        {
+            stack = new Stack<SceneObject>();
+            resting.Add(template, stack);
+        }
+        return stack;
+    }
+}

@@ -1,0 +1,11 @@
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.Arena.Pooling;
+
+/// <summary>Marks an object the arena's pool made: which template it came from and whether it is resting in the pool.</summary>
+public sealed class PooledObject : Component
+{
+    public Template? template;
+    public ArenaPool? pool;
+    public bool resting;
+}
