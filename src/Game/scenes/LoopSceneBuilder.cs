@@ -9,19 +9,19 @@ using Lapwarden.Game.UI;
 namespace Lapwarden.Game.Scenes;
 
 /// <summary>
-/// The run: the looping road through a graveyard meadow, the hero at his start on the near bend, the lap line a
+/// The run: the looping road of its world's track (through a graveyard meadow, later through a wood), the hero at his start on the near bend, the lap line a
 /// little ahead of him, the camp fire on the far bend where the boss will stand, the run's managers and its HUD.
 /// </summary>
 public static class LoopSceneBuilder
 {
-    /// <summary>Where the lap line crosses the road: early on the right straight, so the lead-in pass is short.</summary>
-    public const int DetectorSegment = 3;
-    public const float DetectorFraction = 0.3f;
-
     public static void Build(World world)
     {
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
+        // Each world has its own track: the graveyard's round one, then the forest's long one. A campaign kept from the
+        // camp knows its world; one made here reads the save only once the scene is built, so the save is asked now.
+        var kept = Loop_GeneralManager.Instance is { } live && live.World == world ? live : null;
         Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
+        var board = LoopBoard.For(kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1));
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -29,13 +29,13 @@ public static class LoopSceneBuilder
         SceneKit.Camera(world, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);
         SceneKit.Ground(world, LoopBoard.GroundSize);
 
-        var path = new LoopPath(LoopBoard.PathPoints);
+        var path = new LoopPath(board.PathPoints);
         RoadBuilder.Build(world, path);
-        var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(0, 0.5f, 0) + new Vector3(0, 0, 0.05f), 0.9f);
+        var fire = SceneKit.Campfire(world, "Firecamp", path.PositionOnSegment(BoardShape.FireSegment, BoardShape.FireFraction, 0) + new Vector3(0, 0, 0.05f), 0.9f);
         fire.SceneObject.Tag = "Firecamp";
-        var (graveyard, forest) = Scatter(world, path);
+        var (graveyard, forest) = Scatter(world, path, board);
 
-        var hero = HeroTemplate.Build(world, HeroTemplate.MakePathPoints(world, LoopBoard.PathPoints), h =>
+        var hero = HeroTemplate.Build(world, HeroTemplate.MakePathPoints(world, board.PathPoints), h =>
         {
             h.moveSpeed = 2.6f;
             h.startInSemicircle = true;
@@ -45,16 +45,16 @@ public static class LoopSceneBuilder
         // Above his head along the figure, which leans back to face the camera.
         hero.healthBar = HealthBarBuilder.Create(world, hero.Transform, new Vector3(0, 1.15f, 1.55f), startVisible: true);
 
-        LapLine(world, path);
+        LapLine(world, path, board);
 
         // Buildings and towers go on points beside the road, worked out from the hero's path.
         LoopCards.Towers.TowerTemplates.RegisterAll(world);
-        LoopCards.Buildings.LoopPlacerBuilder.Build(world, hero);
+        LoopCards.Buildings.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
 
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
-        var spawnPoints = SpawnPoints(world, path, fire.Transform.Position);
+        var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
         world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
             s.spawnPoints = spawnPoints;
@@ -162,10 +162,10 @@ public static class LoopSceneBuilder
     /// The places enemies and the event marker stand, numbered in the hero's walking order from just past the lap
     /// line, spread evenly over the lap and kept off the lap line and the camp fire.
     /// </summary>
-    private static List<Transform> SpawnPoints(World world, LoopPath path, Vector3 fire)
+    private static List<Transform> SpawnPoints(World world, LoopPath path, BoardShape board, Vector3 fire)
     {
         var holder = world.CreateObject("SpawnPoints");
-        var lapLine = LapLineDistance(path);
+        var lapLine = LapLineDistance(path, board);
         // The hero rests about a step before the lap line between laps; no enemy may appear on top of him there.
         const float clearance = 1.6f, clearanceBefore = 2.8f;
         var spacing = (path.TotalLength - clearance - clearanceBefore) / (SpawnPointCount - 1);
@@ -189,18 +189,19 @@ public static class LoopSceneBuilder
         return points;
     }
 
-    private static float LapLineDistance(LoopPath path)
+    /// <summary>How far along the road, from its first point, the lap line crosses it.</summary>
+    public static float LapLineDistance(LoopPath path, BoardShape board)
     {
         float d = 0;
-        for (int i = 0; i < DetectorSegment; i++) d += path.Lengths[i];
-        return d + DetectorFraction * path.Lengths[DetectorSegment];
+        for (int i = 0; i < board.LapLineSegment; i++) d += path.Lengths[i];
+        return d + board.LapLineFraction * path.Lengths[board.LapLineSegment];
     }
 
     /// <summary>The lap detector across the road, marked by a chequered line and a flag beside it.</summary>
-    private static void LapLine(World world, LoopPath path)
+    private static void LapLine(World world, LoopPath path, BoardShape board)
     {
-        var at = path.PositionOnSegment(DetectorSegment, DetectorFraction, 0);
-        var ahead = path.PositionOnSegment(DetectorSegment, DetectorFraction + 0.05f, 0);
+        var at = path.PositionOnSegment(board.LapLineSegment, board.LapLineFraction, 0);
+        var ahead = path.PositionOnSegment(board.LapLineSegment, board.LapLineFraction + 0.05f, 0);
         var along = Vector3.Normalize(ahead - at);
         var across = new Vector3(-along.Z, 0, along.X);
         Loop_LoopDetector.Create(world, at + new Vector3(0, 0.8f, 0),
@@ -228,7 +229,7 @@ public static class LoopSceneBuilder
     /// dead trees belong to the graveyard's scenery, and the forest's own scenery fills the gaps with more trees,
     /// bushes and mushrooms; the run shows the one of its world.
     /// </summary>
-    private static (SceneObject Graveyard, SceneObject Forest) Scatter(World world, LoopPath path)
+    private static (SceneObject Graveyard, SceneObject Forest) Scatter(World world, LoopPath path, BoardShape board)
     {
         var graveyard = world.CreateObject("AtrezzoGraveyard");
         var forest = world.CreateObject("AtrezzoForest");
@@ -253,7 +254,7 @@ public static class LoopSceneBuilder
                 // Tall trees stay outside the loop and behind it so they never hide the road.
                 // The ring of building points lies about 2.5 from the road; scenery stays out of it.
                 if (clearance < (tall ? 3.8f : 3.4f)) continue;
-                if (tall && MathF.Abs(p.X) < LoopBoard.Radius + 1 && p.Z < 3) continue;
+                if (tall && MathF.Abs(p.X) < board.Radius + 1 && p.Z < 3) continue;
                 var prop = SceneKit.Prop(world, kinds[k].Name, kinds[k], p, heights[k] * (0.85f + (float)rng.NextDouble() * 0.3f), parentOf(k));
                 // The graveyard's stones and dead trees are drawn in grey.
                 if (kinds[k] == Scenery.Gravestone || kinds[k] == Scenery.DeadTree) prop.SceneObject.Tag = "Grey";

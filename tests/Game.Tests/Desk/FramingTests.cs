@@ -10,13 +10,20 @@ namespace Lapwarden.Game.Tests.Desk;
 public class FramingTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 800)]
-    [InlineData(1920, 1080)]
-    public void The_road_its_points_and_the_bars_over_it_stay_clear_of_the_hud(int width, int height)
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1920, 800, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1920, 800, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void The_road_its_points_and_the_bars_over_it_stay_clear_of_the_hud(int width, int height, int worldNumber)
     {
-        var host = GameRunner.Start(SceneNames.Loop);
+        // The first world's round graveyard track and the long forest track of the worlds after it.
+        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
+        store.SetInt("WorldNumber", worldNumber);
+        var host = GameRunner.Start(SceneNames.Loop, store);
         host.World.ScreenSize = new Vector2(width, height);
         host.RunSeconds(0.5f);
         var framing = host.World.FindObjectOfType<BoardFraming>()!;

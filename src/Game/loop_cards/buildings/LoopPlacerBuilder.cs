@@ -9,19 +9,13 @@ namespace Lapwarden.Game.LoopCards.Buildings;
 
 /// <summary>
 /// Puts the building placer into a run scene: the marker templates, the building templates (if not yet there), the
-/// special and tower points, the placer on the hero's road and the timed-boost manager.
+/// special and tower points (the graveyard's unless the board gives its own), the placer on the hero's road and the timed-boost manager.
 /// </summary>
 public static class LoopPlacerBuilder
 {
     public const string NormalMarker = "PlacementMarker_Normal";
     public const string SpecialMarker = "PlacementMarker_Special";
     public const string TowerMarker = "PlacementMarker_Tower";
-
-    /// <summary>The board's special points: inside the loop, on the far and near bends.</summary>
-    public static readonly Vector3[] DefaultSpecialPoints = [new(0, 0, 3.0f), new(0, 0, -3.0f)];
-
-    /// <summary>The board's tower points, inside the loop within reach of both straights and bends.</summary>
-    public static readonly Vector3[] DefaultTowerPoints = [new(-2.3f, 0, 1.5f), new(2.3f, 0, 1.5f), new(-2.3f, 0, -1.5f), new(2.3f, 0, -1.5f)];
 
     /// <summary>How far a tower on a tower point sees: the box around the point.</summary>
     public static readonly Vector3 TowerReach = new(6.5f, 2.5f, 6.5f);
@@ -31,8 +25,8 @@ public static class LoopPlacerBuilder
         RegisterMarkers(world);
         if (!world.Templates.Contains(LoopTemplateNames.Forge)) BuildingTemplates.RegisterAll(world);
 
-        var special = Points(world, "SpecialPoints", specialPoints ?? DefaultSpecialPoints, tower: false);
-        var towers = Points(world, "TowerPoints", towerPoints ?? DefaultTowerPoints, tower: true);
+        var special = Points(world, "SpecialPoints", specialPoints ?? Scenes.LoopBoard.Graveyard.SpecialPoints, tower: false);
+        var towers = Points(world, "TowerPoints", towerPoints ?? Scenes.LoopBoard.Graveyard.TowerPoints, tower: true);
 
         world.CreateObject("BuffManager").AddComponent<Loop_BuffManager>();
         return world.CreateObject("BuildingPlacer").AddComponent<Loop_BuildingPlacer>(p =>

@@ -41,7 +41,7 @@ internal sealed class HudScene
                 c.areaNumber = area;
                 c.worldNumber = world;
             });
-            Hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.PathPoints), h =>
+            Hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints), h =>
             {
                 h.currentAttack = 5;
                 h.currentDefense = 3;

@@ -62,7 +62,7 @@ internal sealed class RunFixture
     {
         Loop_GeneralManager.Ensure(w);
         SceneKit.Camera(w, Vector3.Zero);
-        HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.PathPoints));
+        HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints));
 
         var canvas = UiKit.ScreenCanvas(w, "HUD");
         var coinTarget = UiKit.Node(canvas, "CoinTarget", UiKit.TopRight, new Vector2(80, 80), new Vector2(-120, 40));

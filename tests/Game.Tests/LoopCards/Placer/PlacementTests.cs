@@ -16,7 +16,7 @@ public class PlacementTests
     {
         var scene = PlacerScene.Boot();
         var points = scene.Placer.availablePlacementPoints;
-        var road = new LoopPath(LoopBoard.PathPoints);
+        var road = new LoopPath(LoopBoard.Graveyard.PathPoints);
 
         // 41 samples round the loop, less the three nearest the camera.
         Assert.Equal(38, points.Count);

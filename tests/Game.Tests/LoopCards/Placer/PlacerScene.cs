@@ -27,7 +27,7 @@ internal sealed class PlacerScene
         {
             SceneKit.Camera(w, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);
             SceneKit.Ground(w, LoopBoard.GroundSize);
-            var hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.PathPoints));
+            var hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints));
             w.CreateObject("CardManager").AddComponent<Loop_CardManager>();
             extra?.Invoke(w);
             LoopPlacerBuilder.Build(w, hero);
