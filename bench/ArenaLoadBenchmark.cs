@@ -125,23 +125,10 @@ public static class ArenaLoadBenchmark
 
     private static bool TryParse(string[] args, out int troops, out float seconds, out int seed, out string error)
     {
-        troops = 200; seconds = 20; seed = 1; error = "";
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                error = $"'{args[i]}' needs a whole number";
-                return false;
-            }
-            switch (args[i])
-            {
-                case "--troops": troops = value; break;
-                case "--seconds": seconds = value; break;
-                case "--seed": seed = value; break;
-                default: error = $"unknown option '{args[i]}'"; return false;
-            }
-            i++;
-        }
+        var o = new Dictionary<string, int> { ["--troops"] = 200, ["--seconds"] = 20, ["--seed"] = 1 };
+        var read = WholeNumberOptions.TryRead(args, o, out error);
+        troops = o["--troops"]; seconds = o["--seconds"]; seed = o["--seed"];
+        if (!read) return false;
         if (troops < 1 || troops > 5000 || seconds < 1) { error = "troops must be from 1 to 5000 and seconds at least 1"; return false; }
         return true;
     }

@@ -82,23 +82,10 @@ public static class ArenaMatchBenchmark
 
     private static bool TryParse(string[] args, out int matches, out int seed, out int victories, out string error)
     {
-        matches = 5; seed = 1; victories = 0; error = "";
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                error = $"'{args[i]}' needs a whole number";
-                return false;
-            }
-            switch (args[i])
-            {
-                case "--matches": matches = value; break;
-                case "--seed": seed = value; break;
-                case "--victories": victories = value; break;
-                default: error = $"unknown option '{args[i]}'"; return false;
-            }
-            i++;
-        }
+        var o = new Dictionary<string, int> { ["--matches"] = 5, ["--seed"] = 1, ["--victories"] = 0 };
+        var read = WholeNumberOptions.TryRead(args, o, out error);
+        matches = o["--matches"]; seed = o["--seed"]; victories = o["--victories"];
+        if (!read) return false;
         if (matches < 1 || victories < 0) { error = "matches must be at least 1 and victories not negative"; return false; }
         return true;
     }

@@ -78,24 +78,10 @@ public static class LoopRunBenchmark
 
     private static bool TryParse(string[] args, out int runs, out int seed, out int world, out int area, out string error)
     {
-        runs = 5; seed = 1; world = 1; area = 1; error = "";
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                error = $"'{args[i]}' needs a whole number";
-                return false;
-            }
-            switch (args[i])
-            {
-                case "--runs": runs = value; break;
-                case "--seed": seed = value; break;
-                case "--world": world = value; break;
-                case "--area": area = value; break;
-                default: error = $"unknown option '{args[i]}'"; return false;
-            }
-            i++;
-        }
+        var o = new Dictionary<string, int> { ["--runs"] = 5, ["--seed"] = 1, ["--world"] = 1, ["--area"] = 1 };
+        var read = WholeNumberOptions.TryRead(args, o, out error);
+        runs = o["--runs"]; seed = o["--seed"]; world = o["--world"]; area = o["--area"];
+        if (!read) return false;
         if (runs < 1 || world < 1 || area is < 1 or > 7) { error = "runs and world must be at least 1, area from 1 to 7"; return false; }
         return true;
     }

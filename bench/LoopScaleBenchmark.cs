@@ -107,23 +107,10 @@ public static class LoopScaleBenchmark
 
     private static bool TryParse(string[] args, out int enemies, out int towers, out int seed, out string error)
     {
-        enemies = 0; towers = 0; seed = 1; error = "";
-        for (int i = 0; i < args.Length; i++)
-        {
-            if (i + 1 >= args.Length || !int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
-            {
-                error = $"'{args[i]}' needs a whole number";
-                return false;
-            }
-            switch (args[i])
-            {
-                case "--enemies": enemies = value; break;
-                case "--towers": towers = value; break;
-                case "--seed": seed = value; break;
-                default: error = $"unknown option '{args[i]}'"; return false;
-            }
-            i++;
-        }
+        var o = new Dictionary<string, int> { ["--enemies"] = 0, ["--towers"] = 0, ["--seed"] = 1 };
+        var read = WholeNumberOptions.TryRead(args, o, out error);
+        enemies = o["--enemies"]; towers = o["--towers"]; seed = o["--seed"];
+        if (!read) return false;
         if (enemies < 0 || towers < 0 || enemies + towers > 100_000) { error = "enemies and towers must be from 0 to 100000 together"; return false; }
         return true;
     }
