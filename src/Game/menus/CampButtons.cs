@@ -27,7 +27,7 @@ public sealed class CampButtons : Component
 
     protected override void OnCreate()
     {
-        PlayButton?.OnClick.AddListener(OnPlay);
+        PlayButton?.OnClick.AddListener(Play);
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(ShowCoins, this);
         DataManager.OnHardChanged.Subscribe(ShowHard, this);
         // Chests and the shop change the balance without the campaign manager.
@@ -49,7 +49,8 @@ public sealed class CampButtons : Component
 
     private void ShowSoft() => ShowCoins(BriskIAPManager.GetSoft());
 
-    private void OnPlay()
+    /// <summary>Play, through the campaign manager: its start cue, its wait, and the lesson that may hold it back.</summary>
+    public void Play()
     {
         var manager = Loop_GeneralManager.Instance;
         if (manager == null || manager.World != World) return;
