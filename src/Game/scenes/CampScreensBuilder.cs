@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Menus.Leaderboard;
 using Lapwarden.Game.Menus.NavBar;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Meta.Deck.Screen;
@@ -11,12 +12,12 @@ using Lapwarden.Game.UI.Keys;
 namespace Lapwarden.Game.Scenes;
 
 /// <summary>
-/// The navigation bar's screens besides the main menu: the shop, the deck, the coming-soon screen and the settings,
+/// The navigation bar's screens besides the main menu: the shop, the deck, the leaderboard, the coming-soon screen and the settings,
 /// each between the two bars, each left with Esc for the main menu.
 /// </summary>
 public static class CampScreensBuilder
 {
-    public sealed record Screens(ShopView Shop, DeckCollectionView Deck, GameSettingsBuilder.Screen Settings);
+    public sealed record Screens(ShopView Shop, DeckCollectionView Deck, GameSettingsBuilder.Screen Settings, LeaderboardScreenBuilder.Screen Leaderboard);
 
     public static Screens Build(World world, NavBarView bar)
     {
@@ -26,11 +27,14 @@ public static class CampScreensBuilder
         var settings = GameSettingsBuilder.Build(world, NavLayout.ScreenOffset);
         settings.Keys.Escape = BackToMainMenu;
         settings.Close.OnClick.AddListener(BackToMainMenu);
+        var board = LeaderboardScreenBuilder.Build(world, NavLayout.ScreenOffset);
+        board.Keys.Escape = BackToMainMenu;
+        board.Close.OnClick.AddListener(BackToMainMenu);
         ComingSoon(world, bar);
 
-        foreach (var panel in (SceneObject?[])[shop.Screen, deck.Screen, settings.Root])
+        foreach (var panel in (SceneObject?[])[shop.Screen, deck.Screen, settings.Root, board.Root])
             if (panel?.GetComponent<KeyboardPanel>() is { } keys) bar.ScreenPanels.Add(keys);
-        return new Screens(shop, deck, settings);
+        return new Screens(shop, deck, settings, board);
     }
 
     public static void BackToMainMenu()

@@ -26,7 +26,7 @@ public static class NavBarBuilder
         (ScrollMenuType.Shop, "nav.shop", Icons.Coin, false),
         (ScrollMenuType.Deck, "nav.deck", Icons.Card, false),
         (ScrollMenuType.MainMenu, "nav.camp", Icons.Fire, false),
-        (ScrollMenuType.Leaderboard, "nav.leaderboard", Icons.Trophy, true),
+        (ScrollMenuType.Leaderboard, "nav.leaderboard", Icons.Trophy, false),
         (ScrollMenuType.ComingSoon, "nav.soon", Icons.Hourglass, true),
         (ScrollMenuType.Settings, "nav.settings", Icons.Gear, false),
     ];

@@ -26,6 +26,7 @@ public class NavBarTests
         (ScrollMenuType.Shop, "ShopScreen", Key.Digit1),
         (ScrollMenuType.Deck, "DeckScreen", Key.Digit2),
         (ScrollMenuType.MainMenu, "MainMenu", Key.Digit3),
+        (ScrollMenuType.Leaderboard, "Leaderboard", Key.Digit4),
         (ScrollMenuType.Settings, "GameSettings", Key.Digit6),
     ];
 
