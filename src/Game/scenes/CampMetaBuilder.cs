@@ -8,6 +8,7 @@ using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Menus.NavBar;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.UI;
@@ -36,6 +37,7 @@ public static class CampMetaBuilder
         var view = LevelPanel(main);
         ChestSlotsBuilder.Build(main, MetaContent.Current?.Timers._maxChests ?? 4, UiKit.TopRight,
             new Vector2(-40, NavLayout.ContentTop + LevelPanelSize.Y + 20));
+        if (main.Transform.Find("ChestSlots")?.SceneObject is { } slots) UiPresets.PopIn(slots, 0.08f, 0.9f);
         main.AddComponent<XPDemoScript>();
         ChestPopup(world);
         LevelUp(world);
@@ -64,6 +66,7 @@ public static class CampMetaBuilder
             new Vector2(420, 40), new Vector2(0, -1));
         UiKit.Label(box, "XPCaption", "arena.xp", 26, UiKit.TopLeft, new Vector2(444, 36), new Vector2(146, 146),
             TextAlign.Left, Palette.Steel, bold: false);
+        UiPresets.PopIn(box, 0.04f, 0.9f);
         box.AddComponent<XPBarView>(v =>
         {
             v.LevelText = level;

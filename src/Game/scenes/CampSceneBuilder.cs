@@ -9,6 +9,7 @@ using Lapwarden.Game.Loop;
 using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.LoopCards.Unlock;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Menus.NavBar;
 using Lapwarden.Game.UI.Keys;
 using Lapwarden.Game.UI;
@@ -52,7 +53,10 @@ public static class CampSceneBuilder
         play.Transform.ScaleTo(1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         var upgrades = UiKit.Button(main, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 136),
             new Vector2(40, -NavLayout.ContentBottom - 7), Palette.ButtonOrange, Icons.Shield, 54);
-        BattleButtonBuilder.Build(world, main, new Vector2(-40, -NavLayout.ContentBottom - 7));
+        var battle = BattleButtonBuilder.Build(world, main, new Vector2(-40, -NavLayout.ContentBottom - 7));
+        // The main menu's pieces pop in one after another each time the player comes back to it.
+        UiPresets.PopIn(upgrades.SceneObject, 0.12f);
+        UiPresets.PopIn(battle.SceneObject, 0.16f);
 
         // Beside Upgrades, which it sends the player to.
         var refusal = UiKit.Label(main, "PlayRefusal", "", 36, UiKit.BottomLeft, new Vector2(620, 130),
@@ -131,8 +135,8 @@ public static class CampSceneBuilder
         var zone = UiKit.Label(card, "ZoneLabel", "Zone  1 / 7", 42, UiKit.Top, new Vector2(580, 60), new Vector2(0, 428), bold: false);
         // Scaled about its top-left corner, so it keeps clear of the top bar and of the buttons under it.
         card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
-        card.Transform.LocalScale = new Vector3(0.6f * WorldCardScale, 0.6f * WorldCardScale, 1);
-        card.Transform.ScaleTo(WorldCardScale, 0.5f).SetEase(Ease.OutBack);
+        card.Transform.LocalScale = new Vector3(WorldCardScale, WorldCardScale, 1);
+        UiPresets.PopIn(card, 0, 0.6f, WorldCardScale);
         return (title, zone, graveyard, forest);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Menus.Leaderboard;
 using Lapwarden.Game.Menus.NavBar;
 using Lapwarden.Game.Menus.Settings;
@@ -23,11 +24,13 @@ public static class CampScreensBuilder
     {
         var shop = ShopBuilder.Build(world, offset: NavLayout.ScreenOffset);
         var deck = DeckScreenBuilder.Build(world, NavLayout.ScreenOffset);
+        if (deck.Screen?.Transform.Find("DeckPanel")?.SceneObject is { } deckPanel) UiPresets.PopIn(deckPanel, 0, 0.92f);
         deck.SceneObject.AddComponent<DeckNotifWatcher>(w => w.View = deck);
         var settings = GameSettingsBuilder.Build(world, NavLayout.ScreenOffset);
         settings.Keys.Escape = BackToMainMenu;
         settings.Close.OnClick.AddListener(BackToMainMenu);
         var board = LeaderboardScreenBuilder.Build(world, NavLayout.ScreenOffset);
+        if (board.Root.Transform.Find("LeaderboardPanel")?.SceneObject is { } boardPanel) UiPresets.PopIn(boardPanel, 0, 0.92f);
         board.Keys.Escape = BackToMainMenu;
         board.Close.OnClick.AddListener(BackToMainMenu);
         ComingSoon(world, bar);
@@ -51,6 +54,7 @@ public static class CampScreensBuilder
         var screen = UiKit.Fill(canvas, "ComingSoon");
         UiKit.ModalVeil(screen);
         var panel = UiKit.ModalPanel(screen, "ComingSoonPanel", UiKit.Center, new Vector2(1100, 560), NavLayout.ScreenOffset).SceneObject;
+        UiPresets.PopIn(panel, 0, 0.92f);
         UiKit.Icon(panel, "Hourglass", Icons.Hourglass, UiKit.Top, new Vector2(180, 180), new Vector2(0, 60));
         UiKit.Label(panel, "Title", "nav.soon.title", 64, UiKit.Top, new Vector2(1000, 90), new Vector2(0, 270), color: Palette.Gold);
         UiKit.Label(panel, "Text", "nav.soon.text", 36, UiKit.Top, new Vector2(960, 120), new Vector2(0, 370), bold: false);
