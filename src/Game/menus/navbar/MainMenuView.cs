@@ -4,6 +4,8 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Loop;
+using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.UI.Strings;
 
@@ -115,5 +117,14 @@ public sealed class MainMenuView : Component
         // The first screen of a visit decides too: a camp that opens elsewhere must not show the menu under it.
         if (from is ScrollMenuType.None or ScrollMenuType.MainMenu || to == ScrollMenuType.MainMenu)
             Screen?.SetActive(to == ScrollMenuType.MainMenu);
+        // The camp's finger points at the main menu's buttons: it goes with the menu, by key or Esc as by click.
+        if (from == ScrollMenuType.MainMenu && to != ScrollMenuType.MainMenu)
+            foreach (var tutorial in World.FindObjectsOfType<Loop_Tutorial>())
+            {
+                tutorial.EndPointCard();
+                tutorial.EndPointCard2();
+            }
+        else if (from is not ScrollMenuType.None and not ScrollMenuType.MainMenu && to == ScrollMenuType.MainMenu)
+            Loop_GeneralManager.Instance?.showTutorial();
     }
 }

@@ -194,4 +194,32 @@ public class NavBarTests
         Assert.Equal(status, NavBarEvents.OnNavBarStatus.SubscriberCount);
         Assert.Single(host.World.FindObjectsOfType<NavBarManager>(true));
     }
+
+    [Fact]
+    public void The_camp_finger_leaves_with_the_main_menu_and_comes_back_with_it_by_click_key_or_Esc()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("AreaNumber", 2);
+        store.SetInt("HeroUpgraded", 1);
+        var host = CampHost.Open(store);
+        var finger = host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Loop_Tutorial>()!;
+        Assert.True(finger.IsPointing);
+        Assert.Equal(2, finger.ActivePreset); // at Play
+        (Action Leave, Action Back)[] trips =
+        [
+            (() => host.Click(ButtonOf(host, ScrollMenuType.Shop).SceneObject), () => host.Click(ButtonOf(host, ScrollMenuType.MainMenu).SceneObject)),
+            (() => host.PressKey(Key.Digit2), () => host.PressKey(Key.Digit3)),
+            (() => host.PressKey(Key.Digit6), () => host.PressKey(Key.Escape)),
+        ];
+        foreach (var (leave, back) in trips)
+        {
+            leave();
+            host.RunSeconds(0.3f);
+            Assert.False(finger.IsPointing);
+            back();
+            host.RunSeconds(0.3f);
+            Assert.True(finger.IsPointing);
+            Assert.Equal(2, finger.ActivePreset);
+        }
+    }
 }
