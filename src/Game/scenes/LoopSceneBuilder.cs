@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Loop.Boss;
 using Lapwarden.Game.Loop.Enemies;
@@ -28,7 +29,7 @@ public static class LoopSceneBuilder
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
         // Each world has its own track: the graveyard's round one, then the forest's long one. A campaign kept from the
         // camp knows its world; one made here reads the save only once the scene is built, so the save is asked now.
-        var kept = Loop_GeneralManager.Instance is { } live && live.World == world ? live : null;
+        var kept = Singleton.In(world, Loop_GeneralManager.Instance);
         Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
         var board = LoopBoard.For(kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1));
         SoundBankWarmUp.Prepare(typeof(RunSounds));

@@ -1,6 +1,7 @@
 using System.Collections;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Routines;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Boss;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Events;
@@ -61,7 +62,7 @@ public sealed partial class Loop_Hero
         if (marker.HasTriggered()) return true;
         StopMoving();
         marker.SetTriggered(true);
-        var panel = EventCanvasController.Instance is { } c && c.World == World ? c : World.FindObjectOfType<EventCanvasController>();
+        var panel = Singleton.In(World, EventCanvasController.Instance) ?? World.FindObjectOfType<EventCanvasController>();
         if (panel != null) panel.ShowEventCanvas(marker);
         else
         {

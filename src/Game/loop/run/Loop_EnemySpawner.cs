@@ -188,8 +188,8 @@ public sealed class Loop_EnemySpawner : Component
 
     private (int World, int Area) CampaignPosition()
     {
-        var campaign = Loop_GeneralManager.Instance;
-        return campaign != null && campaign.World == World ? (campaign.worldNumber, campaign.areaNumber) : (1, 1);
+        var campaign = Singleton.In(World, Loop_GeneralManager.Instance);
+        return campaign != null ? (campaign.worldNumber, campaign.areaNumber) : (1, 1);
     }
 
     /// <summary>
