@@ -176,6 +176,9 @@ public class Loop_Building : Component
             .Append(model.ScaleTo(scale, 0.3f).SetEase(Ease.OutElastic, 1.2f, 0.5f));
     }
 
+    /// <summary>How long the ring of light of a building that fires lasts.</summary>
+    public const float ActivationEffectSeconds = 1.5f;
+
     public void PlayActivationEffect()
     {
         if (activationEffect == null)
@@ -184,7 +187,7 @@ public class Loop_Building : Component
             return;
         }
         var at = back?.Position ?? Transform.Position;
-        World.Instantiate(activationEffect, at, Quaternion.Identity).SetActive(true);
+        EffectPool.Of(World).Play(activationEffect, at, ActivationEffectSeconds);
     }
 
     public void ResetEffectState() => hasAppliedEffect = false;

@@ -54,6 +54,7 @@ public static class LoopSceneBuilder
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
+        PrepareEffects(world, hero.criticalHitVFX);
         var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
         world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
@@ -103,6 +104,15 @@ public static class LoopSceneBuilder
         RunKeysBuilder.Build(world, hud, picker);
         HoverTipView.Build(world);
         Frame(world, path, hud);
+    }
+
+    /// <summary>The bursts a run plays again and again, made now so that playing them builds nothing.</summary>
+    private static void PrepareEffects(World world, Template critical)
+    {
+        var pool = EffectPool.Of(world);
+        pool.Prepare(world.Templates.Get(EnemyTemplates.DeathEffect), 3);
+        pool.Prepare(world.Templates.Get(LoopCards.Buildings.BuildingTemplates.ActivationEffect), 4);
+        pool.Prepare(critical, 2);
     }
 
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>

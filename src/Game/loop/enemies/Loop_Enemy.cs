@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.UI;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Tweening;
 
@@ -108,7 +109,7 @@ public class Loop_Enemy : Component
         currentHealth -= damage;
         if (currentHealth > 0 && animator != null) SetTrigger(HurtTrigger);
         healthBar?.UpdateHealth(currentHealth, baseHealth);
-        Loop_UIManager.Instance?.ShowFloatingText(Transform.Position + Vector3.UnitY, damage.ToString(), DamageTextColor);
+        Loop_UIManager.Instance?.ShowFloatingText(Transform.Position + Vector3.UnitY, NumberTexts.Of(damage), DamageTextColor);
         if (currentHealth <= 0) Die();
     }
 
