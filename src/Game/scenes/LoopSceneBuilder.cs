@@ -21,7 +21,8 @@ public static class LoopSceneBuilder
         // camp knows its world; one made here reads the save only once the scene is built, so the save is asked now.
         var kept = Loop_GeneralManager.Instance is { } live && live.World == world ? live : null;
         Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
-        var board = LoopBoard.For(kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1));
+        var worldNumber = kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1);
+        var board = LoopBoard.For(worldNumber);
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -55,6 +56,7 @@ public static class LoopSceneBuilder
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
         PrepareEffects(world, hero.criticalHitVFX);
+        Loop_EnemySpawner.PrepareEnemies(world, worldNumber);
         var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
         world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
