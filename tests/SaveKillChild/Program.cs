@@ -4,9 +4,9 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game;
-using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.SaveKillChild;

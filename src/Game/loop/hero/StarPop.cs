@@ -2,8 +2,9 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Enemies;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The star of a critical strike's burst: it swells past its size and fades once it has. Worked out from the clock,

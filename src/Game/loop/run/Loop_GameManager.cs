@@ -1,13 +1,20 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The manager of one run: laps, endings, the run's coins, the fly-to-HUD icons and every sound cue.</summary>
 public sealed partial class Loop_GameManager : Component

@@ -1,14 +1,16 @@
 using System.Collections;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// The camp side of the campaign: the coin balance, buying upgrade levels, the Play button, the camp's titles, the

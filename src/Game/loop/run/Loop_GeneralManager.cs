@@ -1,8 +1,9 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Hero;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The loop game's campaign: position, the five upgrade levels and the stat formulas. Lives across scenes.</summary>
 public sealed partial class Loop_GeneralManager : Component

@@ -3,6 +3,8 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.UI;
 

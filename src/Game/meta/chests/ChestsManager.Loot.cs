@@ -1,8 +1,8 @@
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Chests;
 
 public sealed partial class ChestsManager
 {

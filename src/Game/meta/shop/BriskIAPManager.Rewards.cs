@@ -1,11 +1,11 @@
 using System.Collections;
-using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
-using Lapwarden.Game.Meta.Shop;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Shop;
 
 public sealed partial class BriskIAPManager
 {

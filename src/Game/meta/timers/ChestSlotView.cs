@@ -4,7 +4,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Timers;

@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
 namespace Lapwarden.Game.Meta.Timers;

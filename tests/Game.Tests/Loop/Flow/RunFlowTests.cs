@@ -2,7 +2,9 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 
@@ -49,7 +51,7 @@ public class RunFlowTests
             Assert.Equal(lap == 3 ? 4 : 2, wave.Count);
             Assert.Equal(lap == 3, wave.Contains(run.FinalBoss!));
             // Watched while the lap runs: a fallen enemy may be back on the road for the next lap as soon as this one closes.
-            var fallen = new HashSet<Loop_Enemy>();
+            var fallen = new HashSet<Lapwarden.Game.Loop.Enemies.Loop_Enemy>();
             Assert.True(host.RunUntil(() =>
             {
                 bot.Act();
