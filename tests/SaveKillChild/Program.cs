@@ -49,7 +49,7 @@ public static class Program
                 host.Frames(10);
                 var run = host.World.FindObjectOfType<Loop_GameManager>()!;
                 run.coinsNumber = RunCoins;
-                bookkeeping = () => run.Loop_WinView!.SetActive(true);
+                bookkeeping = run.ShowWinView;
                 break;
             case "upgrade":
                 Seed(disk, area: 4);

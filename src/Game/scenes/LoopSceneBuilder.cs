@@ -58,7 +58,6 @@ public static class LoopSceneBuilder
         LapLine(world, path, board);
 
         // Buildings and towers go on points beside the road, worked out from the hero's path.
-        LoopCards.Towers.TowerTemplates.RegisterAll(world);
         LoopCards.Placer.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
 
         EnemyTemplates.RegisterAll(world);

@@ -71,7 +71,6 @@ public sealed partial class Loop_GeneralManager
         loop_Tuto = view.Tutorial;
         playPending = false;
 
-        coinsNumber = BriskIAPManager.GetSoft();
         UpdateHeroStats();
         OnCurrencyChanged.Invoke(coinsNumber);
         RaiseStatsLevelChanged();
@@ -119,7 +118,6 @@ public sealed partial class Loop_GeneralManager
         }
         if (BriskIAPManager.GetSoft() < amount) return false;
         BriskIAPManager.SpendSoft(amount, Placement);
-        coinsNumber = BriskIAPManager.GetSoft();
         OnCurrencyChanged.Invoke(coinsNumber);
         return true;
     }
@@ -128,7 +126,6 @@ public sealed partial class Loop_GeneralManager
     public void AddCoins(int amount)
     {
         BriskIAPManager.EarnSoft(amount, Placement, AnalyticsHelper.CurrencyTransactionType.Gameplay);
-        coinsNumber = BriskIAPManager.GetSoft();
         if (amount > 0) arrivingCoins += amount;
         OnCurrencyChanged.Invoke(coinsNumber);
     }

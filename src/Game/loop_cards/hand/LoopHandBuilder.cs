@@ -29,12 +29,12 @@ public static class LoopHandBuilder
     public static Vector2 SlotSize => CardSize + new Vector2(16, 16);
 
     /// <summary>
-    /// Builds the hand. The card set is read from the content file unless given; its templates must be registered
-    /// first. A card set that cannot be read throws <see cref="LoopCardContentException"/>.
+    /// Builds the hand over the world's card set unless another is given. A card set that cannot be read throws
+    /// <see cref="LoopCardContentException"/>.
     /// </summary>
     public static Loop_CardManager Build(World world, IReadOnlyList<Loop_Card>? cards = null)
     {
-        cards ??= LoopCardContent.Load(world);
+        cards ??= LoopCardSet.Of(world);
         var template = RegisterCardTemplate(world);
 
         var canvas = UiKit.ScreenCanvas(world, "HandCanvas", CanvasOrder);

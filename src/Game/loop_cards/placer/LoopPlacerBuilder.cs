@@ -4,13 +4,12 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop.Hero;
-using Lapwarden.Game.LoopCards.Buildings;
 using Lapwarden.Game.LoopCards.Cards;
 
 namespace Lapwarden.Game.LoopCards.Placer;
 
 /// <summary>
-/// Puts the building placer into a run scene: the marker templates, the building templates (if not yet there), the
+/// Puts the building placer into a run scene: the marker templates, the
 /// special and tower points (the graveyard's unless the board gives its own), the placer on the hero's road and the timed-boost manager.
 /// </summary>
 public static class LoopPlacerBuilder
@@ -25,7 +24,6 @@ public static class LoopPlacerBuilder
     public static Loop_BuildingPlacer Build(World world, Loop_Hero hero, IReadOnlyList<Vector3>? specialPoints = null, IReadOnlyList<Vector3>? towerPoints = null)
     {
         RegisterMarkers(world);
-        if (!world.Templates.Contains(LoopTemplateNames.Forge)) BuildingTemplates.RegisterAll(world);
 
         var special = Points(world, "SpecialPoints", specialPoints ?? Scenes.LoopBoard.Graveyard.SpecialPoints, tower: false);
         var towers = Points(world, "TowerPoints", towerPoints ?? Scenes.LoopBoard.Graveyard.TowerPoints, tower: true);

@@ -16,7 +16,7 @@ public sealed partial class BriskIAPManager
     public void GiveRewards(PurchaseConfig config)
     {
         // A pack's currencies, cards and chests land on disk together, or nothing of them.
-        using var group = GameContext.Store.Group();
+        using var group = GameContext.World.Store.Group();
         var placement = _lastPlacement ?? "Shop";
         var type = config.TransactionType();
         var gaveCurrency = false;

@@ -81,7 +81,7 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
-            using var group = GameContext.Store.Group();
+            using var group = GameContext.World.Store.Group();
             config.AlreadyBought = true;
             LogInAppEvent(config);
             GiveRewards(config);

@@ -50,6 +50,8 @@ internal sealed class HudScene
                 h.currentHealth = h.maxHealth = 100;
             });
             Hud = LoopHudBuilder.Build(w);
+            Run.Loop_WinView = Hud.WinScreen.SceneObject;
+            Run.LoseView = Hud.LoseScreen.SceneObject;
         });
         Host.Boot(Name);
         Host.Frames(2);

@@ -109,15 +109,11 @@ internal sealed class RunFixture
     }
 }
 
-/// <summary>Stands in for the win and lose screens: runs the ending's bookkeeping once, when shown.</summary>
+/// <summary>Stands in for the win and lose screens: takes the coins the run manager credited, when shown.</summary>
 internal sealed class EndScreen : Component
 {
     public bool Victory;
     public int Coins = -1;
 
-    protected override void OnEnable()
-    {
-        var m = Loop_GameManager.Instance!;
-        Coins = Victory ? m.RecordVictory() : m.RecordDefeat();
-    }
+    protected override void OnEnable() => Coins = Loop_GameManager.Instance!.Ending?.CoinsCredited ?? -1;
 }

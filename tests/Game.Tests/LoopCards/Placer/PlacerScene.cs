@@ -31,6 +31,7 @@ internal sealed class PlacerScene
             SceneKit.Ground(w, LoopBoard.GroundSize);
             var hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints));
             w.CreateObject("CardManager").AddComponent<Loop_CardManager>();
+            BuildingTemplates.RegisterAll(w);
             extra?.Invoke(w);
             LoopPlacerBuilder.Build(w, hero);
         });
