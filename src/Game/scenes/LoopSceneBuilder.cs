@@ -89,7 +89,7 @@ public static class LoopSceneBuilder
         // The timing minigame that opens when the hero meets a boss.
         BossBattleBuilder.Build(world);
 
-        world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
+        var manager = world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
         {
             // Starting at 0 makes the first pass over the lap line a lead-in that brings the first wave.
             m.currentLoop = 0;
@@ -108,6 +108,7 @@ public static class LoopSceneBuilder
             m.swordTarget = hud.SwordTarget;
             m.shieldTarget = hud.ShieldTarget;
         });
+        manager.PrepareFlyingIcons();
 
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
