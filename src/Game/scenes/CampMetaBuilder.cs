@@ -6,6 +6,7 @@ using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Chests.Screen;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
@@ -41,6 +42,7 @@ public static class CampMetaBuilder
         canvas.AddComponent<XPDemoScript>();
         ShopBuilder.Build(world);
         ChestPopup(world);
+        ChestScreensBuilder.Build(world);
         LevelUp(world);
     }
 
