@@ -133,7 +133,7 @@ public sealed class CampMetaTests
         host.Frames(2);
 
         Assert.Equal(1, opened);
-        Assert.True(host.World.Find("ChestOpened", true)!.ActiveSelf);
+        Assert.True(host.World.Find("ChestOpening", true)!.ActiveSelf);
         Assert.True(ChestsManager.GetSoft() > 0);
         Assert.Empty(host.Errors());
     }

@@ -45,7 +45,7 @@ public sealed class ChestSlotScreenTests
     /// <summary>Esc skips an opening to its end, and again collects.</summary>
     private void CloseOpenedChests()
     {
-        for (int i = 0; i < 3 && host.World.Find("ChestOpened", true)!.ActiveSelf; i++)
+        for (int i = 0; i < 3 && host.World.Find("ChestOpening", true)!.ActiveSelf; i++)
         {
             host.PressKey(Lapwarden.Engine.Input.Key.Escape);
             host.Frames(1);
