@@ -29,7 +29,7 @@ public sealed class SavedBool
         {
             if (!Initialised)
             {
-                _currentValue = GameContext.Store.GetInt(_saveString, _defaultValue ? 1 : 0) == 1;
+                _currentValue = GameContext.World.Store.GetInt(_saveString, _defaultValue ? 1 : 0) == 1;
                 loadedGeneration = GameContext.Generation;
             }
             return _currentValue;
@@ -38,12 +38,12 @@ public sealed class SavedBool
         {
             _currentValue = value;
             loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetInt(_saveString, value ? 1 : 0);
+            if (_saveOnChange) GameContext.World.Store.SetInt(_saveString, value ? 1 : 0);
             _onChanged?.Invoke();
         }
     }
 
-    public void Save() => GameContext.Store.SetInt(_saveString, Value ? 1 : 0);
+    public void Save() => GameContext.World.Store.SetInt(_saveString, Value ? 1 : 0);
 
     public override string ToString() => Value ? "True" : "False";
 

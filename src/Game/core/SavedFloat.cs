@@ -31,7 +31,7 @@ public sealed class SavedFloat
         {
             if (_currentValue == Unloaded || loadedGeneration != GameContext.Generation)
             {
-                _currentValue = GameContext.Store.GetFloat(_saveString, _defaultValue);
+                _currentValue = GameContext.World.Store.GetFloat(_saveString, _defaultValue);
                 loadedGeneration = GameContext.Generation;
             }
             return _currentValue;
@@ -40,12 +40,12 @@ public sealed class SavedFloat
         {
             _currentValue = value;
             loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetFloat(_saveString, value);
+            if (_saveOnChange) GameContext.World.Store.SetFloat(_saveString, value);
             _onChanged?.Invoke();
         }
     }
 
-    public void Save() => GameContext.Store.SetFloat(_saveString, Value);
+    public void Save() => GameContext.World.Store.SetFloat(_saveString, Value);
 
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
 

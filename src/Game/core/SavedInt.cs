@@ -38,8 +38,8 @@ public sealed class SavedInt
             if (_currentValue == Unloaded || loadedGeneration != GameContext.Generation)
             {
                 _currentValue = Minimum == int.MinValue && Maximum == int.MaxValue
-                    ? GameContext.Store.GetInt(_saveString, _defaultValue)
-                    : StoredRange.ReadInt(GameContext.Store, GameContext.Log, _saveString, _defaultValue, Minimum, Maximum);
+                    ? GameContext.World.Store.GetInt(_saveString, _defaultValue)
+                    : StoredRange.ReadInt(GameContext.World.Store, GameContext.Log, _saveString, _defaultValue, Minimum, Maximum);
                 loadedGeneration = GameContext.Generation;
             }
             return _currentValue;
@@ -48,12 +48,12 @@ public sealed class SavedInt
         {
             _currentValue = value;
             loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetInt(_saveString, value);
+            if (_saveOnChange) GameContext.World.Store.SetInt(_saveString, value);
             _onChanged?.Invoke();
         }
     }
 
-    public void Save() => GameContext.Store.SetInt(_saveString, Value);
+    public void Save() => GameContext.World.Store.SetInt(_saveString, Value);
 
     public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
 

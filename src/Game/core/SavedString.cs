@@ -29,7 +29,7 @@ public sealed class SavedString
         {
             if (!Initialised)
             {
-                _currentValue = GameContext.Store.GetString(_saveString, _defaultValue);
+                _currentValue = GameContext.World.Store.GetString(_saveString, _defaultValue);
                 loadedGeneration = GameContext.Generation;
             }
             return _currentValue;
@@ -38,12 +38,12 @@ public sealed class SavedString
         {
             _currentValue = value ?? "";
             loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetString(_saveString, _currentValue);
+            if (_saveOnChange) GameContext.World.Store.SetString(_saveString, _currentValue);
             _onChanged?.Invoke();
         }
     }
 
-    public void Save() => GameContext.Store.SetString(_saveString, Value);
+    public void Save() => GameContext.World.Store.SetString(_saveString, Value);
 
     public override string ToString() => Value;
 }

@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Strings;
 using Lapwarden.Engine.Tweening;

@@ -1,5 +1,5 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 
 namespace Lapwarden.Game.Menus;
 

@@ -3,7 +3,6 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Chests.Screen;

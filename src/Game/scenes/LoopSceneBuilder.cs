@@ -3,7 +3,16 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
@@ -48,8 +57,7 @@ public static class LoopSceneBuilder
         LapLine(world, path, board);
 
         // Buildings and towers go on points beside the road, worked out from the hero's path.
-        LoopCards.Towers.TowerTemplates.RegisterAll(world);
-        LoopCards.Buildings.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
+        LoopCards.Placer.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
 
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
@@ -136,7 +144,7 @@ public static class LoopSceneBuilder
             yield return p;
             yield return p + new Vector3(0, HealthBarTop, 0);
         }
-        if (LoopCards.Loop_BuildingPlacer.Instance is not { } placer) yield break;
+        if (LoopCards.Placer.Loop_BuildingPlacer.Instance is not { } placer) yield break;
         foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
             foreach (var p in list)
             {

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 
 namespace Lapwarden.Game.Arena.Troops;
 

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// Keeps the particle effects that play again and again in a run (an enemy's death puff) and replays a finished one

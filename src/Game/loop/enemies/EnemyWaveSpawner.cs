@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// Puts one lap's wave on the road: the boss on boss laps (with one advanced enemy on lap 10), otherwise regular

@@ -2,9 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// An enemy standing on the road. It never moves and never starts a fight: the hero walks into it and asks it for

@@ -1,9 +1,13 @@
 using System.Globalization;
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>
 /// What a gamble does: a good or a bad change to the hero's health, attack, defence or maximum health, a card for

@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>The burst over an enemy struck by a critical: a star that pops and fades, with hot sparks flying out.</summary>
 public static class CriticalHitEffect

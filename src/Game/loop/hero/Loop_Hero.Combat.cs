@@ -1,8 +1,15 @@
 using System.Collections;
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Engine.Routines;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Towers;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The fights: what the hero does when he walks into something, the exchange of blows on a two-second rhythm,
@@ -37,7 +44,7 @@ public sealed partial class Loop_Hero
     /// <summary>A building the hero walks through applies its effect to him.</summary>
     private bool TryApplyBuilding(SceneObject other)
     {
-        var building = other.GetComponent<LoopCards.Loop_Building>() ?? other.GetComponentInParent<LoopCards.Loop_Building>();
+        var building = other.GetComponent<LoopCards.Buildings.Loop_Building>() ?? other.GetComponentInParent<LoopCards.Buildings.Loop_Building>();
         if (building == null) return false;
         building.ApplyEffect(this);
         return true;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The road as the hero sees it: segment i runs from point i to point i + 1 (wrapping); even segments are half

@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The lunge of a strike. A normal one is a short wind-up and a jab; a critical one flashes, swells, leaves a red

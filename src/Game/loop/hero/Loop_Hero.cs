@@ -2,8 +2,11 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The hero of a run: walks the loop by himself, faces the way he goes, tells his rig what to play and carries the

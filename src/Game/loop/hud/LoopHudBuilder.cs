@@ -4,9 +4,10 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// Builds the run's interface: the lap counter at the top, the hero's stats top left, the coins and the settings

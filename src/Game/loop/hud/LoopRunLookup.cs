@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's managers as the HUD and end screens reach them: the single instance when it belongs to this world,

@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// A number or word that hops out of a spot on the HUD: an arc to one side chosen at random, a swell, a tilt and a

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// A floating health bar over a character: the fill jumps down on a hit while a darker trail behind it drains

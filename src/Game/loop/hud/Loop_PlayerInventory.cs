@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The consumable cards the player holds during a run. Until loop cards exist as their own type a card is any

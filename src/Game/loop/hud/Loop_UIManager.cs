@@ -3,9 +3,11 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's heads-up display: lap counter, the hero's attack, defence and health, the run's coins, floating texts

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// Fills each lap with enemies scaled by the campaign position, the lap and the stored difficulty handicap, brings

@@ -4,9 +4,10 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The icons that fly from the hero to the HUD: coins (credited as they land), swords, shields, hearts and dodges.</summary>
 public sealed partial class Loop_GameManager

@@ -2,7 +2,9 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards.Unlock;

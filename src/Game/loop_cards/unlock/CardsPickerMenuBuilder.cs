@@ -2,8 +2,8 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.LoopCards.Buildings;
-using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.LoopCards.Unlock;
@@ -36,13 +36,10 @@ public static class CardsPickerMenuBuilder
     /// </summary>
     public static Built? BuildForCamp(World world)
     {
-        List<Loop_Card> cards;
+        IReadOnlyList<Loop_Card> cards;
         try
         {
-            // The cards name the buildings and towers they raise, so those must be known before the set is read.
-            BuildingTemplates.RegisterAll(world);
-            TowerTemplates.RegisterAll(world);
-            cards = LoopCardContent.Load(world);
+            cards = LoopCardSet.Of(world);
         }
         catch (LoopCardContentException e)
         {

@@ -3,11 +3,11 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Upgrade;
 
 /// <summary>
 /// The camp's hero upgrade screen: the five upgrades with level, value, next gain and price, buying a level, and

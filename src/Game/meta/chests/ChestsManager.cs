@@ -1,8 +1,8 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Content;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Chests;
 
 /// <summary>
 /// The one persistent owner of the chest kinds: it generates a chest's contents for a player level, grants them and

@@ -2,10 +2,11 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
-using Lapwarden.Game.Meta.Shop;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Shop;
 
 /// <summary>
 /// The shop's persistent manager: it grants the packs, talks to the store through its adapter and keeps the
@@ -80,7 +81,7 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
-            using var group = GameContext.Store.Group();
+            using var group = GameContext.World.Store.Group();
             config.AlreadyBought = true;
             LogInAppEvent(config);
             GiveRewards(config);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 

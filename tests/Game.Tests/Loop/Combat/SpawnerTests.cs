@@ -1,5 +1,6 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Tests.Loop.Enemies;
 using Lapwarden.Game.Tests.Loop.Run;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 

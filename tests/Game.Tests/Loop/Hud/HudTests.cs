@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI.Strings;
 
