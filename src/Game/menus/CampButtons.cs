@@ -52,8 +52,7 @@ public sealed class CampButtons : Component
 
     private void OnPlay()
     {
-        var manager = Loop_GeneralManager.Instance;
-        if (manager == null || manager.World != World) return;
+        if (Singleton.In(World, Loop_GeneralManager.Instance) is not { } manager) return;
         manager.PlayLoop();
         if (manager.IsPlayPending && PlayButton != null) PlayButton.Interactable = false;
         else if (manager.IsPlayWaitingForUpgrade) ExplainRefusal(manager);

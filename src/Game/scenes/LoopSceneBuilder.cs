@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
 using Lapwarden.Game.Loop.Boss;
 using Lapwarden.Game.Loop.Enemies;
@@ -28,9 +29,10 @@ public static class LoopSceneBuilder
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
         // Each world has its own track: the graveyard's round one, then the forest's long one. A campaign kept from the
         // camp knows its world; one made here reads the save only once the scene is built, so the save is asked now.
-        var kept = Loop_GeneralManager.Instance is { } live && live.World == world ? live : null;
+        var kept = Singleton.In(world, Loop_GeneralManager.Instance);
         Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
-        var board = LoopBoard.For(kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1));
+        var worldNumber = kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1);
+        var board = LoopBoard.For(worldNumber);
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -62,6 +64,8 @@ public static class LoopSceneBuilder
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
+        PrepareEffects(world, hero.criticalHitVFX);
+        Loop_EnemySpawner.PrepareEnemies(world, worldNumber);
         var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
         world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
@@ -86,7 +90,7 @@ public static class LoopSceneBuilder
         // The timing minigame that opens when the hero meets a boss.
         BossBattleBuilder.Build(world);
 
-        world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
+        var manager = world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
         {
             // Starting at 0 makes the first pass over the lap line a lead-in that brings the first wave.
             m.currentLoop = 0;
@@ -105,12 +109,22 @@ public static class LoopSceneBuilder
             m.swordTarget = hud.SwordTarget;
             m.shieldTarget = hud.ShieldTarget;
         });
+        manager.PrepareFlyingIcons();
 
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
         HoverTipView.Build(world);
         Frame(world, path, hud);
+    }
+
+    /// <summary>The bursts a run plays again and again, made now so that playing them builds nothing.</summary>
+    private static void PrepareEffects(World world, Template critical)
+    {
+        var pool = EffectPool.Of(world);
+        pool.Prepare(world.Templates.Get(EnemyTemplates.DeathEffect), 3);
+        pool.Prepare(world.Templates.Get(LoopCards.Buildings.BuildingTemplates.ActivationEffect), 4);
+        pool.Prepare(critical, 2);
     }
 
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>

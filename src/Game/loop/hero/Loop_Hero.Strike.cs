@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 
@@ -216,8 +217,7 @@ public sealed partial class Loop_Hero
     {
         if (criticalHitVFX != null && !target.SceneObject.IsDestroyed)
         {
-            var effect = World.Instantiate(criticalHitVFX, target.Position + new Vector3(0, 0.5f, 0), Quaternion.Identity);
-            World.Destroy(effect, 2f);
+            EffectPool.Of(World).Play(criticalHitVFX, target.Position + new Vector3(0, 0.5f, 0), CriticalHitEffect.Seconds);
         }
         var camera = World.MainCamera;
         if (camera == null) return;

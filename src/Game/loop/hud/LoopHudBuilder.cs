@@ -24,6 +24,7 @@ public static class LoopHudBuilder
         var canvas = UiKit.ScreenCanvas(world, "HUD", 0);
         var hud = canvas.AddComponent<Loop_UIManager>();
         hud.floatingTextTemplate = FloatingText(world);
+        hud.PrepareFloatingTexts(8);
 
         LapCounter(canvas, hud);
         var (sword, shield, heart) = StatPanel(canvas, hud);

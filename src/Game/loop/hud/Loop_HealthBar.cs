@@ -89,6 +89,22 @@ public sealed class Loop_HealthBar : Component
         }
     }
 
+    /// <summary>Full again and shown only if it always shows: the bar of an enemy put back on the road for a new wave.</summary>
+    public void ResetFull()
+    {
+        trail.Stop();
+        rise.Stop();
+        if (healthFillImage != null)
+        {
+            healthFillImage.FillAmount = 1;
+            healthFillImage.Color = fullHealthColor;
+        }
+        if (damageFillImage != null) damageFillImage.FillAmount = 1;
+        prevHealthPercent = 1;
+        shouldHide = false;
+        SetShown(startVisible);
+    }
+
     public void SetAlwaysVisible(bool alwaysVisible)
     {
         startVisible = alwaysVisible;

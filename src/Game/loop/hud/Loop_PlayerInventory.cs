@@ -20,7 +20,7 @@ public sealed class Loop_PlayerInventory : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        if (Singleton.In(World, Instance) is { } other && other != this)
         {
             World.Destroy(SceneObject);
             return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
@@ -55,7 +56,7 @@ public sealed class Loop_UIManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        if (Singleton.In(World, Instance) is { } other && other != this)
         {
             World.Destroy(SceneObject);
             return;
@@ -180,7 +181,7 @@ public sealed class Loop_UIManager : Component
         var shown = MathUtil.RoundToInt(currentHealthPercentage);
         if (shown == shownHealthPercentage && healthPercentageText?.Text == shownHealthText) return;
         shownHealthPercentage = shown;
-        shownHealthText = shown + "%";
+        shownHealthText = NumberTexts.Percent(shown);
         SetText(healthPercentageText, shownHealthText);
     }
 
@@ -197,21 +198,60 @@ public sealed class Loop_UIManager : Component
         var screen = camera.WorldToScreen(position, World.ScreenSize);
         if (!canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y), out var point)) return;
 
-        var obj = World.Instantiate(floatingTextTemplate, parent: Transform);
+        var floating = TakeFloatingText();
+        if (floating == null) return;
+        var obj = floating.SceneObject;
         obj.Transform.LocalRotation = Quaternion.Identity;
+        // Drawn over the rest of the HUD, as a text made just now would be.
+        obj.Transform.SetAsLastSibling();
         if (obj.GetComponent<UiRect>() is { } rect)
         {
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
             rect.AnchoredPosition = point;
         }
-        var floating = obj.GetComponent<Loop_FloatingText>();
-        var label = floating?.text ?? obj.GetComponentInChildren<UiText>();
+        var label = floating.text ?? obj.GetComponentInChildren<UiText>();
         if (label != null)
         {
             label.Text = text;
             label.Color = color;
         }
-        if (longDuration) floating?.SetDuration(3);
+        obj.SetActive(true);
+        floating.Show(longDuration ? 3 : FloatingTextSeconds);
+    }
+
+    private const float FloatingTextSeconds = 1;
+
+    /// <summary>Floating texts that have faded, switched off and waiting for the next number.</summary>
+    private readonly Stack<Loop_FloatingText> idleFloatingTexts = new();
+
+    /// <summary>Makes <paramref name="count"/> floating texts ahead of play, so the first hits of a run build nothing.</summary>
+    public void PrepareFloatingTexts(int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (MakeFloatingText() is { } made) KeepFloatingText(made);
+    }
+
+    internal void KeepFloatingText(Loop_FloatingText floating)
+    {
+        if (floating.IsDestroyed) return;
+        floating.SceneObject.SetActive(false);
+        idleFloatingTexts.Push(floating);
+    }
+
+    private Loop_FloatingText? TakeFloatingText()
+    {
+        while (idleFloatingTexts.TryPop(out var idle))
+            if (!idle.IsDestroyed && idle.Transform.Parent == Transform) return idle;
+        return MakeFloatingText();
+    }
+
+    private Loop_FloatingText? MakeFloatingText()
+    {
+        if (floatingTextTemplate == null) return null;
+        var obj = World.Instantiate(floatingTextTemplate, parent: Transform);
+        var floating = obj.GetComponent<Loop_FloatingText>() ?? obj.AddComponent<Loop_FloatingText>();
+        floating.Keeper = this;
+        return floating;
     }
 
     /// <summary>The notice of a card won in an event: name, then its description, shown for three seconds.</summary>

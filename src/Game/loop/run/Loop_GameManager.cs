@@ -49,16 +49,16 @@ public sealed partial class Loop_GameManager : Component
     public int LevelNumber => Campaign?.LevelNumber ?? 1;
 
     private Loop_GeneralManager? Campaign =>
-        Loop_GeneralManager.Instance is { IsDestroyed: false } g && g.World == World ? g : null;
+        Singleton.In(World, Loop_GeneralManager.Instance);
 
     private Loop_EnemySpawner? Spawner =>
-        Loop_EnemySpawner.Instance is { IsDestroyed: false } s && s.World == World ? s : World.FindObjectOfType<Loop_EnemySpawner>();
+        Singleton.In(World, Loop_EnemySpawner.Instance) ?? World.FindObjectOfType<Loop_EnemySpawner>();
 
     private Loop_UIManager? Hud =>
-        Loop_UIManager.Instance is { IsDestroyed: false } h && h.World == World ? h : World.FindObjectOfType<Loop_UIManager>();
+        Singleton.In(World, Loop_UIManager.Instance) ?? World.FindObjectOfType<Loop_UIManager>();
 
     private Loop_Tutorial? Tutorial =>
-        Loop_Tutorial.Instance is { IsDestroyed: false } t && t.World == World ? t : null;
+        Singleton.In(World, Loop_Tutorial.Instance);
 
     protected override void OnCreate()
     {

@@ -225,8 +225,7 @@ public sealed partial class Loop_GeneralManager
         get
         {
             if (Alive(loop_Tuto) && loop_Tuto!.World == World) return loop_Tuto;
-            var live = Loop_Tutorial.Instance;
-            return live != null && live.World == World ? live : null;
+            return Singleton.In(World, Loop_Tutorial.Instance);
         }
     }
 

@@ -34,7 +34,7 @@ public sealed partial class Loop_GeneralManager : Component
     /// </summary>
     public static Loop_GeneralManager Ensure(World world, Action<Loop_GeneralManager>? configure = null)
     {
-        if (Instance is { IsDestroyed: false } existing && existing.World == world) return existing;
+        if (Singleton.In(world, Instance) is { } existing) return existing;
         var found = world.FindObjectOfType<Loop_GeneralManager>(true);
         if (found != null) return found;
         var obj = world.CreateObject("Loop_GeneralManager");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Routines;
@@ -180,6 +181,9 @@ public class Loop_Building : Component
             .Append(model.ScaleTo(scale, 0.3f).SetEase(Ease.OutElastic, 1.2f, 0.5f));
     }
 
+    /// <summary>How long the ring of light of a building that fires lasts.</summary>
+    public const float ActivationEffectSeconds = 1.5f;
+
     public void PlayActivationEffect()
     {
         if (activationEffect == null)
@@ -188,7 +192,7 @@ public class Loop_Building : Component
             return;
         }
         var at = back?.Position ?? Transform.Position;
-        World.Instantiate(activationEffect, at, Quaternion.Identity).SetActive(true);
+        EffectPool.Of(World).Play(activationEffect, at, ActivationEffectSeconds);
     }
 
     public void ResetEffectState() => hasAppliedEffect = false;

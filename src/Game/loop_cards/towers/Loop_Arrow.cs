@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Run;
 
@@ -50,7 +51,7 @@ public sealed class Loop_Arrow : Component
     private readonly List<Loop_Enemy> struck = new();
 
     private Loop_GameManager? Manager =>
-        Loop_GameManager.Instance is { IsDestroyed: false } m && m.World == World ? m : null;
+        Singleton.In(World, Loop_GameManager.Instance);
 
     /// <summary>Exists, is not dead and has health left.</summary>
     public static bool IsLiving(Loop_Enemy? enemy) =>

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Run;
 
@@ -36,7 +37,7 @@ public sealed partial class Loop_Tower
     private readonly List<Loop_Enemy> enemyBuffer = new();
 
     private Loop_GeneralManager? Campaign =>
-        Loop_GeneralManager.Instance is { IsDestroyed: false } g && g.World == World ? g : null;
+        Singleton.In(World, Loop_GeneralManager.Instance);
 
     private void Attack()
     {

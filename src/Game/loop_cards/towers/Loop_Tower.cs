@@ -6,6 +6,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
@@ -53,7 +54,7 @@ public sealed partial class Loop_Tower : Component
 
     /// <summary>The run manager of this tower's world, if the run scene has one.</summary>
     private Loop_GameManager? Manager =>
-        Loop_GameManager.Instance is { IsDestroyed: false } m && m.World == World ? m : null;
+        Singleton.In(World, Loop_GameManager.Instance);
 
     /// <summary>Constructed, in a run, in the fighting part of a lap and with no boss fight or event on.</summary>
     public bool IsActive =>

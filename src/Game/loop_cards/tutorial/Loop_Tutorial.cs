@@ -122,8 +122,7 @@ public sealed class Loop_Tutorial : PointingFinger
             tutorial.EndPointCard2();
         }
         if (world.Find(DeckScreenName, includeInactive: true) != null) return;
-        var campaign = Loop_GeneralManager.Instance;
-        if (campaign != null && campaign.World == world) campaign.showTutorial();
+        Singleton.In(world, Loop_GeneralManager.Instance)?.showTutorial();
     }
 
     private IEnumerator OpenPickerAfterDelay()
@@ -143,15 +142,14 @@ public sealed class Loop_Tutorial : PointingFinger
     }
 
     private Loop_GameManager? Run =>
-        Loop_GameManager.Instance is { IsDestroyed: false } r && r.World == World ? r : null;
+        Singleton.In(World, Loop_GameManager.Instance);
 
     private Loop_CardManager? Hand =>
-        Loop_CardManager.Instance is { IsDestroyed: false } h && h.World == World ? h : null;
+        Singleton.In(World, Loop_CardManager.Instance);
 
     private bool InArea(int world, int area)
     {
-        var c = Loop_GeneralManager.Instance;
-        if (c != null && c.World != World) c = null;
+        var c = Singleton.In(World, Loop_GeneralManager.Instance);
         return (c?.worldNumber ?? 1) == world && (c?.areaNumber ?? 1) == area;
     }
 }

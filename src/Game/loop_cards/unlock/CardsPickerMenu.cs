@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.LoopCards.Picker;
@@ -108,7 +109,7 @@ public sealed partial class CardsPickerMenu : Component
         if (continueButton != null) continueButton.Transform.KillTweens();
     }
 
-    private Loop_GeneralManager? Campaign => Loop_GeneralManager.Instance is { } m && m.World == World ? m : null;
+    private Loop_GeneralManager? Campaign => Singleton.In(World, Loop_GeneralManager.Instance);
 
     /// <summary>The card the campaign's position has just unlocked, read once the position has moved on to the next area.</summary>
     private bool ChooseCard()

@@ -33,7 +33,7 @@ public sealed partial class BriskIAPManager
     /// <summary>The shop manager of this world, creating the persistent one (after the chest manager) when none exists.</summary>
     public static BriskIAPManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<BriskIAPManager>(true);
         if (found != null) return found;
         ChestsManager.Ensure(world);

@@ -28,7 +28,7 @@ public sealed partial class ChestsTimerManager : Component
     /// <summary>The chest timers of this world, creating them (after the chest manager) when none exist yet.</summary>
     public static ChestsTimerManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<ChestsTimerManager>(true);
         if (found != null) return found;
         ChestsManager.Ensure(world);
