@@ -13,6 +13,10 @@ public sealed class ArenaPool : Component
     private static ArenaPool? instance;
 
     private readonly Dictionary<Template, Stack<SceneObject>> resting = new();
+    private readonly List<(SceneObject Obj, float At)> due = new();
+
+    /// <summary>How many objects this pool has had to build because none of their template was resting.</summary>
+    public int Built { get; private set; }
 
     /// <summary>The pool of this world's scene, made when first needed.</summary>
     public static ArenaPool For(World world)
@@ -31,6 +35,9 @@ public sealed class ArenaPool : Component
     public static SceneObject Spawn(World world, Template template, Vector3 position, Quaternion rotation) =>
         For(world).Take(template, position, rotation);
 
+    /// <summary>Whether the object has left the field: destroyed, or resting in its pool until it is next needed.</summary>
+    public static bool IsGone(SceneObject? obj) => obj == null || obj.IsDestroyed || !obj.ActiveInHierarchy;
+
     /// <summary>Takes the object out of play: back into its pool when it came from one, destroyed otherwise.</summary>
     public static void Release(SceneObject obj)
     {
@@ -45,6 +52,25 @@ public sealed class ArenaPool : Component
         mark.resting = true;
         obj.SetActive(false);
         mark.pool.StackFor(mark.template).Push(obj);
+    }
+
+    /// <summary>Takes the object out of play after <paramref name="seconds"/> of game time, as a delayed destroy would.</summary>
+    public static void ReleaseAfter(SceneObject obj, float seconds)
+    {
+        if (obj.IsDestroyed) return;
+        For(obj.World).due.Add((obj, obj.World.Time.Time + seconds));
+    }
+
+    protected override void OnUpdate()
+    {
+        var now = World.Time.Time;
+        for (int i = due.Count - 1; i >= 0; i--)
+        {
+            if (now < due[i].At) continue;
+            var obj = due[i].Obj;
+            due.RemoveAt(i);
+            Release(obj);
+        }
     }
 
     private SceneObject Take(Template template, Vector3 position, Quaternion rotation)
@@ -64,6 +90,13 @@ public sealed class ArenaPool : Component
                 if (components[i] is IPoolable p) p.OnReuse();
             return obj;
         }
+        return Build(template, position, rotation);
+    }
+
+    // Apart from Take: the mark's closure would otherwise be made on every call, reused object or not.
+    private SceneObject Build(Template template, Vector3 position, Quaternion rotation)
+    {
+        Built++;
         var made = World.Instantiate(template, position, rotation);
         var pool = this;
         made.AddComponent<PooledObject>(m =>
