@@ -3,7 +3,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Arena.Pooling;
+using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Projectiles;
+using Lapwarden.Game.Arena.Spells;
 using Lapwarden.Game.Arena.Towers;
 using Lapwarden.Game.Arena.Troops;
 using P = Lapwarden.Game.Arena.Towers.TowerTroopAI.ProjectileType;
@@ -138,5 +140,52 @@ public class ArenaPoolTests
         var archer = w.Troop("TroopArcher", true, ArenaWorld.At(38, 2));
         archer.speed = 0;
         Assert.True(w.Host.RunUntil(() => w.World.FindObjectsOfType<Arrow>().Any(a => a.target == again.SceneObject), 4));
+    }
+
+    [Fact]
+    public void A_troop_built_ahead_of_the_battle_waits_unseen_and_wakes_as_a_new_one_when_first_sent()
+    {
+        var w = new ArenaWorld();
+        var template = w.World.Templates.Get(TroopTemplates.NameFor("TroopArcher", false));
+        ArenaPool.Prewarm(w.World, template, 3);
+        var waiting = w.World.FindObjectsOfType<TroopAI>(includeInactive: true);
+        Assert.Equal(3, waiting.Count);
+        w.Host.Frames(2);
+        // Waiting, they are nowhere on the field: not found, not troops, not targets.
+        Assert.Empty(w.World.FindObjectsOfType<TroopAI>());
+        Assert.Empty(TroopAI.Live);
+
+        w.Manager.SpawnUnitAlly(template, 1, 1);
+        w.Host.Frames(1);
+        var troop = Assert.Single(w.World.FindObjectsOfType<TroopAI>());
+        Assert.Contains(troop, waiting);
+        Assert.Contains(troop, TroopAI.Live);
+        Assert.Equal(troop.maxHealth, troop.currentHealth);
+        Assert.True(w.Host.RunUntil(() => troop.alreadyStarted, 3));
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void A_meteor_cast_again_from_the_pool_falls_from_the_top_and_strikes_again()
+    {
+        var w = new ArenaWorld();
+        var centre = ArenaWorld.At(30, 0);
+        var troop = w.Troop("TroopGiant", true, centre);
+        troop.speed = 0;
+        w.Host.Frames(1);
+        var template = w.World.Templates.Get(SpellTemplates.NameFor(SpellTemplates.Meteor, false));
+        var at = new Vector3(centre.X, ArenaDeployer.SpellY, centre.Z);
+        var first = ArenaPool.Spawn(w.World, template, at, Quaternion.Identity).GetComponent<SpellMeteor>()!;
+        var rockStart = first.meteor!.LocalPosition;
+        Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(first.SceneObject), 5));
+        Assert.Equal(800 - 150, troop.currentHealth);
+
+        var again = ArenaPool.Spawn(w.World, template, at, Quaternion.Identity).GetComponent<SpellMeteor>()!;
+        Assert.Same(first, again);
+        Assert.Equal(rockStart, again.meteor!.LocalPosition);
+        w.Host.Frames(2);
+        Assert.Equal(800 - 150, troop.currentHealth);
+        Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(again.SceneObject), 5));
+        Assert.Equal(800 - 300, troop.currentHealth);
     }
 }

@@ -164,7 +164,7 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
                 if (SpellTarget() is { } target && Template(card) is { } spell)
                 {
                     at = target;
-                    World.Instantiate(spell, new Vector3(target.X, ArenaDeployer.SpellY, target.Z), Quaternion.Identity);
+                    Pooling.ArenaPool.Spawn(World, spell, new Vector3(target.X, ArenaDeployer.SpellY, target.Z), Quaternion.Identity);
                 }
                 break;
         }

@@ -15,6 +15,9 @@ public sealed class ArenaPool : Component
     private readonly Dictionary<Template, Stack<SceneObject>> resting = new();
     private readonly List<(SceneObject Obj, float At)> due = new();
 
+    // Objects built ahead of the battle wait under this switched-off holder, never yet in play.
+    private SceneObject? unborn;
+
     /// <summary>How many objects this pool has had to build because none of their template was resting.</summary>
     public int Built { get; private set; }
 
@@ -54,6 +57,17 @@ public sealed class ArenaPool : Component
         mark.pool.StackFor(mark.template).Push(obj);
     }
 
+    /// <summary>
+    /// Builds objects of the template before the battle needs them, up to <paramref name="count"/> resting, so the
+    /// first ones it asks for cost the battle nothing. They wait switched off and start as fresh objects when taken.
+    /// </summary>
+    public static void Prewarm(World world, Template template, int count)
+    {
+        var pool = For(world);
+        var stack = pool.StackFor(template);
+        while (stack.Count < count) stack.Push(pool.BuildUnborn(template));
+    }
+
     /// <summary>Takes the object out of play after <paramref name="seconds"/> of game time, as a delayed destroy would.</summary>
     public static void ReleaseAfter(SceneObject obj, float seconds)
     {
@@ -81,9 +95,17 @@ public sealed class ArenaPool : Component
             var obj = stack.Pop();
             // A scene change or a stray destroy may have taken it while it rested.
             if (obj.IsDestroyed) continue;
-            obj.GetComponent<PooledObject>()!.resting = false;
+            var mark = obj.GetComponent<PooledObject>()!;
+            mark.resting = false;
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
+            if (mark.unborn)
+            {
+                // Out from under the holder it wakes as a new instance does: created, enabled, started next frame.
+                mark.unborn = false;
+                obj.Transform.SetParent(null);
+                return obj;
+            }
             obj.SetActive(true);
             var components = obj.Components;
             for (int i = 0; i < components.Count; i++)
@@ -91,6 +113,25 @@ public sealed class ArenaPool : Component
             return obj;
         }
         return Build(template, position, rotation);
+    }
+
+    private SceneObject BuildUnborn(Template template)
+    {
+        if (unborn == null)
+        {
+            unborn = World.CreateObject("Unborn", Transform);
+            unborn.SetActive(false);
+        }
+        var made = World.Instantiate(template, Vector3.Zero, Quaternion.Identity, unborn.Transform);
+        var pool = this;
+        made.AddComponent<PooledObject>(m =>
+        {
+            m.template = template;
+            m.pool = pool;
+            m.resting = true;
+            m.unborn = true;
+        });
+        return made;
     }
 
     // Apart from Take: the mark's closure would otherwise be made on every call, reused object or not.
