@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Arena.Cards;
 using Lapwarden.Game.Arena.Castles;
 using Lapwarden.Game.Arena.Towers;

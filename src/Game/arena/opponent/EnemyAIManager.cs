@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Towers;
 using Lapwarden.Game.Arena.Troops;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 
 namespace Lapwarden.Game.Arena.Troops;
 

@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
 namespace Lapwarden.Game.Meta.Deck;
@@ -91,7 +92,7 @@ public sealed class DeckCardInstance
     /// </summary>
     private void PayUpgrade(int need, int cost)
     {
-        using var group = GameContext.Store.Group();
+        using var group = GameContext.World.Store.Group();
         Save.Amount -= need;
         Save.Level += 1;
         if (cost != 0) ChestsManager.SpendSoft(cost, "CardUpgrade", CurrencyTransactionType.Gameplay);

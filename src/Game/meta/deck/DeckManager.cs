@@ -37,7 +37,7 @@ public sealed class DeckManager : Component
     /// </summary>
     public static DeckManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<DeckManager>(true);
         if (found is { IsDestroyed: false }) return found;
         var made = world.CreateObject(nameof(DeckManager)).AddComponent<DeckManager>();

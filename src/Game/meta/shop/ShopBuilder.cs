@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;

@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck.View;
 using Lapwarden.Game.UI.Strings;
 
