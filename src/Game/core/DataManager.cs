@@ -59,7 +59,7 @@ public static class DataManager
     private static void Add(SavedInt balance, SavedInt spent, int amount, string source, CurrencyTransactionType type, ItemTypeBridge currency)
     {
         // The balance and the spent total change together on disk.
-        using var group = GameContext.Store.Group();
+        using var group = GameContext.World.Store.Group();
         long current = balance.Value;
         long applied = Math.Max(amount, -current);
         // A gain past the largest balance would wrap round to a negative one; only the part that fits is applied.

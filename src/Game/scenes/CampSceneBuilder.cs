@@ -5,13 +5,16 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.LoopCards.Unlock;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.Menus.Animation;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.UI.Keys;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
@@ -113,7 +116,7 @@ public static class CampSceneBuilder
         menu.highestLoopText = zone;
         menu.Play = buttons.Play;
         CampRewardFlightBuilder.Build(world, bars.Soft, bars.Hard);
-        CampScreensBuilder.Build(world, bars.View);
+        CampScreensBuilder.Build(world, bars);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, unlock);
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Menus.Leaderboard;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Meta.Deck.Screen;
 using Lapwarden.Game.Meta.Shop;
@@ -20,10 +22,15 @@ public static class CampScreensBuilder
 {
     public sealed record Screens(ShopView Shop, DeckCollectionView Deck, GameSettingsBuilder.Screen Settings, LeaderboardScreenBuilder.Screen Leaderboard);
 
-    public static Screens Build(World world, NavBarView bar)
+    public static Screens Build(World world, NavBarBuilder.Bars bars)
     {
+        var bar = bars.View;
+        // Coins and gems a price costs leave from the top bar's balances, the only ones on screen.
+        var softIcon = IconOf(bars.Soft);
         var shop = ShopBuilder.Build(world, offset: NavLayout.ScreenOffset);
-        var deck = DeckScreenBuilder.Build(world, NavLayout.ScreenOffset);
+        shop.SoftCounterIcon = softIcon;
+        shop.HardCounterIcon = IconOf(bars.Hard);
+        var deck = DeckScreenBuilder.Build(world, NavLayout.ScreenOffset, softIcon);
         if (deck.Screen?.Transform.Find("DeckPanel")?.SceneObject is { } deckPanel) UiPresets.PopIn(deckPanel, 0, 0.92f);
         deck.SceneObject.AddComponent<DeckNotifWatcher>(w => w.View = deck);
         var settings = GameSettingsBuilder.Build(world, NavLayout.ScreenOffset);
@@ -40,11 +47,14 @@ public static class CampScreensBuilder
         return new Screens(shop, deck, settings, board);
     }
 
+    private static UiRect? IconOf(UiText counterValue) =>
+        counterValue.Transform.Parent?.Find("Icon")?.SceneObject.GetComponent<UiRect>();
+
     public static void BackToMainMenu()
     {
         var nav = NavBarManager.Instance;
         if (nav == null || nav.CurrentMenuType == ScrollMenuType.MainMenu) return;
-        Loop.Loop_GeneralManager.Instance?.PlayClickSound();
+        Loop_GeneralManager.Instance?.PlayClickSound();
         nav.OpenMenu(ScrollMenuType.MainMenu);
     }
 

@@ -1,8 +1,9 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Menus.Settings;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;

@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
@@ -61,7 +61,7 @@ public sealed class CampCoinArrivalTests
         host.RunSeconds(CampCoinArrival.StartDelay + 0.1f);
         Assert.Equal(1, animator.PlayingFlights);
         Assert.NotEqual(win.ToString(), host.TextOf("SoftCurrency", "Value"));
-        Assert.Equal(Lapwarden.Game.Core.BriskIAPManager.SoftPictures(win), animator.MovingIcons);
+        Assert.Equal(Lapwarden.Game.Meta.Shop.BriskIAPManager.SoftPictures(win), animator.MovingIcons);
         host.RunSeconds(3);
         Assert.Equal(win.ToString(), host.TextOf("SoftCurrency", "Value"));
         Assert.Empty(host.Errors());

@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Matchmaking;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 

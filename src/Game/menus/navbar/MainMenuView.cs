@@ -4,12 +4,12 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>
 /// The camp's main screen: the player level with its XP bar and the card the next level brings, beside the loop

@@ -7,7 +7,7 @@ using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>
 /// The camp's two bars: the navigation bar across the foot of the window, one button per screen with its number key,

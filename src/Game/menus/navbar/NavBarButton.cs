@@ -2,11 +2,11 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>
 /// One button of the navigation bar. The selected one grows and lifts its icon; a locked one shows its lock and a

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>What the navigation bar tells the camp's screens: which screen is left and which entered, and that a lock or dot changed.</summary>
 public static class NavBarEvents

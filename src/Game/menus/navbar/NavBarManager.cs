@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>
 /// The camp's current screen, the buttons that are locked and those that carry a dot. It outlives the camp, so a

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Input;
 using Lapwarden.Game.UI.Keys;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>
 /// The navigation bar at the foot of the camp. It opens the camp's first screen on its first frame, keeps every

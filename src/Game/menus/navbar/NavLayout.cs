@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>Where the camp's bars sit, so every screen between them leaves them room.</summary>
 public static class NavLayout

@@ -1,6 +1,6 @@
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>A screen of the bar with no logic of its own: shown while its screen is the current one.</summary>
 public sealed class PlaceholderNavBarScreen : Component

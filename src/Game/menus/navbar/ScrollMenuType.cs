@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>The camp's screens, in the order of the navigation bar's buttons.</summary>
 public enum ScrollMenuType

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Menus.NavBar;
+namespace Lapwarden.Game.Menus.Navbar;
 
 /// <summary>The top bar's title: the name of the screen the player is on, in the player's language.</summary>
 public sealed class TopBarTitle : Component

@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 

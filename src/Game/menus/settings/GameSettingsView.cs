@@ -1,8 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI.Strings;
 

@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
@@ -205,7 +205,17 @@ public static class ShopBuilder
             e.PurchasedParent.Add(boughtBadge);
             e.NonPurchasedParent.Add(button.SceneObject);
         });
+        if (pack.Chest != null) InfoButton(art, element);
         return element;
+    }
+
+    /// <summary>A round "i" over the chest's picture: what the chest holds, without buying it.</summary>
+    private static void InfoButton(SceneObject art, PurchaseElement element)
+    {
+        var info = UiKit.Button(art, "InfoButton", "", UiKit.TopLeft, new Vector2(64, 64), new Vector2(8, 8), Palette.ButtonSecondary, null, 10);
+        info.SceneObject.GetComponent<UiImage>()!.CornerRadius = 32;
+        UiKit.Label(info.SceneObject, "Info", "i", 44, UiKit.Center, new Vector2(50, 56), new Vector2(0, -2));
+        info.OnClick.AddListener(element.OnInfoClicked);
     }
 
     private static (SceneObject Veil, SceneObject Notice, UiText Text) IAPWait(SceneObject screen)

@@ -1,5 +1,5 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 
 namespace Lapwarden.Game.Meta.Shop;
 

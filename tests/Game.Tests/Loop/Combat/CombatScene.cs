@@ -3,7 +3,8 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 

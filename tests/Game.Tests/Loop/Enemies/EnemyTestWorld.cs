@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 

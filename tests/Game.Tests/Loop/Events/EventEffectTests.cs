@@ -1,8 +1,10 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.Tests.LoopCards.Cards;
-using Effect = Lapwarden.Game.Loop.EventEffectManager.EffectType;
+using Effect = Lapwarden.Game.Loop.Events.EventEffectManager.EffectType;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Events;

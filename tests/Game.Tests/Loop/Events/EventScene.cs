@@ -4,8 +4,14 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.LoopCards.Cards;
 

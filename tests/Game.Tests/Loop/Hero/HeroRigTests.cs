@@ -1,8 +1,8 @@
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
-using Lapwarden.Game.Loop;
-using static Lapwarden.Game.Loop.Loop_Hero;
+using Lapwarden.Game.Loop.Hero;
+using static Lapwarden.Game.Loop.Hero.Loop_Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 

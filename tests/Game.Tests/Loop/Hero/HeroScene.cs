@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 

@@ -1,7 +1,9 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Engine.Platform;
 
@@ -48,6 +50,8 @@ internal sealed class HudScene
                 h.currentHealth = h.maxHealth = 100;
             });
             Hud = LoopHudBuilder.Build(w);
+            Run.Loop_WinView = Hud.WinScreen.SceneObject;
+            Run.LoseView = Hud.LoseScreen.SceneObject;
         });
         Host.Boot(Name);
         Host.Frames(2);

@@ -5,8 +5,11 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI;
 
@@ -106,15 +109,11 @@ internal sealed class RunFixture
     }
 }
 
-/// <summary>Stands in for the win and lose screens: runs the ending's bookkeeping once, when shown.</summary>
+/// <summary>Stands in for the win and lose screens: takes the coins the run manager credited, when shown.</summary>
 internal sealed class EndScreen : Component
 {
     public bool Victory;
     public int Coins = -1;
 
-    protected override void OnEnable()
-    {
-        var m = Loop_GameManager.Instance!;
-        Coins = Victory ? m.RecordVictory() : m.RecordDefeat();
-    }
+    protected override void OnEnable() => Coins = Loop_GameManager.Instance!.Ending?.CoinsCredited ?? -1;
 }

@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Picker;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;
 

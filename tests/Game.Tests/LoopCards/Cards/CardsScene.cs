@@ -5,8 +5,12 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;

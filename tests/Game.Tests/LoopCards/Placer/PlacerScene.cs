@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Tests.LoopCards.Placer;
@@ -29,6 +31,7 @@ internal sealed class PlacerScene
             SceneKit.Ground(w, LoopBoard.GroundSize);
             var hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints));
             w.CreateObject("CardManager").AddComponent<Loop_CardManager>();
+            BuildingTemplates.RegisterAll(w);
             extra?.Invoke(w);
             LoopPlacerBuilder.Build(w, hero);
         });

@@ -3,8 +3,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 

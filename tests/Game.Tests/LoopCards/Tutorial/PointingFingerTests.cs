@@ -2,7 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.LoopCards.Tutorial;

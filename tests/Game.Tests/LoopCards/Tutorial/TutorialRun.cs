@@ -4,8 +4,11 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Tests.LoopCards.Tutorial;

@@ -1,7 +1,7 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Tests.Camp;
 

@@ -3,7 +3,7 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Arena.Match;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;
@@ -202,7 +202,7 @@ public class NavBarTests
         store.SetInt("AreaNumber", 2);
         store.SetInt("HeroUpgraded", 1);
         var host = CampHost.Open(store);
-        var finger = host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Loop_Tutorial>()!;
+        var finger = host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Tutorial.Loop_Tutorial>()!;
         Assert.True(finger.IsPointing);
         Assert.Equal(2, finger.ActivePreset); // at Play
         (Action Leave, Action Back)[] trips =

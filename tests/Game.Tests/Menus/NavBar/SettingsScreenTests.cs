@@ -3,7 +3,7 @@ using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;

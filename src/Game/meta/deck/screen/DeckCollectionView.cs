@@ -1,6 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Menus.NavBar;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.UI.Strings;
 

@@ -27,7 +27,8 @@ public static class DeckScreenBuilder
     private static readonly Color Ready = Palette.HealGreen;
 
     /// <param name="offset">where the panel's centre sits from the window's, to keep clear of the screen's bars</param>
-    public static DeckCollectionView Build(World world, Vector2 offset = default)
+    /// <param name="coinOrigin">the coin counter an upgrade's coins fly from</param>
+    public static DeckCollectionView Build(World world, Vector2 offset = default, UiRect? coinOrigin = null)
     {
         var canvas = UiKit.ScreenCanvas(world, "DeckCanvas", CanvasOrder);
         var screen = UiKit.Fill(canvas, "DeckScreen");
@@ -87,6 +88,7 @@ public static class DeckScreenBuilder
         });
 
         var popup = CardInfosPopupBuilder.Build(world);
+        popup.CoinOrigin = coinOrigin;
         var view = canvas.AddComponent<DeckCollectionView>(v =>
         {
             v.Screen = screen;
