@@ -133,6 +133,8 @@ public static class NavBarBuilder
             b.LockedTooltipPanel = tooltip;
             b.Title = title;
             b.Button = button;
+            b.HoverFace = available.GetComponent<UiImage>();
+            b.HoverColor = Palette.ButtonSecondary;
         });
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Run;
@@ -37,6 +38,12 @@ public sealed class NavBarButton : Component
     /// <summary>The string-table key of the title, so it follows the player's language.</summary>
     public string TitleKey { get; set; } = "";
     public UiButton? Button { get; set; }
+    /// <summary>The face that lights up under the pointer; the button's own image is clear, so it shows no hover.</summary>
+    public UiImage? HoverFace { get; set; }
+    public Color HoverColor { get; set; } = Color.White;
+
+    private Color restColor;
+    private bool hoverShown;
 
     private string _defaultText = "";
     private float _defaultIconIconScale = 1, _defaultIconHeight, _defaultLayoutWeight = 1;
@@ -78,6 +85,15 @@ public sealed class NavBarButton : Component
         if (Layout != null) _defaultLayoutWeight = Layout.FlexibleWidth;
         LockedTooltipPanel?.SetActive(false);
         SelectedPanel?.SetActive(false);
+        if (HoverFace != null) restColor = HoverFace.Color;
+    }
+
+    protected override void OnUpdate()
+    {
+        var hover = Button is { IsHovered: true } && !IsSelected && !_isLocked;
+        if (hover == hoverShown || HoverFace == null) return;
+        hoverShown = hover;
+        HoverFace.Color = hover ? HoverColor : restColor;
     }
 
     private UiRect? IconRect => Icon?.GetComponent<UiRect>();
