@@ -65,9 +65,8 @@ public static class LoopSceneBuilder
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
         PrepareEffects(world, hero.criticalHitVFX);
-        Loop_EnemySpawner.PrepareEnemies(world, worldNumber);
         var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
-        world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
+        var spawner = world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
             s.spawnPoints = spawnPoints;
             s.eventMarkerTemplate = EventMarkerTemplate.Name;
@@ -80,6 +79,7 @@ public static class LoopSceneBuilder
             s.atrezzoGraveyard = graveyard;
             s.atrezzoForest = forest;
         });
+        spawner.PrepareEnemies(worldNumber);
 
         var hud = LoopHudBuilder.Build(world);
         // The panel of the random events met on the road.

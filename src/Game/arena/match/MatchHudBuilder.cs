@@ -94,6 +94,7 @@ public static class MatchHudBuilder
             k.Escape = () => leave.OnClick.Invoke();
         });
         UiKit.KeyHint(leave, "key.esc");
+        Pooling.ArenaPrewarm.ForMatch(world, opponent.enemyDeck);
         return new Match(hud.Manager, mana, hand, slots, opponent, tutorial, ledger, win, lose, leave);
     }
 

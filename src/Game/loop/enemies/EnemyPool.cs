@@ -31,8 +31,11 @@ public sealed class EnemyPool
     /// <summary>The enemies of <paramref name="template"/> waiting to be used again.</summary>
     public int Waiting(string template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
 
-    /// <summary>Makes <paramref name="count"/> enemies of <paramref name="template"/> now and keeps them switched off.</summary>
-    public void Prepare(string template, int count)
+    /// <summary>
+    /// Makes <paramref name="count"/> enemies of <paramref name="template"/> now, lets <paramref name="ready"/> finish
+    /// each, and keeps them switched off.
+    /// </summary>
+    public void Prepare(string template, int count, Action<Loop_Enemy>? ready = null)
     {
         if (!world.Templates.TryGet(template, out var t)) return;
         for (int i = 0; i < count; i++)
@@ -41,6 +44,7 @@ public sealed class EnemyPool
             if (enemy == null) return;
             enemy.PoolKey = template;
             enemy.TakeRestPose();
+            ready?.Invoke(enemy);
             Retire(enemy);
         }
     }

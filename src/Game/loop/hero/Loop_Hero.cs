@@ -15,7 +15,6 @@ namespace Lapwarden.Game.Loop.Hero;
 /// </summary>
 public sealed partial class Loop_Hero : Component
 {
-    public enum SegmentType { Straight = 0, Curve = 1 }
     public enum HeroAnimationState { Idle = 0, Walking = 1, Running = 2, Attacking = 3, Hit = 4, Dead = 5, Stunned = 6, Jump = 7, Skill = 8 }
 
     /// <summary>The visual's size on all three axes; facing left is the same with a negative x.</summary>

@@ -43,7 +43,7 @@ public sealed class Loop_UIManager : Component
     private Action<int, int, int>? onStats;
     private Action<int, int>? onHealth;
     private Action? onLoop;
-    private readonly HashSet<UiText> pulsing = new();
+    private readonly List<TextPulse> pulses = new();
     private Sequence? noticeHide;
 
     /// <summary>Lap counter "Loop {0}/{1}": the lap number over the playable laps.</summary>
@@ -121,23 +121,42 @@ public sealed class Loop_UIManager : Component
     private void WriteStat(UiText? text, int value, bool rose)
     {
         if (text == null) return;
-        text.Text = value.ToString();
+        text.Text = NumberTexts.Of(value);
         if (rose) Pulse(text);
     }
 
-    /// <summary>A green swell on a stat that rose; one at a time per text so rapid gains do not stack the scale.</summary>
+    /// <summary>
+    /// A green swell on a stat that rose; one at a time per text so rapid gains do not stack the scale. Played from the
+    /// clock: stats rise on every building the hero passes.
+    /// </summary>
     private void Pulse(UiText text)
     {
-        if (!pulsing.Add(text)) return;
-        var t = text.Transform;
-        var baseScale = t.LocalScale;
-        var baseColor = text.Color;
-        var s = World.Tweens.Sequence(text)
-            .Append(t.ScaleTo(baseScale * PulseScale, 0.2f).SetEase(Ease.OutQuad))
-            .Join(text.ColorTo(PulseColor, 0.2f))
-            .Append(t.ScaleTo(baseScale, 0.2f).SetEase(Ease.InOutQuad))
-            .Join(text.ColorTo(baseColor, 0.3f));
-        s.OnKill(() => pulsing.Remove(text));
+        foreach (var p in pulses)
+            if (p.Text == text) return;
+        pulses.Add(new TextPulse(text, text.Transform.LocalScale, text.Color));
+    }
+
+    private const float PulseSeconds = 0.5f;
+
+    // Swells to 1.3 and turns green over 0.2 s, then shrinks back over 0.2 s while the colour returns over 0.3 s.
+    private void StepPulses(float dt)
+    {
+        for (int i = pulses.Count - 1; i >= 0; i--)
+        {
+            var p = pulses[i];
+            if (p.Text.IsDestroyed) { pulses.RemoveAt(i); continue; }
+            p.Time += dt;
+            var t = p.Text.Transform;
+            var up = p.BaseScale * PulseScale;
+            t.LocalScale = p.Time < 0.2f
+                ? Vector3.Lerp(p.BaseScale, up, Easing.Evaluate(Ease.OutQuad, p.Time / 0.2f))
+                : Vector3.Lerp(up, p.BaseScale, Easing.Evaluate(Ease.InOutQuad, Math.Min(1, (p.Time - 0.2f) / 0.2f)));
+            p.Text.Color = p.Time < 0.2f
+                ? Color.Lerp(p.BaseColor, PulseColor, Easing.Evaluate(Ease.OutQuad, p.Time / 0.2f))
+                : Color.Lerp(PulseColor, p.BaseColor, Easing.Evaluate(Ease.OutQuad, Math.Min(1, (p.Time - 0.2f) / 0.3f)));
+            if (p.Time >= PulseSeconds) pulses.RemoveAt(i);
+            else pulses[i] = p;
+        }
     }
 
     public void UpdateHealth(int current, int max)
@@ -156,6 +175,7 @@ public sealed class Loop_UIManager : Component
 
     protected override void OnUpdate()
     {
+        if (pulses.Count > 0) StepPulses(World.Time.DeltaTime);
         if (!isAnimatingHealthBar) return;
         var k = Math.Clamp(World.Time.DeltaTime * healthBarAnimationSpeed, 0, 1);
         var targetPercentage = targetHealthFill * 100;

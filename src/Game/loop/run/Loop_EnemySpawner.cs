@@ -217,15 +217,21 @@ public sealed class Loop_EnemySpawner : Component
     }
 
     /// <summary>
-    /// Makes the enemies a run of <paramref name="worldNumber"/> meets, switched off until a wave needs them: as many
-    /// of the basic kind as a lap puts on the road, fewer of the rarer kinds, and one boss.
+    /// Makes the enemies a run of <paramref name="worldNumber"/> meets, with their bars and clips ready, switched off
+    /// until a wave needs them: as many of the basic kind as a lap puts on the road, fewer of the rarer kinds, one boss.
     /// </summary>
-    public static void PrepareEnemies(World world, int worldNumber)
+    public void PrepareEnemies(int worldNumber)
     {
-        var pool = EnemyPool.Of(world);
+        var pool = EnemyPool.Of(World);
         var kinds = EnemyTemplates.EnemiesOfWorld(worldNumber);
-        for (int i = 0; i < kinds.Count; i++) pool.Prepare(kinds[i], PreparedOfKind[Math.Min(i, PreparedOfKind.Length - 1)]);
-        pool.Prepare(EnemyTemplates.BossOfWorld(worldNumber), 1);
+        for (int i = 0; i < kinds.Count; i++) pool.Prepare(kinds[i], PreparedOfKind[Math.Min(i, PreparedOfKind.Length - 1)], Ready);
+        pool.Prepare(EnemyTemplates.BossOfWorld(worldNumber), 1, Ready);
+
+        void Ready(Loop_Enemy enemy)
+        {
+            enemy.animator?.Prepare();
+            AttachHealthBar(enemy);
+        }
     }
 
     private static readonly int[] PreparedOfKind = [5, 3, 2];

@@ -196,7 +196,7 @@ public sealed partial class Loop_GameManager
     public void PrepareFlyingIcons()
     {
         if (coinCanvas == null) return;
-        foreach (var (sprite, count) in new[] { (coinSprite, MaxFlyingIcons + 2), (swordSprite, MaxFlyingIcons), (shieldSprite, MaxFlyingIcons), (heartSprite, MaxFlyingIcons) })
+        foreach (var (sprite, count) in new[] { (coinSprite, MaxFlyingIcons + 4), (swordSprite, MaxFlyingIcons), (shieldSprite, MaxFlyingIcons), (heartSprite, MaxFlyingIcons), (patchSprite, MaxFlyingIcons), (dodgeSprite, 4) })
             for (int i = 0; i < count; i++) KeepIcon(MakeIcon(sprite));
     }
 

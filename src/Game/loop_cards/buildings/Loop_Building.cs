@@ -176,9 +176,26 @@ public class Loop_Building : Component
         // Always from the grown size: a scale read mid-pulse would be the base of the next and swell the building.
         var scale = isConstructed ? new Vector3(GrownScale) : model.LocalScale;
         World.Tweens.KillAllOf(model);
-        World.Tweens.Sequence(model)
-            .Append(model.ScaleTo(scale * 1.4f, 0.2f).SetEase(Ease.OutQuad))
-            .Append(model.ScaleTo(scale, 0.3f).SetEase(Ease.OutElastic, 1.2f, 0.5f));
+        pulseBase = scale;
+        pulseTime = 0;
+    }
+
+    private Vector3 pulseBase;
+    private float pulseTime = -1;
+
+    // The pulse is played from the clock: buildings pulse every time the hero passes them. It swells by 0.4 over
+    // 0.2 s and springs back over 0.3 s.
+    protected override void OnUpdate()
+    {
+        if (pulseTime < 0) return;
+        if (buildingModel == null || buildingModel.IsDestroyed) { pulseTime = -1; return; }
+        pulseTime += World.Time.DeltaTime;
+        var up = pulseBase * 1.4f;
+        buildingModel.Transform.LocalScale = pulseTime < 0.2f
+            ? Vector3.Lerp(pulseBase, up, Easing.Evaluate(Ease.OutQuad, pulseTime / 0.2f))
+            : Vector3.Lerp(up, pulseBase, Easing.Evaluate(Ease.OutElastic, Math.Min(1, (pulseTime - 0.2f) / 0.3f),
+                Easing.DefaultOvershoot, 1.2f, 0.5f));
+        if (pulseTime >= 0.5f) pulseTime = -1;
     }
 
     /// <summary>How long the ring of light of a building that fires lasts.</summary>
@@ -225,6 +242,7 @@ public class Loop_Building : Component
     private IEnumerator Dismantle()
     {
         yield return Wait.Seconds(1);
+        pulseTime = -1;
         if (buildingModel != null)
             buildingModel.Transform.ScaleTo(Vector3.Zero, 1).SetEase(Ease.InBack);
         yield return Wait.Seconds(1);

@@ -16,27 +16,16 @@ namespace Lapwarden.Game.LoopCards.Picker;
 /// player taps one; it jumps and shrinks away into the hand, the others fly off, and the run goes on. Shown by
 /// switching its object on; it switches itself off when a card is taken.
 /// </summary>
-public sealed class CardsPicker : Component
+public sealed class CardsPicker : ThreeCardView
 {
     public const int MaxWindow = 21;
     public const string HandFullMessage = "Your hand is full";
 
-    public UiImage? cardImageA, cardImageB, cardImageC;
-    public UiImage? cardBackgroundA, cardBackgroundB, cardBackgroundC;
-    /// <summary>The plates behind the pictures, in each card's own colour.</summary>
-    public UiImage? picturePlateA, picturePlateB, picturePlateC;
-    public UiText? cardNameA, cardNameB, cardNameC;
-    public UiText? cardDescriptionA, cardDescriptionB, cardDescriptionC;
-    public UiText? cardTypeA, cardTypeB, cardTypeC;
-    public UiButton? buttonA, buttonB, buttonC;
-    public UiRect? cardARectTransform, cardBRectTransform, cardCRectTransform;
-    public UiText? textoInferiorCartaA, textoInferiorCartaB, textoInferiorCartaC;
     /// <summary>The reason a locked card cannot be taken, shown while the pointer rests on it.</summary>
     public UiText? lockedNote;
     /// <summary>The lock drawn over each card position while it cannot be taken.</summary>
     public List<SceneObject?> lockIcons = new();
     private bool locked;
-    public UiRect? textoInferiorCartaA_RectTransform, textoInferiorCartaB_RectTransform, textoInferiorCartaC_RectTransform;
     /// <summary>Shown on the panel when the hand has no room for the card about to be chosen.</summary>
     public UiText? handFullText;
 
@@ -58,12 +47,6 @@ public sealed class CardsPicker : Component
 
     protected override void OnCreate()
     {
-        cardARectTransform ??= buttonA?.GetComponent<UiRect>();
-        cardBRectTransform ??= buttonB?.GetComponent<UiRect>();
-        cardCRectTransform ??= buttonC?.GetComponent<UiRect>();
-        textoInferiorCartaA_RectTransform ??= textoInferiorCartaA?.GetComponent<UiRect>();
-        textoInferiorCartaB_RectTransform ??= textoInferiorCartaB?.GetComponent<UiRect>();
-        textoInferiorCartaC_RectTransform ??= textoInferiorCartaC?.GetComponent<UiRect>();
         CaptureLayout();
         PrepareEntrance();
     }
@@ -105,7 +88,7 @@ public sealed class CardsPicker : Component
         for (int i = 0; i < 3; i++)
         {
             var isLocked = locked && i > 0;
-            var button = i switch { 0 => buttonA, 1 => buttonB, _ => buttonC };
+            var button = Button(i);
             if (button != null) button.Interactable = !isLocked;
             if (Caption(i) is { } caption) caption.Text = Strings.Get(isLocked ? "picker.locked" : "picker.take");
             if (lockIcons.Count > i && lockIcons[i] != null) lockIcons[i]!.SetActive(isLocked);
@@ -127,11 +110,7 @@ public sealed class CardsPicker : Component
         buttonA?.OnClick.RemoveAllListeners();
         buttonB?.OnClick.RemoveAllListeners();
         buttonC?.OnClick.RemoveAllListeners();
-        for (int i = 0; i < 3; i++)
-        {
-            KillTweensOf(CardRect(i));
-            KillTweensOf(CaptionRect(i));
-        }
+        for (int i = 0; i < Positions; i++) KillTweensAt(i);
     }
 
     private static Loop_GameManager? Run => Loop_GameManager.Instance;
@@ -153,16 +132,6 @@ public sealed class CardsPicker : Component
 
     // ---------- the views of positions A, B and C ----------
 
-    private UiRect? CardRect(int i) => i switch { 0 => cardARectTransform, 1 => cardBRectTransform, _ => cardCRectTransform };
-    private UiRect? CaptionRect(int i) =>
-        i switch { 0 => textoInferiorCartaA_RectTransform, 1 => textoInferiorCartaB_RectTransform, _ => textoInferiorCartaC_RectTransform };
-    private UiText? Caption(int i) => i switch { 0 => textoInferiorCartaA, 1 => textoInferiorCartaB, _ => textoInferiorCartaC };
-    private UiImage? Picture(int i) => i switch { 0 => cardImageA, 1 => cardImageB, _ => cardImageC };
-    private UiImage? Background(int i) => i switch { 0 => cardBackgroundA, 1 => cardBackgroundB, _ => cardBackgroundC };
-    private UiImage? Plate(int i) => i switch { 0 => picturePlateA, 1 => picturePlateB, _ => picturePlateC };
-    private UiText? CardName(int i) => i switch { 0 => cardNameA, 1 => cardNameB, _ => cardNameC };
-    private UiText? Description(int i) => i switch { 0 => cardDescriptionA, 1 => cardDescriptionB, _ => cardDescriptionC };
-    private UiText? Kind(int i) => i switch { 0 => cardTypeA, 1 => cardTypeB, _ => cardTypeC };
     private Loop_Card? Offered(int i) => i switch { 0 => cardA, 1 => cardB, _ => cardC };
 
     private IEnumerable<UiGraphic> FadingParts(int i)
@@ -171,13 +140,6 @@ public sealed class CardsPicker : Component
         if (Background(i) is { } b) yield return b;
         if (CardName(i) is { } n) yield return n;
         if (Description(i) is { } d) yield return d;
-    }
-
-    private void KillTweensOf(UiRect? rect)
-    {
-        if (rect == null) return;
-        World.Tweens.KillAllOf(rect.Transform);
-        World.Tweens.KillAllOf(rect);
     }
 
     // ---------- opening ----------
@@ -319,8 +281,7 @@ public sealed class CardsPicker : Component
     {
         var card = CardRect(chosen);
         var caption = CaptionRect(chosen);
-        KillTweensOf(card);
-        KillTweensOf(caption);
+        KillTweensAt(chosen);
         for (int i = 0; i < 3; i++)
             if (i != chosen) FlyAway(i);
         if (card == null)
@@ -344,8 +305,7 @@ public sealed class CardsPicker : Component
     private void FlyAway(int i)
     {
         if (CardRect(i) is not { } card) return;
-        KillTweensOf(card);
-        KillTweensOf(CaptionRect(i));
+        KillTweensAt(i);
         card.AnchorMoveBy(new Vector2((i - 1) * 160, 900), 0.35f).SetEase(Ease.InBack);
         card.Transform.ScaleTo(0.6f, 0.35f).SetEase(Ease.InQuad);
         if (CaptionRect(i) is { } caption) caption.Transform.ScaleTo(0f, 0.2f);

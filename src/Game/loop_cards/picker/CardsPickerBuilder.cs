@@ -36,12 +36,13 @@ public static class CardsPickerBuilder
         lockedNote.SceneObject.SetActive(false);
         var locks = new List<SceneObject?>();
         var faces = new Loop_CardFace[3];
+        var buttons = new UiButton[3];
         var captions = new UiText[3];
         for (int i = 0; i < 3; i++)
         {
             var letter = (char)('A' + i);
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
-            faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
+            buttons[i] = faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
             var lockIcon = UiKit.Icon(faces[i].Root, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120), new Vector2(0, -40)).SceneObject;
             lockIcon.SetActive(false);
             locks.Add(lockIcon);
@@ -61,14 +62,7 @@ public static class CardsPickerBuilder
             p.handFullText = handFull;
             p.lockedNote = lockedNote;
             p.lockIcons = locks;
-            (p.cardImageA, p.cardImageB, p.cardImageC) = (faces[0].Picture, faces[1].Picture, faces[2].Picture);
-            (p.cardBackgroundA, p.cardBackgroundB, p.cardBackgroundC) = (faces[0].Background, faces[1].Background, faces[2].Background);
-            (p.picturePlateA, p.picturePlateB, p.picturePlateC) = (faces[0].Plate, faces[1].Plate, faces[2].Plate);
-            (p.cardNameA, p.cardNameB, p.cardNameC) = (faces[0].Name, faces[1].Name, faces[2].Name);
-            (p.cardDescriptionA, p.cardDescriptionB, p.cardDescriptionC) = (faces[0].Description, faces[1].Description, faces[2].Description);
-            (p.cardTypeA, p.cardTypeB, p.cardTypeC) = (faces[0].Kind, faces[1].Kind, faces[2].Kind);
-            (p.buttonA, p.buttonB, p.buttonC) = (faces[0].Root.GetComponent<UiButton>(), faces[1].Root.GetComponent<UiButton>(), faces[2].Root.GetComponent<UiButton>());
-            (p.textoInferiorCartaA, p.textoInferiorCartaB, p.textoInferiorCartaC) = (captions[0], captions[1], captions[2]);
+            p.SetPositions(faces, buttons, captions);
         });
         return root;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Loop;
 using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Run;
 
@@ -16,7 +17,7 @@ public sealed partial class Loop_BuildingPlacer
     public Vector3 circleCenter;
     public float circleRadius;
     public List<Vector3> pathPoints = new();
-    public Loop_Hero.SegmentType[] segmentTypes = [];
+    public SegmentType[] segmentTypes = [];
     public float[] segmentLengths = [];
     public float totalPathLength;
 
@@ -97,7 +98,7 @@ public sealed partial class Loop_BuildingPlacer
             var s = NearestSegment(q);
             if (s < 0) continue;
             Vector3 outward;
-            if (segmentTypes[s] == Loop_Hero.SegmentType.Curve)
+            if (segmentTypes[s] == SegmentType.Curve)
             {
                 outward = Normalised(q - centre);
             }
@@ -150,36 +151,13 @@ public sealed partial class Loop_BuildingPlacer
     /// <summary>A place on the road at a lap progress, always measured forward from the first path point.</summary>
     public Vector3 PositionOnPath(float progress)
     {
-        var p = progress % 1f;
-        if (p < 0) p += 1;
-        var d = totalPathLength * p;
-        float start = 0;
-        for (int i = 0; i < segmentLengths.Length && i < pathPoints.Count; i++)
-        {
-            if (start + segmentLengths[i] >= d)
-                return PositionOnSegment(i, segmentLengths[i] > 0 ? (d - start) / segmentLengths[i] : 0);
-            start += segmentLengths[i];
-        }
-        return PositionOnSegment(0, 0);
+        if (!LoopPath.Locate(segmentLengths, totalPathLength, progress, clockwise: true, out var i, out var t) || i >= pathPoints.Count)
+            return PositionOnSegment(0, 0);
+        return PositionOnSegment(i, t);
     }
 
-    private Vector3 PositionOnSegment(int index, float t)
-    {
-        t = Math.Clamp(t, 0, 1);
-        var a = pathPoints[index];
-        var b = pathPoints[(index + 1) % pathPoints.Count];
-        if (segmentTypes[index] == Loop_Hero.SegmentType.Straight) return a + (b - a) * t;
-        var c = (a + b) / 2;
-        var r = Vector3.Distance(a, b) / 2;
-        var a0 = FlatAngle(a - c);
-        var a1 = FlatAngle(b - c);
-        if (MathF.Abs(a1 - a0) > MathF.PI)
-        {
-            if (a0 < a1) a0 += MathF.Tau; else a1 += MathF.Tau;
-        }
-        var theta = a0 + t * (a1 - a0);
-        return new Vector3(c.X + r * MathF.Cos(theta), BUILDING_HEIGHT, c.Z + r * MathF.Sin(theta));
-    }
+    private Vector3 PositionOnSegment(int index, float t) =>
+        LoopPath.PointOn(segmentTypes[index], pathPoints[index], pathPoints[(index + 1) % pathPoints.Count], t, BUILDING_HEIGHT);
 
     /// <summary>The index of the road segment nearest to <paramref name="q"/>, the earlier on a tie; -1 for no road.</summary>
     public int NearestSegment(Vector3 q)
@@ -188,7 +166,7 @@ public sealed partial class Loop_BuildingPlacer
         var index = -1;
         for (int i = 0; i < pathPoints.Count && i < segmentTypes.Length; i++)
         {
-            if (segmentTypes[i] == Loop_Hero.SegmentType.Curve)
+            if (segmentTypes[i] == SegmentType.Curve)
             {
                 for (int j = 0; j <= 10; j++)
                 {
@@ -218,12 +196,5 @@ public sealed partial class Loop_BuildingPlacer
     {
         var length = v.Length();
         return length > 0.00001f ? v / length : Vector3.Zero;
-    }
-
-    private static float FlatAngle(Vector3 direction)
-    {
-        var length = direction.Length();
-        if (length < 0.00001f) return 0;
-        return MathF.Atan2(direction.Z / length, direction.X / length);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine.Platform;
+using Lapwarden.Game.Loop;
 using Lapwarden.Game.Loop.Hero;
 using static Lapwarden.Game.Loop.Hero.Loop_Hero;
 
