@@ -82,6 +82,7 @@ public sealed class MetaLoopTests : IDisposable
             host.Click(Slot(host, 0).SceneObject);
             host.Click(host.World.Find("UnlockButton")!);
             Assert.Equal("unlocking", Slot(host, 0).State);
+            host.RunSeconds(PopupFade.CloseSeconds);
             Clock(host).Advance(TimeSpan.FromMinutes(5));
             host.Frames(1);
             host.Click(Slot(host, 0).SceneObject);
@@ -169,6 +170,7 @@ public sealed class MetaLoopTests : IDisposable
             // Only one slot unlocks at a time: the second one's popup offers gems, not a start.
             host.Click(Slot(host, 0).SceneObject);
             host.Click(host.World.Find("UnlockButton")!);
+            host.RunSeconds(PopupFade.CloseSeconds);
             host.Click(Slot(host, 1).SceneObject);
             Assert.Equal("Another crate is unlocking!", host.World.FindObjectOfType<ChestInfoPopup>()!.Description!.Text);
             Assert.False(host.World.Find("UnlockButton", true)!.ActiveInHierarchy);

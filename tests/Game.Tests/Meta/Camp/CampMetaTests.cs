@@ -122,6 +122,7 @@ public sealed class CampMetaTests
         host.Click(host.World.Find("UnlockButton")!);
         host.Frames(1);
         Assert.Equal(0, timers.GetCurrentUnlockChestIndex());
+        host.RunSeconds(Lapwarden.Game.Meta.Chests.Screen.PopupFade.CloseSeconds);
         Assert.False(host.World.Find("ChestInfo", true)!.ActiveSelf);
 
         ((Lapwarden.Engine.Platform.ManualClock)host.World.Clock).Advance(TimeSpan.FromHours(12));
