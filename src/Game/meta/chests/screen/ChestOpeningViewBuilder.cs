@@ -43,7 +43,7 @@ public static class ChestOpeningViewBuilder
         var root = UiKit.Fill(canvas, "ChestOpening");
         // The dark backdrop is also the place to click: anywhere not on a button moves the opening on.
         var veil = UiKit.Fill(root, "TapArea");
-        veil.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.96f));
+        veil.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.985f));
         var tap = veil.AddComponent<UiButton>(b =>
         {
             b.PressedScale = 1;
