@@ -108,7 +108,7 @@ public sealed class MetaLoopTests : IDisposable
             Assert.Equal(5 - 1 + gems, ChestsManager.GetHard());
 
             // The deck screen shows the cards; one of the deck's that can go up now is upgraded from its popup.
-            host.Click(host.World.Find("DeckButton")!);
+            host.Click(host.World.Find("NavButtonDeck")!);
             var deck = host.World.FindObjectOfType<DeckCollectionView>()!;
             var slot = deck.SelectedCards!.SelectedCardSlots.Select(s => s.AvailableCardSlot!)
                 .First(s => s.SceneObject.ActiveInHierarchy && gained.ContainsKey(s.Card!.Config.ID) && s.Card.CanUpgrade());
