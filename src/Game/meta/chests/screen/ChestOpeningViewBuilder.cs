@@ -92,9 +92,12 @@ public static class ChestOpeningViewBuilder
         var more = UiKit.Button(root, "MoreButton", "chest.open.more", UiKit.Bottom, new Vector2(440, 124), new Vector2(20, -46),
             Palette.ButtonOrange, Icons.Play, 40);
 
+        root.AddComponent<UiGroup>();
+        var fade = root.AddComponent<PopupFade>();
         var view = canvas.AddComponent<ChestOpeningView>(v =>
         {
             v.Root = root;
+            v.Fade = fade;
             v.ChestIcon = chest;
             v.GridLayoutCanvas = fader;
             v.GridLayout = grid;

@@ -72,6 +72,12 @@ public sealed class ChestOpeningTests
         host.Click(View.CollectButton.SceneObject);
         Assert.False(View.IsShown);
         Assert.Equal(1, closed);
+        // The backdrop fades out still taking clicks, so a double click on Collect stays on this screen.
+        host.Click(View.CollectButton.SceneObject);
+        Assert.Equal(1, closed);
+        Assert.True(host.World.Find("ChestOpening", true)!.ActiveSelf);
+        host.RunSeconds(PopupFade.CloseSeconds);
+        Assert.False(host.World.Find("ChestOpening", true)!.ActiveSelf);
         Assert.Empty(host.Errors());
     }
 
