@@ -88,6 +88,8 @@ public sealed partial class ChestOpeningView : Component
             if (callback != null && callback != _callback) _callback += callback;
             return;
         }
+        // A chest arriving while the last one waits for Collect takes its place; the opener of that one still hears of the end.
+        if (_isOpening && _callback != null && callback != _callback) callback = callback == null ? _callback : _callback + callback;
         Show(chests, callback);
     }
 

@@ -200,6 +200,19 @@ public sealed class ChestOpeningTests
         host.Frames(1);
         Assert.False(View.IsShown);
         Assert.Equal(1, closed);
+
+        // One arriving while the last waits for Collect takes its place, and both openers hear of the end.
+        Announce(Open(("TroopArcher", 1)));
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        var second = 0;
+        ChestEvents.OnChestOpened.Invoke([Open(("Hard", 1))], () => second++);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.IsShown);
+        Assert.Equal((2, 1), (closed, second));
     }
 
     [Fact]
