@@ -83,7 +83,11 @@ public static class MatchHudBuilder
             Palette.ButtonSecondary, Icons.Home, 38);
         leave.SceneObject.AddComponent<LeaveGameButton>();
 
-        if (DebugFunc.Shown) DebugButtons(inGame);
+        if (DebugFunc.Shown)
+        {
+            DebugButtons(inGame);
+            world.CreateObject("SpeedBoost").AddComponent<SpeedBoost>();
+        }
         var win = WinScreen(world);
         var lose = LoseScreen(world);
 
@@ -236,7 +240,9 @@ public static class MatchHudBuilder
     private static TutoManager Tutorial(SceneObject canvas, SceneObject handRow, List<InGameCardButton> slots)
     {
         var tutor = UiKit.Panel(canvas, "TutoChar", new Vector2(0, 0.5f), new Vector2(520, 300), new Vector2(300, 40), Palette.PanelSolid).SceneObject;
-        UiKit.Icon(tutor, "TutorIcon", Icons.Crown, UiKit.TopLeft, new Vector2(90, 90), new Vector2(60, 60));
+        // The tutor is one of the player's own militia, walking on the spot while it talks.
+        UiKit.Icon(tutor, "TutorIcon", Troops.TroopArt.Body(Troops.TroopKind.Militia, false), UiKit.TopLeft, new Vector2(96, 96), new Vector2(60, 58))
+            .SceneObject.AddComponent<Figures.FakeWalk>();
         UiKit.Label(tutor, "TutorName", "arena.tutor", 36, UiKit.TopLeft, new Vector2(330, 50), new Vector2(280, 40), TextAlign.Left, Palette.Gold);
         SceneObject Speech(string name, string key)
         {

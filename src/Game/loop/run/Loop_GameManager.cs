@@ -337,13 +337,16 @@ public sealed partial class Loop_GameManager : Component
         var spawner = Spawner;
         if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
         spawner?.AdjustHandicap(true);
-        Ending = new RunEnding(true, campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, coinsNumber);
+        Ending = new RunEnding(true, AreaShown(), currentLoop, coinsNumber, coinsNumber);
         campaign?.AdvanceArea();
         campaign?.AddCoins(coinsNumber);
         World.Store.SetInt(LoopKeys.ChooseCard, 1);
         World.Store.Save();
         return coinsNumber;
     }
+
+    /// <summary>The area the end screens name: the campaign's, before a victory moves it on.</summary>
+    private int AreaShown() => (Campaign ?? World.FindObjectOfType<Loop_GeneralManager>())?.GetAreaNumber() ?? 1;
 
     /// <summary>The coins a defeat keeps: three quarters, rounded up.</summary>
     public static int KeptCoins(int coins) => coins <= 0 ? 0 : (3 * coins + 3) / 4;
@@ -359,7 +362,7 @@ public sealed partial class Loop_GameManager : Component
         World.Store.Save();
         LowerHandicapThreeSteps();
         var kept = KeptCoins(coinsNumber);
-        Ending = new RunEnding(false, Campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, kept);
+        Ending = new RunEnding(false, AreaShown(), currentLoop, coinsNumber, kept);
         Campaign?.AddCoins(kept);
         return kept;
     }

@@ -29,13 +29,6 @@ public sealed class CardsPicker : ThreeCardView
     /// <summary>Shown on the panel when the hand has no room for the card about to be chosen.</summary>
     public UiText? handFullText;
 
-    public SceneObject? cardPickerPanel;
-    public List<Loop_Card> availableCards = new();
-    public float animationDuration = 0.5f;
-    public Ease appearEase = Ease.OutBack;
-    public float delayBetweenCards = 0.2f;
-    public Color buildingColor = new(0, 0, 1, 1);
-    public Color attackColor = new(1, 0, 0, 1);
     public Loop_Tutorial? tuto;
 
     public Loop_Card? cardA, cardB, cardC;
@@ -158,19 +151,8 @@ public sealed class CardsPicker : ThreeCardView
         cardPickerPanel?.SetActive(true);
         for (int i = 0; i < 3; i++)
         {
-            if (CardRect(i) is { } card)
-            {
-                KillTweensOf(card);
-                card.Transform.LocalScale = Vector3.Zero;
-                card.Transform.LocalEulerAngles = Vector3.Zero;
-                FadeParts(i, 0);
-            }
-            if (CaptionRect(i) is { } caption)
-            {
-                KillTweensOf(caption);
-                caption.Transform.LocalScale = Vector3.Zero;
-            }
-            if (Caption(i) is { } text) text.Color = text.Color.WithAlpha(0);
+            CollapsePosition(i);
+            if (CardRect(i) != null) FadeParts(i, 0);
         }
     }
 

@@ -87,7 +87,8 @@ public sealed class CardUnlockMenuTests
         host.RunSeconds(2f);
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.Contains("campShowPickerSound", host.PlayedSounds);
-        Assert.False(Find(host, "CampCanvas").ActiveSelf); // the camp's bars step aside
+        Assert.False(Find(host, "NavBarCanvas").ActiveSelf); // the camp's bars step aside
+        Assert.False(Find(host, "TopBarView").ActiveSelf);
         Assert.False(Find(host, "ContinueButton").ActiveSelf);
 
         host.Click(Find(host, "cardBQuestionMark"));

@@ -36,7 +36,7 @@ public static class ShopChestPopupBuilder
         var popup = canvas.AddComponent<IAP_ChestPopup>(p =>
         {
             p.Root = root;
-            p.Panel = panel;
+            p.Fade = Fade(root, panel);
             p.ChestType = type;
             p.Quantity = quantity;
             p.Rarities = lines;
@@ -52,5 +52,11 @@ public static class ShopChestPopupBuilder
             k.MainButtons.Add(ok);
         });
         return popup;
+    }
+
+    private static PopupFade Fade(SceneObject root, SceneObject panel)
+    {
+        root.AddComponent<UiGroup>();
+        return root.AddComponent<PopupFade>(f => f.Panel = panel.Transform);
     }
 }

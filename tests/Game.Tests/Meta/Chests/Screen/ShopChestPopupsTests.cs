@@ -19,7 +19,7 @@ public sealed class ShopChestPopupsTests
     [Fact]
     public void A_chest_tile_s_info_button_shows_the_cards_and_the_rarities_the_chest_promises()
     {
-        host.Click(host.World.Find("ShopButton")!);
+        host.Click(host.World.Find("NavButtonShop")!);
         host.Click(host.World.Find("TabChests")!);
         host.RunSeconds(0.6f);
         var popup = host.World.FindObjectOfType<IAP_ChestPopup>(true)!;
