@@ -180,18 +180,29 @@ public class NavBarTests
     }
 
     [Fact]
-    public void A_camp_opened_ten_times_leaves_one_live_handler_per_screen()
+    public void A_camp_opened_ten_times_leaves_as_many_live_handlers_on_every_event_as_the_first()
     {
+        (string Name, Func<int> Count)[] events =
+        [
+            ("OnScrollFromTo", () => NavBarEvents.OnScrollFromTo.SubscriberCount),
+            ("OnNavBarStatus", () => NavBarEvents.OnNavBarStatus.SubscriberCount),
+            ("OnShopView", () => global::Lapwarden.Game.Meta.Shop.ShopEvents.OnShopView.SubscriberCount),
+            ("OnScrollShopCategory", () => global::Lapwarden.Game.Meta.Shop.ShopEvents.OnScrollShopCategory.SubscriberCount),
+            ("OnSoftAnim", () => global::Lapwarden.Game.Meta.Shop.ShopEvents.OnSoftAnim.SubscriberCount),
+            ("OnAvailableCardClicked", () => global::Lapwarden.Game.Meta.Deck.DeckEvents.OnAvailableCardClicked.SubscriberCount),
+            ("OnXPChanged", () => global::Lapwarden.Game.Level.Xp.XPManager.OnXPChanged.SubscriberCount),
+            ("OnSoftChanged", () => global::Lapwarden.Game.Core.DataManager.OnSoftChanged.SubscriberCount),
+            ("OnCurrencyChanged", () => global::Lapwarden.Game.Loop.Run.Loop_GeneralManager.OnCurrencyChanged.SubscriberCount),
+            ("Strings.Changed", () => global::Lapwarden.Game.UI.Strings.Strings.Changed.SubscriberCount),
+        ];
         var host = CampHost.Open(new MemorySettingsStore());
-        var first = NavBarEvents.OnScrollFromTo.SubscriberCount;
-        var status = NavBarEvents.OnNavBarStatus.SubscriberCount;
+        var first = events.Select(e => e.Count()).ToList();
         for (int i = 0; i < 10; i++)
         {
             host.World.Scenes.Load(SceneNames.Camp);
             host.Frames(2);
         }
-        Assert.Equal(first, NavBarEvents.OnScrollFromTo.SubscriberCount);
-        Assert.Equal(status, NavBarEvents.OnNavBarStatus.SubscriberCount);
+        for (int i = 0; i < events.Length; i++) Assert.True(first[i] == events[i].Count(), events[i].Name + ": " + first[i] + " then " + events[i].Count());
         Assert.Single(host.World.FindObjectsOfType<NavBarManager>(true));
     }
 
