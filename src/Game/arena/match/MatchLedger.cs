@@ -41,7 +41,7 @@ public sealed class MatchLedger : Component
         int before = xp?.CurrentXp ?? 0, maxBefore = xp?.TotalXPForNextLevel ?? 0;
         var levelBefore = DataManager.PlayerLevel.Value;
         var chest = false;
-        using (store.Group())
+        store.Group(() =>
         {
             if (won)
             {
@@ -55,7 +55,7 @@ public sealed class MatchLedger : Component
                 ArenaStats.RecordLoss(store);
                 DataManager.AddSoft(LossSoft, PlacementEnum.LoseMenu.ToString(), CurrencyTransactionType.Gameplay);
             }
-        }
+        });
         Result = new Booking(won, before, maxBefore, xp?.CurrentXp ?? 0, xp?.TotalXPForNextLevel ?? 0,
             DataManager.PlayerLevel.Value > levelBefore, chest);
         return true;

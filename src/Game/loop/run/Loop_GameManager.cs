@@ -304,16 +304,18 @@ public sealed partial class Loop_GameManager : Component
         SettleFlyingCoins();
         PlayWinSound();
         // The area, the handicap, the coins and the card offer land on disk together or not at all.
-        using var group = World.Store.Group();
-        var campaign = Campaign;
-        LoopReports.GameFinished(true, 10, LevelNumber);
-        var spawner = Spawner;
-        if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
-        spawner?.AdjustHandicap(true);
-        campaign?.AdvanceArea();
-        campaign?.AddCoins(coinsNumber);
-        World.Store.SetInt(LoopKeys.ChooseCard, 1);
-        World.Store.Save();
+        World.Store.Group(() =>
+        {
+            var campaign = Campaign;
+            LoopReports.GameFinished(true, 10, LevelNumber);
+            var spawner = Spawner;
+            if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
+            spawner?.AdjustHandicap(true);
+            campaign?.AdvanceArea();
+            campaign?.AddCoins(coinsNumber);
+            World.Store.SetInt(LoopKeys.ChooseCard, 1);
+            World.Store.Save();
+        });
         return coinsNumber;
     }
 
@@ -327,13 +329,15 @@ public sealed partial class Loop_GameManager : Component
         runEnded = true;
         SettleFlyingCoins();
         PlayLoseSound();
-        using var group = World.Store.Group();
-        LoopReports.GameFinished(false, 1, LevelNumber);
-        World.Store.SetInt(LoopKeys.JustLose, 1);
-        World.Store.Save();
-        LowerHandicapThreeSteps();
         var kept = KeptCoins(coinsNumber);
-        Campaign?.AddCoins(kept);
+        World.Store.Group(() =>
+        {
+            LoopReports.GameFinished(false, 1, LevelNumber);
+            World.Store.SetInt(LoopKeys.JustLose, 1);
+            World.Store.Save();
+            LowerHandicapThreeSteps();
+            Campaign?.AddCoins(kept);
+        });
         return kept;
     }
 
@@ -376,10 +380,12 @@ public sealed partial class Loop_GameManager : Component
     {
         runEnded = true;
         SettleFlyingCoins();
-        using var group = World.Store.Group();
-        LoopReports.GameFinished(false, 0, LevelNumber);
-        LowerHandicapThreeSteps();
-        Campaign?.AddCoins(coinsNumber);
+        World.Store.Group(() =>
+        {
+            LoopReports.GameFinished(false, 0, LevelNumber);
+            LowerHandicapThreeSteps();
+            Campaign?.AddCoins(coinsNumber);
+        });
     }
 
     private void LowerHandicapThreeSteps()

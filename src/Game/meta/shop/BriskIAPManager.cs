@@ -80,10 +80,12 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
-            using var group = GameContext.Store.Group();
-            config.AlreadyBought = true;
-            LogInAppEvent(config);
-            GiveRewards(config);
+            GameContext.Store.Group(() =>
+            {
+                config.AlreadyBought = true;
+                LogInAppEvent(config);
+                GiveRewards(config);
+            });
         }
         _lastPlacement = null;
         ShopEvents.IAPDone.Invoke(true);
