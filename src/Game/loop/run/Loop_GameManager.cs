@@ -360,11 +360,19 @@ public sealed partial class Loop_GameManager : Component
     /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
     /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
     /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either;
-    /// a run closed between its last lap and the win screen is recorded as the victory it is.
+    /// a run closed between its last lap and the win screen is recorded as the victory it is, and one closed while
+    /// the hero falls as the defeat it is.
     /// </summary>
     private void LeaveOnQuit()
     {
         if (runEnded) return;
+        if (finishedGame || (Hero ?? World.FindObjectOfType<Loop_Hero>(true)) is { isDead: true })
+        {
+            // The hero is dying and the lose screen was about to open: the run keeps what a defeat keeps.
+            World.Log.Info("El juego se cierra con la derrota pendiente: se registra la derrota");
+            RecordDefeat();
+            return;
+        }
         if (currentLoop >= maxLoops)
         {
             // The last lap is closed and the win screen was about to open: the run is won, not abandoned.
