@@ -12,6 +12,8 @@ public class CampaignTests
         var store = new MemorySettingsStore();
         save?.Invoke(store);
         var world = new World(new WorldServices { Store = store });
+        // The profile and its balances live in the attached world; each campaign here is a game of its own.
+        Lapwarden.Game.Core.GameContext.Attach(world);
         return (world, store, Loop_GeneralManager.Ensure(world));
     }
 
