@@ -110,7 +110,7 @@ public static class AudioBenchmark
         int limitedFrames = 0;
         float lowest = 1f;
         var mixer = new AudioMixer(seed: 1);
-        mixer.StartLoop(Lapwarden.Game.Loop.RunSounds.Music, 0.35f);
+        mixer.StartLoop(Lapwarden.Game.Loop.Run.RunSounds.Music, 0.35f);
         var frames = 600;
         var output = new float[frames * Rate / 60];
         var schedule = Schedule(frames);
@@ -131,7 +131,7 @@ public static class AudioBenchmark
     // towers sparking and shooting, and three times a whole group dying in one frame with its coins landing.
     private static List<AudioClip>[] Schedule(int frames)
     {
-        var run = typeof(Lapwarden.Game.Loop.RunSounds);
+        var run = typeof(Lapwarden.Game.Loop.Run.RunSounds);
         AudioClip Cue(string name) => (AudioClip)run.GetProperty(name)!.GetValue(null)!;
         var random = new Random(5);
         var schedule = Enumerable.Range(0, frames).Select(_ => new List<AudioClip>()).ToArray();

@@ -4,6 +4,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Physics;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 
 namespace Lapwarden.Bench;

@@ -6,8 +6,9 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Bench;

@@ -4,7 +4,9 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game;
 using Lapwarden.Game.Automation;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Bench.Balance;

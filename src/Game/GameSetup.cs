@@ -22,6 +22,7 @@ public static class GameSetup
             ArenaCardCatalogue.LoadAtStartUp();
             MetaContent.Load(world);
             Level.Narrative.NarrativeContent.LoadAtStartUp();
+            LoopCards.Cards.LoopCardSet.LoadAtStartUp(world);
         });
         var scenes = host.World.Scenes;
         scenes.Register(SceneNames.Loading, SceneNames.LoadingIndex, LoadingSceneBuilder.Build);

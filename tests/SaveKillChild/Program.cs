@@ -4,9 +4,9 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game;
-using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.SaveKillChild;
@@ -49,7 +49,7 @@ public static class Program
                 host.Frames(10);
                 var run = host.World.FindObjectOfType<Loop_GameManager>()!;
                 run.coinsNumber = RunCoins;
-                bookkeeping = () => run.Loop_WinView!.SetActive(true);
+                bookkeeping = run.ShowWinView;
                 break;
             case "upgrade":
                 Seed(disk, area: 4);

@@ -82,13 +82,15 @@ public sealed class ClipPlayer : Component
     }
 
     /// <summary>
-    /// Finds every part the clips name and reads its rest pose now. Playing does this by itself; call it
+    /// Finds every part the clips name and reads its rest pose now, and matches every clip to the parts. Playing does this by itself; call it
     /// when the rest pose must be taken before something else moves the parts.
     /// </summary>
     public void Prepare()
     {
+        // Each clip's tracks are matched to the parts now as well, so a character made ahead of play plays its first
+        // clips without building anything.
+        foreach (var c in clips.Values) TracksFor(c);
         if (CurrentClip != null) currentTracks = TracksFor(CurrentClip);
-        else TracksFor(null);
     }
 
     /// <summary>Holds the pose on screen; <see cref="IsPlaying"/> turns false.</summary>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Lapwarden.Engine;
+namespace Lapwarden.Engine.Routines;
 
 /// <summary>A running timed routine: an iterator stepped by the frame loop. Keep the handle to stop it.</summary>
 public sealed class Routine

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Lapwarden.Engine;
+namespace Lapwarden.Engine.Routines;
 
 /// <summary>
 /// Steps timed routines once per frame, after the updates. A routine may yield null (next frame), a

@@ -1,4 +1,4 @@
-namespace Lapwarden.Engine;
+namespace Lapwarden.Engine.Routines;
 
 /// <summary>What a routine yields to say when it wants to continue. Yielding null means the next frame.</summary>
 public abstract class Wait

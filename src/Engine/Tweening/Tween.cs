@@ -1,3 +1,5 @@
+using Lapwarden.Engine.Routines;
+
 namespace Lapwarden.Engine.Tweening;
 
 /// <summary>

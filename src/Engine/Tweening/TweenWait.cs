@@ -1,3 +1,5 @@
+using Lapwarden.Engine.Routines;
+
 namespace Lapwarden.Engine.Tweening;
 
 /// <summary>Lets a routine yield until a tween has finished or been killed.</summary>

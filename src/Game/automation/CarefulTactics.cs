@@ -1,7 +1,9 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Placer;
 
 namespace Lapwarden.Game.Automation;
 

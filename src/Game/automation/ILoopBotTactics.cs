@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Cards;
 
 namespace Lapwarden.Game.Automation;
 

@@ -2,8 +2,15 @@ using System.Diagnostics;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
+using Lapwarden.Game.LoopCards.Tutorial;
 
 namespace Lapwarden.Game.Automation;
 

@@ -1,6 +1,10 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Upgrade;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Automation;

@@ -59,7 +59,7 @@ public static class DataManager
     private static void Add(SavedInt balance, SavedInt spent, int amount, string source, CurrencyTransactionType type, ItemTypeBridge currency)
     {
         // The balance and the spent total change together on disk.
-        GameContext.Store.Group((balance, spent, amount, source, type, currency), static change =>
+        GameContext.World.Store.Group((balance, spent, amount, source, type, currency), static change =>
         {
             var (balance, spent, amount, source, type, currency) = change;
             long current = balance.Value;

@@ -1,6 +1,5 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
-using Lapwarden.Engine.Storage;
 
 namespace Lapwarden.Game.Core;
 
@@ -22,7 +21,6 @@ public static class GameContext
     /// </summary>
     public static int Generation { get; private set; }
 
-    public static ISettingsStore Store => World.Store;
     public static GameLog Log => World.Log;
     public static GameRandom Random => World.Random;
     public static IClock Clock => World.Clock;

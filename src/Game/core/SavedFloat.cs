@@ -1,53 +1,17 @@
-using System.Globalization;
+using Lapwarden.Engine.Storage;
 
 namespace Lapwarden.Game.Core;
 
-/// <summary>A float kept in the stored settings under a key, read once and then served from a cache.</summary>
-public sealed class SavedFloat
+/// <summary>A float kept in the stored settings under a key.</summary>
+public sealed class SavedFloat(string saveString, float defaultValue, bool saveOnChange = true, Action? onChange = null)
+    : SavedValue<float>(saveString, defaultValue, saveOnChange, onChange)
 {
-    // The most negative finite float marks "not loaded"; a stored value equal to it is read again every time.
-    private const float Unloaded = -float.MaxValue;
+    protected override float Read(ISettingsStore store) => store.GetFloat(Key, DefaultValue);
 
-    private readonly string _saveString;
-    private float _currentValue = Unloaded;
-    private readonly float _defaultValue;
-    private readonly bool _saveOnChange;
-    private readonly Action? _onChanged;
-    private int loadedGeneration = -1;
+    // The most negative finite float marked "not loaded"; a stored value equal to it is read again every time.
+    protected override bool IsUnloadedMarker(float value) => value == -float.MaxValue;
 
-    public SavedFloat(string saveString, float defaultValue, bool saveOnChange = true, Action? onChange = null)
-    {
-        _saveString = saveString;
-        _defaultValue = defaultValue;
-        _saveOnChange = saveOnChange;
-        _onChanged = onChange;
-    }
-
-    public string Key => _saveString;
-
-    public float Value
-    {
-        get
-        {
-            if (_currentValue == Unloaded || loadedGeneration != GameContext.Generation)
-            {
-                _currentValue = GameContext.Store.GetFloat(_saveString, _defaultValue);
-                loadedGeneration = GameContext.Generation;
-            }
-            return _currentValue;
-        }
-        set
-        {
-            _currentValue = value;
-            loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetFloat(_saveString, value);
-            _onChanged?.Invoke();
-        }
-    }
-
-    public void Save() => GameContext.Store.SetFloat(_saveString, Value);
-
-    public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
+    protected override void Write(ISettingsStore store, float value) => store.SetFloat(Key, value);
 
     public static implicit operator float(SavedFloat saved) => saved.Value;
 }

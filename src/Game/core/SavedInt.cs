@@ -1,61 +1,25 @@
-using System.Globalization;
+using Lapwarden.Engine.Storage;
 
 namespace Lapwarden.Game.Core;
 
-/// <summary>An integer kept in the stored settings under a key, read once and then served from a cache.</summary>
-public sealed class SavedInt
+/// <summary>An integer kept in the stored settings under a key, optionally held within a range when it is read.</summary>
+public sealed class SavedInt(string saveString, int defaultValue, bool saveOnChange = true, Action? onChange = null)
+    : SavedValue<int>(saveString, defaultValue, saveOnChange, onChange)
 {
-    // The smallest integer marks "not loaded"; a stored value equal to it is therefore read again every time.
-    private const int Unloaded = int.MinValue;
-
-    private readonly string _saveString;
-    private int _currentValue = Unloaded;
-    private readonly int _defaultValue;
-    private readonly bool _saveOnChange;
-    private readonly Action? _onChanged;
-    private int loadedGeneration = -1;
-
-    public SavedInt(string saveString, int defaultValue, bool saveOnChange = true, Action? onChange = null)
-    {
-        _saveString = saveString;
-        _defaultValue = defaultValue;
-        _saveOnChange = saveOnChange;
-        _onChanged = onChange;
-    }
-
-    public string Key => _saveString;
-
     /// <summary>The smallest value a load accepts; a stored value below it is raised to it, with a warning.</summary>
     public int Minimum { get; init; } = int.MinValue;
 
     /// <summary>The largest value a load accepts; a stored value above it is lowered to it, with a warning.</summary>
     public int Maximum { get; init; } = int.MaxValue;
 
-    public int Value
-    {
-        get
-        {
-            if (_currentValue == Unloaded || loadedGeneration != GameContext.Generation)
-            {
-                _currentValue = Minimum == int.MinValue && Maximum == int.MaxValue
-                    ? GameContext.Store.GetInt(_saveString, _defaultValue)
-                    : StoredRange.ReadInt(GameContext.Store, GameContext.Log, _saveString, _defaultValue, Minimum, Maximum);
-                loadedGeneration = GameContext.Generation;
-            }
-            return _currentValue;
-        }
-        set
-        {
-            _currentValue = value;
-            loadedGeneration = GameContext.Generation;
-            if (_saveOnChange) GameContext.Store.SetInt(_saveString, value);
-            _onChanged?.Invoke();
-        }
-    }
+    protected override int Read(ISettingsStore store) => Minimum == int.MinValue && Maximum == int.MaxValue
+        ? store.GetInt(Key, DefaultValue)
+        : StoredRange.ReadInt(store, GameContext.Log, Key, DefaultValue, Minimum, Maximum);
 
-    public void Save() => GameContext.Store.SetInt(_saveString, Value);
+    // The smallest integer marked "not loaded"; a stored value equal to it is therefore read again every time.
+    protected override bool IsUnloadedMarker(int value) => value == int.MinValue;
 
-    public override string ToString() => Value.ToString(CultureInfo.InvariantCulture);
+    protected override void Write(ISettingsStore store, int value) => store.SetInt(Key, value);
 
     public static implicit operator int(SavedInt saved) => saved.Value;
 }

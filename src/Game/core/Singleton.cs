@@ -12,6 +12,13 @@ public static class Singleton
         instance is { IsDestroyed: false } i && (!GameContext.IsAttached || i.World == GameContext.World) ? i : null;
 
     /// <summary>
+    /// The manager in the slot when it is alive and belongs to <paramref name="world"/>; the one way a component or a
+    /// builder asks for its world's single manager.
+    /// </summary>
+    public static T? In<T>(World world, T? instance) where T : Component =>
+        Live(instance) is { } i && i.World == world ? i : null;
+
+    /// <summary>
     /// Claims the slot for a manager that has just been created. A second live one of the same world destroys its
     /// own object and gets false: the game's rule for duplicates, for instance when a scene is loaded again.
     /// </summary>

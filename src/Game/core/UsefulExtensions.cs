@@ -10,7 +10,7 @@ public static class UsefulExtensions
     /// <summary>The object stored under <paramref name="key"/>, or <paramref name="defaultReturn"/> when there is none or it does not parse.</summary>
     public static T GetClass<T>(string key, T defaultReturn)
     {
-        var store = GameContext.Store;
+        var store = GameContext.World.Store;
         if (!store.HasKey(key)) return defaultReturn;
         var json = store.GetString(key, "");
         if (string.IsNullOrEmpty(json)) return defaultReturn;
@@ -27,7 +27,7 @@ public static class UsefulExtensions
 
     public static void SaveClass<T>(string key, T classToSave)
     {
-        var store = GameContext.Store;
+        var store = GameContext.World.Store;
         store.SetString(key, JsonSerializer.Serialize(classToSave, Options));
         store.Save();
     }

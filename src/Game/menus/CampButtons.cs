@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Strings;
 using Lapwarden.Engine.Tweening;
@@ -51,8 +52,7 @@ public sealed class CampButtons : Component
 
     private void OnPlay()
     {
-        var manager = Loop_GeneralManager.Instance;
-        if (manager == null || manager.World != World) return;
+        if (Singleton.In(World, Loop_GeneralManager.Instance) is not { } manager) return;
         manager.PlayLoop();
         if (manager.IsPlayPending && PlayButton != null) PlayButton.Interactable = false;
         else if (manager.IsPlayWaitingForUpgrade) ExplainRefusal(manager);

@@ -1,9 +1,9 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
 using Lapwarden.Game.LoopCards.Unlock;
+using Lapwarden.Game.LoopCards.Upgrade;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 

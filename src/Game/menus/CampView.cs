@@ -1,8 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Menus;

@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Run;
 
 namespace Lapwarden.Game.Menus;
 
@@ -8,8 +9,7 @@ public sealed class OpenSettings : Component
 {
     public void OpenSettingsCanvas()
     {
-        var manager = Loop_GeneralManager.Instance;
-        if (manager == null || manager.World != World) return;
+        if (Singleton.In(World, Loop_GeneralManager.Instance) is not { } manager) return;
         manager.OpenSettings();
         manager.PlayClickSound();
     }

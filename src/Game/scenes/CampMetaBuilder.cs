@@ -3,9 +3,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Chests.Screen;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
@@ -17,7 +17,7 @@ namespace Lapwarden.Game.Scenes;
 
 /// <summary>
 /// The meta progression's part of the camp until the navigation bar gives it screens of its own: the player level
-/// with its XP bar under the balances, the chest slots, a Shop button, and the shop, chest and level-up popups.
+/// with its XP bar under the balances, the chest slots, a Shop button, and the shop, chest and level-up screens.
 /// </summary>
 public static class CampMetaBuilder
 {
@@ -40,7 +40,7 @@ public static class CampMetaBuilder
 
         canvas.AddComponent<XPDemoScript>();
         ShopBuilder.Build(world);
-        ChestPopup(world);
+        ChestScreensBuilder.Build(world);
         LevelUp(world);
     }
 
@@ -69,38 +69,6 @@ public static class CampMetaBuilder
             v.Slider = fill;
             v.PunchTarget = box.Transform;
         });
-    }
-
-    private static void ChestPopup(World world)
-    {
-        var root = UiKit.ScreenCanvas(world, "ChestOpenedCanvas", 50);
-        var screen = UiKit.Fill(root, "ChestOpened");
-        UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
-        var panel = UiKit.Panel(screen, "ChestOpenedPanel", UiKit.Center, new Vector2(1060, 900)).SceneObject;
-        var title = UiKit.Label(panel, "ChestTitle", "meta.chest.title", 60, UiKit.Top, new Vector2(960, 80), new Vector2(0, 26), color: Palette.Gold);
-        var picture = UiKit.Icon(panel, "OpenChest", ChestArt.Opened(ChestKind.Wooden), UiKit.Top, new Vector2(260, 228), new Vector2(0, 110));
-        var popup = root.AddComponent<ChestOpenedPopup>(p =>
-        {
-            p.Root = screen;
-            p.Panel = panel;
-            p.Title = title;
-            p.Picture = picture;
-        });
-        for (int i = 0; i < ChestsManager.MaxLootEntries; i++)
-        {
-            var column = i % 2;
-            var row = i / 2;
-            var at = new Vector2(60 + column * 490, 360 + row * 84);
-            var icon = UiKit.Icon(panel, "LootIcon" + i, Icons.Coin, UiKit.TopLeft, new Vector2(64, 64), at);
-            var text = UiKit.Label(panel, "LootText" + i, "", 30, UiKit.TopLeft, new Vector2(400, 64), at + new Vector2(74, 0), TextAlign.Left);
-            text.AutoSize = true;
-            text.MaxSize = 30;
-            text.MinSize = 18;
-            popup.Rows.Add((icon, text));
-        }
-        var close = UiKit.Button(panel, "CollectButton", "meta.collect", UiKit.Bottom, new Vector2(360, 110), new Vector2(0, -36), Palette.ButtonPrimary, Icons.Check, 48);
-        popup.CloseButton = close;
-        Keys(screen, close);
     }
 
     private static void LevelUp(World world)

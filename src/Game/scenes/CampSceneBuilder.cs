@@ -5,10 +5,13 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.LoopCards.Unlock;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;

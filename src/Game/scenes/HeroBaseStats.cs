@@ -1,4 +1,5 @@
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+
 
 namespace Lapwarden.Game.Scenes;
 

@@ -2,8 +2,18 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Scenes;
@@ -19,9 +29,10 @@ public static class LoopSceneBuilder
         // The campaign manager normally comes from the camp and lives on; a run started on its own makes one.
         // Each world has its own track: the graveyard's round one, then the forest's long one. A campaign kept from the
         // camp knows its world; one made here reads the save only once the scene is built, so the save is asked now.
-        var kept = Loop_GeneralManager.Instance is { } live && live.World == world ? live : null;
+        var kept = Singleton.In(world, Loop_GeneralManager.Instance);
         Loop_GeneralManager.Ensure(world, HeroBaseStats.Apply);
-        var board = LoopBoard.For(kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1));
+        var worldNumber = kept?.worldNumber ?? world.Store.GetInt(LoopKeys.WorldNumber, 1);
+        var board = LoopBoard.For(worldNumber);
         SoundBankWarmUp.Prepare(typeof(RunSounds));
 
         world.Render.SkyTop = Palette.SkyTop;
@@ -48,14 +59,14 @@ public static class LoopSceneBuilder
         LapLine(world, path, board);
 
         // Buildings and towers go on points beside the road, worked out from the hero's path.
-        LoopCards.Towers.TowerTemplates.RegisterAll(world);
-        LoopCards.Buildings.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
+        LoopCards.Placer.LoopPlacerBuilder.Build(world, hero, board.SpecialPoints, board.TowerPoints);
 
         EnemyTemplates.RegisterAll(world);
         EventMarkerTemplate.Register(world);
         hero.criticalHitVFX = CriticalHitEffect.Register(world);
+        PrepareEffects(world, hero.criticalHitVFX);
         var spawnPoints = SpawnPoints(world, path, board, fire.Transform.Position);
-        world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
+        var spawner = world.CreateObject("EnemySpawner").AddComponent<Loop_EnemySpawner>(s =>
         {
             s.spawnPoints = spawnPoints;
             s.eventMarkerTemplate = EventMarkerTemplate.Name;
@@ -68,6 +79,7 @@ public static class LoopSceneBuilder
             s.atrezzoGraveyard = graveyard;
             s.atrezzoForest = forest;
         });
+        spawner.PrepareEnemies(worldNumber);
 
         var hud = LoopHudBuilder.Build(world);
         // The panel of the random events met on the road.
@@ -78,7 +90,7 @@ public static class LoopSceneBuilder
         // The timing minigame that opens when the hero meets a boss.
         BossBattleBuilder.Build(world);
 
-        world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
+        var manager = world.CreateObject("GameManager").AddComponent<Loop_GameManager>(m =>
         {
             // Starting at 0 makes the first pass over the lap line a lead-in that brings the first wave.
             m.currentLoop = 0;
@@ -97,12 +109,22 @@ public static class LoopSceneBuilder
             m.swordTarget = hud.SwordTarget;
             m.shieldTarget = hud.ShieldTarget;
         });
+        manager.PrepareFlyingIcons();
 
         // The pointing finger and panels of the first areas' lessons.
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
         HoverTipView.Build(world);
         Frame(world, path, hud);
+    }
+
+    /// <summary>The bursts a run plays again and again, made now so that playing them builds nothing.</summary>
+    private static void PrepareEffects(World world, Template critical)
+    {
+        var pool = EffectPool.Of(world);
+        pool.Prepare(world.Templates.Get(EnemyTemplates.DeathEffect), 3);
+        pool.Prepare(world.Templates.Get(LoopCards.Buildings.BuildingTemplates.ActivationEffect), 4);
+        pool.Prepare(critical, 2);
     }
 
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
@@ -136,7 +158,7 @@ public static class LoopSceneBuilder
             yield return p;
             yield return p + new Vector3(0, HealthBarTop, 0);
         }
-        if (LoopCards.Loop_BuildingPlacer.Instance is not { } placer) yield break;
+        if (LoopCards.Placer.Loop_BuildingPlacer.Instance is not { } placer) yield break;
         foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
             foreach (var p in list)
             {

@@ -1,8 +1,9 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Menus.Loading;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 
 namespace Lapwarden.Game.Scenes;

@@ -1,6 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 
 namespace Lapwarden.Game.UI;
 

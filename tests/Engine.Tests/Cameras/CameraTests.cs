@@ -22,7 +22,7 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void RayThroughTheScreenCentreRunsAlongTheCameraForward(bool orthographic)
+    public void Ray_through_the_screen_centre_runs_along_the_camera_forward(bool orthographic)
     {
         var cam = Make(orthographic);
         var ray = cam.ScreenPointToRay(Screen / 2, Screen);
@@ -33,7 +33,7 @@ public class CameraTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void CameraRightIsScreenRightAndUpIsScreenUp(bool orthographic)
+    public void Camera_right_is_screen_right_and_up_is_screen_up(bool orthographic)
     {
         var cam = Make(orthographic);
         var t = cam.Transform;
@@ -55,7 +55,7 @@ public class CameraTests
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void AWorldPointProjectsAndUnprojectsBack(bool orthographic, Vector3 point)
+    public void A_world_point_projects_and_unprojects_back(bool orthographic, Vector3 point)
     {
         var cam = Make(orthographic);
         var screen = cam.WorldToScreen(point, Screen);
@@ -66,7 +66,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void ScreenToWorldDepthIsMeasuredFromTheCameraAlongItsForward()
+    public void Screen_to_world_depth_is_measured_from_the_camera_along_its_forward()
     {
         var cam = Make(false);
         var p = cam.ScreenToWorld(new Vector2(200, 900), 10, Screen);
@@ -75,7 +75,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void VerticalFieldOfViewSpansTheScreenHeight()
+    public void Vertical_field_of_view_spans_the_screen_height()
     {
         var cam = Make(false);
         var t = cam.Transform;
@@ -85,14 +85,14 @@ public class CameraTests
     }
 
     [Fact]
-    public void APointBehindTheCameraHasNegativeDepth()
+    public void A_point_behind_the_camera_has_negative_depth()
     {
         var cam = Make(false);
         Assert.True(cam.WorldToScreen(cam.Transform.Position - cam.Transform.Forward * 3, Screen).Z < 0);
     }
 
     [Fact]
-    public void AZeroSizedWindowStillGivesAUsableRay()
+    public void A_zero_sized_window_still_gives_a_usable_ray()
     {
         var cam = Make(false);
         var ray = cam.ScreenPointToRay(Vector2.Zero, Vector2.Zero);

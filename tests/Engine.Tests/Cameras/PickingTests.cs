@@ -39,7 +39,7 @@ public class PickingTests
     [InlineData((1 << Layers.Ground) | (1 << Layers.Buildings), "Tower")]
     [InlineData(1 << Layers.Ground, "Ground")]
     [InlineData(1 << Layers.Hero, null)]
-    public void PickingUnderAPixelFindsTheNearestColliderOnTheMaskedLayers(int mask, string? expected)
+    public void Picking_under_a_pixel_finds_the_nearest_collider_on_the_masked_layers(int mask, string? expected)
     {
         var (w, cam) = Scene();
         var pixel = PixelOf(cam, TowerMiddle);
@@ -47,7 +47,7 @@ public class PickingTests
     }
 
     [Fact]
-    public void PickingTheGroundGivesTheSurfacePointUnderThePixel()
+    public void Picking_the_ground_gives_the_surface_point_under_the_pixel()
     {
         var (w, cam) = Scene();
         var spot = new Vector3(-5, 0, 6);
@@ -59,7 +59,7 @@ public class PickingTests
     }
 
     [Fact]
-    public void WithoutACameraNothingIsPicked()
+    public void Without_a_camera_nothing_is_picked()
     {
         var (w, _) = Scene(withCamera: false);
         Assert.Null(w.Physics.PickAt(new Vector2(960, 540)));

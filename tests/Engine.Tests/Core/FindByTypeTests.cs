@@ -24,7 +24,7 @@ public class FindByTypeTests
 
     [Theory]
     [MemberData(nameof(Steps))]
-    public void KeptListsFollowTheWorld(string step, string active, string all)
+    public void Kept_lists_follow_the_world(string step, string active, string all)
     {
         var host = TestScene.Boot(w =>
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 
 namespace Lapwarden.Engine.Tests.Core;
 

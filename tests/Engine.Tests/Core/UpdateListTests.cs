@@ -39,7 +39,7 @@ public class UpdateListTests
     }
 
     [Fact]
-    public void UpdatesAndLateUpdatesReachTheirComponentsInCreationOrder()
+    public void Updates_and_late_updates_reach_their_components_in_creation_order()
     {
         List<string> seen;
         lock (log)

@@ -9,7 +9,7 @@ public class BroadPhaseTests
     [InlineData(4f)]
     [InlineData(0.5f)] // most volumes span too many cells and take the oversized path
     [InlineData(100f)] // everything in a handful of cells
-    public void GridFindsExactlyThePairsABruteForceScanFinds(float cellSize)
+    public void Grid_finds_exactly_the_pairs_a_brute_force_scan_finds(float cellSize)
     {
         var random = new Random(1234);
         var recorders = new List<TriggerRecorder>();
@@ -77,7 +77,7 @@ public class BroadPhaseTests
     [InlineData(0f)]
     [InlineData(-1f)]
     [InlineData(float.NaN)]
-    public void CellSizeMustBePositive(float size)
+    public void Cell_size_must_be_positive(float size)
     {
         var w = new World(new WorldServices());
         Assert.Throws<ArgumentOutOfRangeException>(() => w.Physics.CellSize = size);

@@ -29,7 +29,7 @@ public class QueryTests
     [InlineData(1 << Layers.Buildings, true, "House")]
     [InlineData(LayerMask.AllLayers, false, "Knight")]
     [InlineData(0, true, "")]
-    public void OverlapSphereFiltersByLayerAndTriggerAndKeepsCreationOrder(int mask, bool triggers, string expected)
+    public void Overlap_sphere_filters_by_layer_and_trigger_and_keeps_creation_order(int mask, bool triggers, string expected)
     {
         var w = Row();
         var found = w.Physics.OverlapSphere(Vector3.Zero, 1.6f, mask, triggers);
@@ -37,7 +37,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void OverlapSphereIntoAListReplacesItsContentsAndSeesMovesAndSwitchesAtOnce()
+    public void Overlap_sphere_into_a_list_replaces_its_contents_and_sees_moves_and_switches_at_once()
     {
         var w = Row();
         var results = new List<Collider> { null! };
@@ -53,7 +53,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void LayerMaskHelpersBuildTheMasksTheQueriesUse()
+    public void Layer_mask_helpers_build_the_masks_the_queries_use()
     {
         Assert.Equal((1 << 9) | (1 << 11), LayerMask.GetMask("Buildings", "Enemy"));
         Assert.Equal(1 << 11, LayerMask.GetMask("Enemy", "NoSuchLayer"));
@@ -77,7 +77,7 @@ public class QueryTests
     [InlineData("Enemy", 11)]
     [InlineData("Hero", 12)]
     [InlineData("Projectile", 13)]
-    public void LayerNamesAndNumbersMapBothWays(string name, int layer)
+    public void Layer_names_and_numbers_map_both_ways(string name, int layer)
     {
         Assert.Equal(layer, Layers.NameToLayer(name));
         Assert.Equal(name, Layers.LayerToName(layer));
@@ -87,17 +87,17 @@ public class QueryTests
     [InlineData("enemy")]
     [InlineData("")]
     [InlineData(null)]
-    public void UnknownLayerNamesAreMinusOne(string? name) => Assert.Equal(-1, Layers.NameToLayer(name));
+    public void Unknown_layer_names_are_minus_one(string? name) => Assert.Equal(-1, Layers.NameToLayer(name));
 
     [Theory]
     [InlineData(3)]
     [InlineData(31)]
     [InlineData(-1)]
     [InlineData(32)]
-    public void UnnamedLayersHaveAnEmptyName(int layer) => Assert.Equal("", Layers.LayerToName(layer));
+    public void Unnamed_layers_have_an_empty_name(int layer) => Assert.Equal("", Layers.LayerToName(layer));
 
     [Fact]
-    public void RaycastFindsTheNearestHitWithPointNormalAndDistance()
+    public void Raycast_finds_the_nearest_hit_with_point_normal_and_distance()
     {
         var w = Row();
         var ray = new Ray(new Vector3(-10, 0, 0), Vector3.UnitX * 3);
@@ -117,7 +117,7 @@ public class QueryTests
     [InlineData("passing above", -10f, 0.6f, LayerMask.AllLayers, 100f)]
     [InlineData("starting inside its only target", 9f, 0f, 1 << Layers.Enemy, 0.1f)]
     [InlineData("no layer", -10f, 0f, 0, 100f)]
-    public void RaycastMisses(string _, float startX, float y, int mask, float range)
+    public void Raycast_misses(string _, float startX, float y, int mask, float range)
     {
         var w = Row();
         var dir = startX < -15 ? -Vector3.UnitX : Vector3.UnitX;
@@ -126,7 +126,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastAllListsEveryHitNearestFirst()
+    public void Raycast_all_lists_every_hit_nearest_first()
     {
         var w = Row();
         var hits = w.Physics.RaycastAll(new Ray(new Vector3(20, 0, 0), -Vector3.UnitX), 100f, LayerMask.AllLayers);
@@ -134,7 +134,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RaycastHitsATurnedBoxOnItsFaceNotItsBounds()
+    public void Raycast_hits_a_turned_box_on_its_face_not_its_bounds()
     {
         BoxCollider plank = null!;
         var host = Boot(w => plank = Box(w, "Plank", Vector3.Zero, new Vector3(4, 1, 0.2f), yawDegrees: 45));
@@ -156,7 +156,7 @@ public class QueryTests
     [InlineData(0f, -2f, 1f, true, 2f)]
     [InlineData(0f, 10f, 1f, false, 0f)]
     [InlineData(0f, 10f, 0f, false, 0f)]
-    public void RaycastPlaneMeetsTheGroundAtItsHeight(float height, float startY, float dirY, bool hits, float distance)
+    public void Raycast_plane_meets_the_ground_at_its_height(float height, float startY, float dirY, bool hits, float distance)
     {
         var w = new World(new WorldServices());
         var ray = new Ray(new Vector3(3, startY, 4), new Vector3(0, dirY, dirY == 0 ? 1 : 0));
@@ -166,7 +166,7 @@ public class QueryTests
     }
 
     [Fact]
-    public void RayWithNoDirectionFindsNothing()
+    public void Ray_with_no_direction_finds_nothing()
     {
         var w = Row();
         Assert.False(w.Physics.Raycast(new Ray(new Vector3(-1, 0, 0), Vector3.Zero), out _));

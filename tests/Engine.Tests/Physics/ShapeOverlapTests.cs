@@ -44,7 +44,7 @@ public class ShapeOverlapTests
     [InlineData("parallel turned planks, bounds overlapping", false)]
     [InlineData("edge past edge", false)]
     [InlineData("edge into edge", true)]
-    public void OverlapIsExactAndSymmetric(string name, bool expected)
+    public void Overlap_is_exact_and_symmetric(string name, bool expected)
     {
         var (a, b) = Cases[name];
         Assert.Equal(expected, a.Intersects(b));
@@ -52,7 +52,7 @@ public class ShapeOverlapTests
     }
 
     [Fact]
-    public void BoxFollowsScaleRotationAndCenterOffsetOfItsObject()
+    public void Box_follows_scale_rotation_and_center_offset_of_its_object()
     {
         var w = new World(new WorldServices());
         var parent = w.CreateObject("Parent");
@@ -71,7 +71,7 @@ public class ShapeOverlapTests
     }
 
     [Fact]
-    public void SphereRadiusGrowsWithTheLargestScaleAxis()
+    public void Sphere_radius_grows_with_the_largest_scale_axis()
     {
         var w = new World(new WorldServices());
         var o = w.CreateObject("S");

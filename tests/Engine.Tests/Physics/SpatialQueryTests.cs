@@ -53,7 +53,7 @@ public class SpatialQueryTests
 
     [Theory]
     [MemberData(nameof(OverlapCases))]
-    public void OverlapSphereFindsWhatTouchesTheSphere(string _, Vector3 center, float radius, int mask, string expected)
+    public void Overlap_sphere_finds_what_touches_the_sphere(string _, Vector3 center, float radius, int mask, string expected)
     {
         var results = new List<Collider>();
         var n = Field().Physics.OverlapSphere(center, radius, results, mask);
@@ -74,7 +74,7 @@ public class SpatialQueryTests
 
     [Theory]
     [MemberData(nameof(MovedCases))]
-    public void OverlapSphereSeesChangesMadeSinceTheLastStep(string change, Vector3 center, float radius, string expected)
+    public void Overlap_sphere_sees_changes_made_since_the_last_step(string change, Vector3 center, float radius, string expected)
     {
         var w = Field();
         Change(w, change);
@@ -107,7 +107,7 @@ public class SpatialQueryTests
 
     [Theory]
     [MemberData(nameof(NearestCases))]
-    public void NearestFindsTheClosestSurfaceOnTheLayers(string _, Vector3 point, int mask, float reach, string expected, float distance)
+    public void Nearest_finds_the_closest_surface_on_the_layers(string _, Vector3 point, int mask, float reach, string expected, float distance)
     {
         var w = Field();
         var found = w.Physics.TryFindNearest(point, mask, out var nearest, out var d, reach);
@@ -117,7 +117,7 @@ public class SpatialQueryTests
     }
 
     [Fact]
-    public void NearestSkipsWhatTheFilterRefusesAndSeesMovesAtOnce()
+    public void Nearest_skips_what_the_filter_refuses_and_sees_moves_at_once()
     {
         var w = Field();
         var orcOnly = w.Find("Orc")!;
@@ -137,7 +137,7 @@ public class SpatialQueryTests
     [InlineData(4f)]
     [InlineData(0.5f)] // queries cover many cells and walk every collider
     [InlineData(50f)] // the whole field in a few cells
-    public void GridQueriesAgreeWithABruteForceScanAsThingsMove(float cellSize)
+    public void Grid_queries_agree_with_a_brute_force_scan_as_things_move(float cellSize)
     {
         var random = new Random(99);
         var all = new List<Collider>();

@@ -23,7 +23,7 @@ public class StandingContactTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void ChangesThatMoveNoObjectOfTheirOwnStillEndTheContact(string change, string expected)
+    public void Changes_that_move_no_object_of_their_own_still_end_the_contact(string change, string expected)
     {
         BoxCollider zone = null!;
         SphereCollider unit = null!;

@@ -32,7 +32,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void ColliderCreatedInsideAVolumeGetsEnterOnTheNextStep()
+    public void Collider_created_inside_a_volume_gets_enter_on_the_next_step()
     {
         BoxCollider zone = null!;
         var host = Boot(w => zone = Box(w, "Zone", Vector3.Zero, new Vector3(4, 4, 4)));
@@ -49,7 +49,7 @@ public class TriggerContactTests
 
     [Theory]
     [MemberData(nameof(WaysToSwitchOff))]
-    public void SwitchingOffGivesExitAndSwitchingBackOnGivesAFreshEnter(string how)
+    public void Switching_off_gives_exit_and_switching_back_on_gives_a_fresh_enter(string how)
     {
         SphereCollider unit = null!;
         BoxCollider zone = null!;
@@ -78,7 +78,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void OffAndOnWithinOneFrameStillEndsTheOldContactAndStartsANewOne()
+    public void Off_and_on_within_one_frame_still_ends_the_old_contact_and_starts_a_new_one()
     {
         SphereCollider unit = null!;
         BoxCollider zone = null!;
@@ -98,7 +98,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void DestroyedColliderGivesExitToTheOtherSideOnly()
+    public void Destroyed_collider_gives_exit_to_the_other_side_only()
     {
         SphereCollider unit = null!;
         BoxCollider zone = null!;
@@ -121,7 +121,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void DisabledColliderStillTellsTheLiveComponentsOfItsOwnObject()
+    public void Disabled_collider_still_tells_the_live_components_of_its_own_object()
     {
         SphereCollider unit = null!;
         var host = Boot(w =>
@@ -147,7 +147,7 @@ public class TriggerContactTests
 
     [Theory]
     [MemberData(nameof(PairsThatNeverTouch))]
-    public void PairsThatReportNothing(string _, bool firstTrigger, bool secondTrigger, bool nested)
+    public void Pairs_that_report_nothing(string _, bool firstTrigger, bool secondTrigger, bool nested)
     {
         SphereCollider a = null!, b = null!;
         var host = Boot(w =>
@@ -165,7 +165,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void OneTriggerAgainstASolidVolumeIsEnough()
+    public void One_trigger_against_a_solid_volume_is_enough()
     {
         SphereCollider solid = null!;
         var host = Boot(w =>
@@ -180,7 +180,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void AThrowingHookIsLoggedAndTheOtherReceiversStillHearTheEvent()
+    public void A_throwing_hook_is_logged_and_the_other_receivers_still_hear_the_event()
     {
         SphereCollider unit = null!;
         BoxCollider zone = null!;
@@ -201,7 +201,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void AHookThatSwitchesOffALaterPairSkipsItsEnterAndNoExitFollows()
+    public void A_hook_that_switches_off_a_later_pair_skips_its_enter_and_no_exit_follows()
     {
         SphereCollider first = null!, second = null!;
         BoxCollider zone = null!;
@@ -219,7 +219,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void ABrokenPositionIsLoggedOnceAndTouchesNothing()
+    public void A_broken_position_is_logged_once_and_touches_nothing()
     {
         SphereCollider unit = null!;
         BoxCollider zone = null!;
@@ -236,7 +236,7 @@ public class TriggerContactTests
     }
 
     [Fact]
-    public void APersistentObjectLeavesTheVolumesOfASceneThatIsReplaced()
+    public void A_persistent_object_leaves_the_volumes_of_a_scene_that_is_replaced()
     {
         var host = new Lapwarden.Engine.Hosting.HeadlessHost();
         SphereCollider hero = null!;

@@ -12,7 +12,7 @@ public sealed class DataFolderTests
     [InlineData(OperatingSystemKind.Linux, "", "/home/ana/.local/share/lapwarden")]
     [InlineData(OperatingSystemKind.MacOS, "/data/xdg", "/home/ana/Library/Application Support/Lapwarden")]
     [InlineData(OperatingSystemKind.Windows, null, "/roaming/Lapwarden")]
-    public void EachSystemHasItsOwnFolder(OperatingSystemKind platform, string? xdg, string expected)
+    public void Each_system_has_its_own_folder(OperatingSystemKind platform, string? xdg, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
         var resolved = Resolve(null, platform, name => env.GetValueOrDefault(name), "/home/ana", "/roaming");
@@ -20,7 +20,7 @@ public sealed class DataFolderTests
     }
 
     [Fact]
-    public void TheCommandLineFolderWins()
+    public void The_command_line_folder_wins()
     {
         var resolved = Resolve("saves", OperatingSystemKind.Linux, _ => "/data/xdg", "/home/ana", "/roaming");
         Assert.Equal(Path.GetFullPath("saves"), resolved);

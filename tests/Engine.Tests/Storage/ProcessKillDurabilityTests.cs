@@ -14,7 +14,7 @@ public sealed class ProcessKillDurabilityTests : IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void EveryKeyPrintedBeforeTheKillIsInTheSave()
+    public void Every_key_printed_before_the_kill_is_in_the_save()
     {
         using var child = StartHelper(folder.Path, 1_000_000);
         var printed = new List<string>();

@@ -21,7 +21,7 @@ public sealed class SaveRecoveryTests : IDisposable
     [InlineData(Damage.TruncatedDatabase)]
     [InlineData(Damage.ForeignSettingsTable)]
     [InlineData(Damage.ZeroedPages)]
-    public void DamagedSaveIsMovedAsideAndAFreshOneWorks(Damage damage)
+    public void Damaged_save_is_moved_aside_and_a_fresh_one_works(Damage damage)
     {
         MakeDamagedSave(damage);
         var damagedBytes = File.ReadAllBytes(SavePath);
@@ -44,7 +44,7 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void ASecondDamagedSaveDoesNotOverwriteTheFirstOneMovedAside()
+    public void A_second_damaged_save_does_not_overwrite_the_first_one_moved_aside()
     {
         File.WriteAllText(SavePath, "first broken save, long enough to be a header .........................................");
         using (new SqliteSettingsStore(folder.Path, null, () => Stamp)) { }
@@ -57,7 +57,7 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void WriteAheadLogFilesMoveWithTheDamagedSave()
+    public void Write_ahead_log_files_move_with_the_damaged_save()
     {
         File.WriteAllBytes(SavePath, RandomBytes(8192));
         File.WriteAllBytes(SavePath + "-wal", RandomBytes(100));
@@ -66,7 +66,7 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeCreatedGivesAClearError()
+    public void A_folder_that_cannot_be_created_gives_a_clear_error()
     {
         var blocker = folder.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");

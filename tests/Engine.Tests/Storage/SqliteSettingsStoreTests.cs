@@ -36,7 +36,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void ValuesKeepTypeAndBitsAcrossReopen(string key, object value)
+    public void Values_keep_type_and_bits_across_reopen(string key, object value)
     {
         using (var store = Open())
         {
@@ -68,7 +68,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     };
 
     [Fact]
-    public void StoredColumnsHoldNativeSqliteTypes()
+    public void Stored_columns_hold_native_sqlite_types()
     {
         using (var store = Open())
         {
@@ -87,7 +87,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AbsentAndWrongTypeReadsGiveTheDefault()
+    public void Absent_and_wrong_type_reads_give_the_default()
     {
         using var store = Open();
         store.SetInt("n", 5);
@@ -111,7 +111,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void DeleteKeyAndDeleteAllLastAcrossReopen()
+    public void Delete_key_and_delete_all_last_across_reopen()
     {
         using (var store = Open())
         {
@@ -136,7 +136,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ThousandsOfWritesAreAllFoundAfterReopen()
+    public void Thousands_of_writes_are_all_found_after_reopen()
     {
         const int count = 3000;
         using (var store = Open())
@@ -152,7 +152,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void UseAfterDisposeIsRefused()
+    public void Use_after_dispose_is_refused()
     {
         var store = Open();
         store.Dispose();
@@ -160,7 +160,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void AGroupReachesTheDiskWholeAtItsOutermostEnd()
+    public void A_group_reaches_the_disk_whole_at_its_outermost_end()
     {
         using var store = Open();
         store.SetInt("coins", 100);
@@ -182,7 +182,7 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void ClosingTheStoreCommitsAnOpenGroup()
+    public void Closing_the_store_commits_an_open_group()
     {
         var log = new GameLog();
         var store = Open(log);

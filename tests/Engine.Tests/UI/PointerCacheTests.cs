@@ -80,7 +80,7 @@ public class PointerCacheTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void WhatIsUnderAStillPointerFollowsEveryChange(string change, bool overField)
+    public void What_is_under_a_still_pointer_follows_every_change(string change, bool overField)
     {
         var s = Build();
         var w = s.World;
@@ -126,7 +126,7 @@ public class PointerCacheTests
     }
 
     [Fact]
-    public void AQuickTapOnAStillPointerStillClicks()
+    public void A_quick_tap_on_a_still_pointer_still_clicks()
     {
         var log = new List<string>();
         var s = Build();

@@ -2,8 +2,10 @@ using System.Numerics;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Automation;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

@@ -1,6 +1,7 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Automation;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

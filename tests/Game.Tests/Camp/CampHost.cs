@@ -1,8 +1,8 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

@@ -23,7 +23,7 @@ public class CampUpgradeTests
         var host = CampHost.Open(store);
         var m = host.Manager();
         var published = -1;
-        Lapwarden.Game.Loop.Loop_GeneralManager.OnStatsLevelChanged.Subscribe((h, _, _, _, _) => published = h);
+        Lapwarden.Game.Loop.Run.Loop_GeneralManager.OnStatsLevelChanged.Subscribe((h, _, _, _, _) => published = h);
 
         Assert.Equal(bought, m.UpgradeHealth(free));
         Assert.Equal(bought ? level + 1 : level, m.healthLevel);
@@ -90,7 +90,7 @@ public class CampUpgradeTests
         var knight = host.World.Find("KnightUI")!.GetComponentInChildren<Lapwarden.Engine.Animation.ClipPlayer>()!;
         Assert.StartsWith("skill", knight.CurrentClip!.Name, StringComparison.OrdinalIgnoreCase);
         host.RunSeconds(2.6f);
-        Assert.Equal(Lapwarden.Game.Loop.KnightClips.Idle, knight.CurrentClip!.Name);
+        Assert.Equal(Lapwarden.Game.Loop.Hero.KnightClips.Idle, knight.CurrentClip!.Name);
 
         // Seven coins buy no level 1 upgrade: the button is shut and a click does nothing.
         host.Buy("Attack");

@@ -1,6 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Tests.Core;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 

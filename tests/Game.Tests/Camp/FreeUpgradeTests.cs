@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Upgrade;
 
 namespace Lapwarden.Game.Tests.Camp;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
 
 namespace Lapwarden.Game.Tests.Camp;
 

@@ -45,7 +45,7 @@ public sealed class DataManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void ALoopRunsCoinsAreReportedAsPlayInTheDefaultPlacement()
+    public void A_loop_runs_coins_are_reported_as_play_in_the_default_placement()
     {
         DataManager.AddSoft(12, "Default", CurrencyTransactionType.Gameplay);
         var t = Assert.Single(sdk.Transactions);
@@ -54,7 +54,7 @@ public sealed class DataManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void AFreshInstallHasAnEmptyProfileWithEverySwitchOn()
+    public void A_fresh_install_has_an_empty_profile_with_every_switch_on()
     {
         Assert.Equal([0, 0, 0, 0, 0, 0], new[]
         {
@@ -75,14 +75,14 @@ public sealed class DataManagerTests : CoreTestBase
     [InlineData(0, false)]
     [InlineData(2, false)]
     [InlineData(-1, false)]
-    public void OnlyAStoredOneReadsAsTrue(int? stored, bool expected)
+    public void Only_a_stored_one_reads_as_true(int? stored, bool expected)
     {
         if (stored.HasValue) Store.SetInt("TB_EnableSFX", stored.Value);
         Assert.Equal(expected, DataManager.EnableSFX.Value);
     }
 
     [Fact]
-    public void WritingTheSameValueStillRaisesTheChangeEvent()
+    public void Writing_the_same_value_still_raises_the_change_event()
     {
         int level = 0, music = 0;
         DataManager.OnPlayerLevelChanged.Subscribe(() => level++);
@@ -98,7 +98,7 @@ public sealed class DataManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void ValuesAreCachedExceptOneEqualToTheUnloadedMarker()
+    public void Values_are_cached_except_one_equal_to_the_unloaded_marker()
     {
         Store.SetInt("TB_PlayerLevel", 3);
         Store.SetInt("TB_GameplayLevel", int.MinValue);
@@ -113,7 +113,7 @@ public sealed class DataManagerTests : CoreTestBase
     }
 
     [Fact]
-    public void ANewWorldReadsItsOwnSaveAndDropsTheOldListeners()
+    public void A_new_world_reads_its_own_save_and_drops_the_old_listeners()
     {
         Store.SetInt("TB_Cur_Soft", 10);
         Assert.Equal(10, DataManager.Soft);

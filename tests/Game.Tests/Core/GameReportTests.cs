@@ -21,7 +21,7 @@ public sealed class GameReportTests : CoreTestBase
     }
 
     [Fact]
-    public void GameStartedSendsTheGameplayLevelThenRaisesItsEvent()
+    public void Game_started_sends_the_gameplay_level_then_raises_its_event()
     {
         var sentBeforeEvent = -1;
         AnalyticsHelper.GameStartedEvent.Subscribe(() => sentBeforeEvent = sdk.GamesStarted.Count);
@@ -31,7 +31,7 @@ public sealed class GameReportTests : CoreTestBase
     }
 
     [Fact]
-    public void GameFinishedSendsTheProfileInOrderWithWhatListenersAdd()
+    public void Game_finished_sends_the_profile_in_order_with_what_listeners_add()
     {
         AnalyticsHelper.GameFinishedEvent.Subscribe(p => p["skillCard_0"] = "Knight");
         AnalyticsHelper.OnGameFinished(true, 10);
@@ -48,7 +48,7 @@ public sealed class GameReportTests : CoreTestBase
     [InlineData(25, false)]
     [InlineData(26, true)]
     [InlineData(40, true)]
-    public void ThirtyTwoPropertiesOrMoreAreAnErrorButStillSent(int added, bool error)
+    public void Thirty_two_properties_or_more_are_an_error_but_still_sent(int added, bool error)
     {
         AnalyticsHelper.GameFinishedEvent.Subscribe(p =>
         {

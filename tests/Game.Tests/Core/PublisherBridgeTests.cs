@@ -10,7 +10,7 @@ public sealed class PublisherBridgeTests : CoreTestBase
     private const string MultipleAdapters = "You have multiple IPackageGlazeAdapter enabled in your project, please remove the unused one.";
 
     [Fact]
-    public void WithoutAnAdapterQueriesAreFalseInitCallsBackAtOnceAndVideosNever()
+    public void Without_an_adapter_queries_are_false_init_calls_back_at_once_and_videos_never()
     {
         bool initCalled = false, videoCalled = false;
         SubscribeOnInitFinishedEvent(() => initCalled = true);
@@ -27,7 +27,7 @@ public sealed class PublisherBridgeTests : CoreTestBase
     }
 
     [Fact]
-    public void TheNoSdkAdapterLogsEveryCallAndLetsVideosSucceed()
+    public void The_no_sdk_adapter_logs_every_call_and_lets_videos_succeed()
     {
         PackageNoGlazeAdapter.RegisterBeforeFirstScene();
         bool? watched = null;
@@ -58,7 +58,7 @@ public sealed class PublisherBridgeTests : CoreTestBase
     }
 
     [Fact]
-    public void ASecondAdapterIsRefusedAndTheFirstKept()
+    public void A_second_adapter_is_refused_and_the_first_kept()
     {
         var first = new RecordingGlazeAdapter();
         Init(first);
@@ -77,7 +77,7 @@ public sealed class PublisherBridgeTests : CoreTestBase
     [InlineData("5", PlacementEnum.Default, true)]
     [InlineData("Shop, Chest", PlacementEnum.Default, true)]
     [InlineData("", PlacementEnum.Default, true)]
-    public void PlacementNamesAreReadIgnoringCaseAndAnythingElseIsDefault(string text, PlacementEnum expected, bool error)
+    public void Placement_names_are_read_ignoring_case_and_anything_else_is_default(string text, PlacementEnum expected, bool error)
     {
         var sdk = new RecordingGlazeAdapter();
         Init(sdk);
@@ -88,7 +88,7 @@ public sealed class PublisherBridgeTests : CoreTestBase
     }
 
     [Fact]
-    public void TheReportCarriesTheBalanceOfItsOwnCurrency()
+    public void The_report_carries_the_balance_of_its_own_currency()
     {
         var sdk = new RecordingGlazeAdapter();
         Init(sdk);

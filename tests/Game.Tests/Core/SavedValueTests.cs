@@ -5,7 +5,7 @@ namespace Lapwarden.Game.Tests.Core;
 public sealed class SavedValueTests : CoreTestBase
 {
     [Fact]
-    public void WithoutWriteThroughTheStoreChangesOnlyOnSave()
+    public void Without_write_through_the_store_changes_only_on_save()
     {
         var raised = 0;
         var count = new SavedInt("count", 5, false, () => raised++);
@@ -28,7 +28,7 @@ public sealed class SavedValueTests : CoreTestBase
     }
 
     [Fact]
-    public void NothingIsReadAtConstructionAndSaveOfAnUnreadValueKeepsTheStoredOne()
+    public void Nothing_is_read_at_construction_and_save_of_an_unread_value_keeps_the_stored_one()
     {
         var level = new SavedInt("level", 1);
         Store.SetInt("level", 4);
@@ -38,7 +38,7 @@ public sealed class SavedValueTests : CoreTestBase
     }
 
     [Fact]
-    public void TheFloatMarkerIsReadAgainLikeTheIntegerOne()
+    public void The_float_marker_is_read_again_like_the_integer_one()
     {
         var speed = new SavedFloat("speed", 1f);
         Store.SetFloat("speed", -float.MaxValue);
@@ -48,7 +48,7 @@ public sealed class SavedValueTests : CoreTestBase
     }
 
     [Fact]
-    public void TextFormsOfTheValues()
+    public void Text_forms_of_the_values()
     {
         Assert.Equal(["-12", "1.5", "True", "False", "hola"], new[]
         {

@@ -11,7 +11,7 @@ public sealed class UsefulExtensionsTests : CoreTestBase
     private static readonly Camp Fallback = new("none", 0, default);
 
     [Fact]
-    public void AnObjectRoundTripsAndIsFlushedToDisk()
+    public void An_object_round_trips_and_is_flushed_to_disk()
     {
         var camp = new Camp("Robledal", 3, new SerializableVector3(new Vector3(1.5f, 0.12f, -4f)));
         UsefulExtensions.SaveClass("camp", camp);
@@ -29,7 +29,7 @@ public sealed class UsefulExtensionsTests : CoreTestBase
     [InlineData("{\"Name\": \"Robledal\", \"Level\": ", true)]
     [InlineData("not json at all", true)]
     [InlineData("{\"Level\": \"three\"}", true)]
-    public void AbsentEmptyOrMalformedTextGivesTheDefault(string? stored, bool warned)
+    public void Absent_empty_or_malformed_text_gives_the_default(string? stored, bool warned)
     {
         if (stored != null) Store.SetString("camp", stored);
         Assert.Same(Fallback, UsefulExtensions.GetClass("camp", Fallback));

@@ -46,7 +46,7 @@ public class ButtonRestTests
         host.PointerMove(new System.Numerics.Vector2(5, 5));
         host.RunSeconds(3f);
 
-        var m = Lapwarden.Game.Loop.Loop_GeneralManager.Instance!;
+        var m = Lapwarden.Game.Loop.Run.Loop_GeneralManager.Instance!;
         // Each row was clicked and quick-tapped in every round: every one of them bought a level.
         Assert.Equal(4 * stats.Length * 2 + 5, m.healthLevel + m.attackLevel + m.defenseLevel + m.specialSkillLevel + m.towerLevel);
         foreach (var button in host.World.FindObjectsOfType<UiButton>(includeInactive: true))
@@ -60,7 +60,7 @@ public class ButtonRestTests
         Assert.True(upgrades.ActiveInHierarchy);
         host.Click(upgrades);
         host.RunSeconds(0.6f);
-        Assert.True(host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Loop_HeroStatsUpgradeUI>()!.upgradePanel!.ActiveSelf);
+        Assert.True(host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Upgrade.Loop_HeroStatsUpgradeUI>()!.upgradePanel!.ActiveSelf);
     }
 
     private static SceneObject Row(HeadlessHost host, string stat) =>

@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;

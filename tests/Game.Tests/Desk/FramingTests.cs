@@ -1,6 +1,7 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 using Lapwarden.Engine.Hosting;

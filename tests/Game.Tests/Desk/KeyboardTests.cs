@@ -1,8 +1,10 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;

@@ -1,7 +1,8 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;

@@ -1,7 +1,7 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;

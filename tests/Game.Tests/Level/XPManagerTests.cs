@@ -1,5 +1,6 @@
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;

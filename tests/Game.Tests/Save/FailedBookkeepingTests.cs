@@ -2,8 +2,8 @@ using System.Globalization;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
@@ -73,7 +73,7 @@ public sealed class FailedBookkeepingTests
             host.Frames(10);
             Action bookkeeping = scenario switch
             {
-                "victory" => Run(host, r => r.Loop_WinView!.SetActive(true)),
+                "victory" => Run(host, r => r.RecordVictory()),
                 "defeat" => Run(host, r => r.RecordDefeat()),
                 "upgrade" => host.World.FindObjectOfType<Loop_HeroStatsUpgradeUI>(true)!.OnHealthUpgradeClick,
                 _ => () => BriskIAPManager.SpendSoft(30, "Shop"),

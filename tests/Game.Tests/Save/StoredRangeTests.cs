@@ -2,7 +2,7 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

@@ -3,7 +3,11 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Automation;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Placer;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

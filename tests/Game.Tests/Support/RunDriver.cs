@@ -27,6 +27,6 @@ internal static class RunDriver
 
     /// <summary>Waits until the run stops for the player: the picker, a lesson's panel or the Continue button.</summary>
     public static bool WaitForLapBreak(HeadlessHost host, float seconds = 10) =>
-        host.RunUntil(() => host.World.FindObjectOfType<Lapwarden.Game.LoopCards.CardsPicker>() != null || host.World.Find("ContinueLoopButton") != null
+        host.RunUntil(() => host.World.FindObjectOfType<Lapwarden.Game.LoopCards.Picker.CardsPicker>() != null || host.World.Find("ContinueLoopButton") != null
             || host.World.Find("TutorialEndLoop") != null, seconds);
 }

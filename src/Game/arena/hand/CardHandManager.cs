@@ -1,5 +1,4 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Arena.Hand;

@@ -94,6 +94,7 @@ public static class MatchHudBuilder
             k.Escape = () => leave.OnClick.Invoke();
         });
         UiKit.KeyHint(leave, "key.esc");
+        Pooling.ArenaPrewarm.ForMatch(world, opponent.enemyDeck);
         return new Match(hud.Manager, mana, hand, slots, opponent, tutorial, ledger, win, lose, leave);
     }
 
@@ -258,7 +259,7 @@ public static class MatchHudBuilder
             }).SceneObject;
             UiKit.Icon(covers[i], "Lock", Icons.Lock, UiKit.Center, new Vector2(70, 70));
             // The finger rests on the top edge of the slot, pointing down at it.
-            var finger = LoopCards.TutorialPanels.Finger(handRow);
+            var finger = LoopCards.Tutorial.TutorialPanels.Finger(handRow);
             finger.Name = "Finger" + (i + 1);
             finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(CardGap / 2 + CardWidth / 2 + i * (CardWidth + CardGap), 10);
             fingers[i] = finger;

@@ -64,5 +64,5 @@ public sealed class MatchLedger : Component
     /// <summary>The XP bar's share; a requirement of 0 (the top level) shows the bar full.</summary>
     public static float XpShare(int xp, int required) => required <= 0 ? 1 : Math.Clamp((float)xp / required, 0, 1);
 
-    public static string Percent(float share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+    public static string Percent(float share) => HudTexts.Percent(share);
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Battle;
@@ -104,7 +105,7 @@ public sealed class UIManager : Component, ICastleHealthListener
     {
         var minutes = (int)MathF.Floor(remaining / 60);
         var seconds = (int)MathF.Floor(remaining % 60);
-        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        return HudTexts.Clock(minutes, seconds);
     }
 
     public void StartTimer(float minutes, float seconds)
@@ -198,8 +199,8 @@ public sealed class UIManager : Component, ICastleHealthListener
 
     private void ShowTotals()
     {
-        if (playerTotalText != null) playerTotalText.Text = Math.Ceiling(totalPlayerHealth).ToString(CultureInfo.InvariantCulture);
-        if (enemyTotalText != null) enemyTotalText.Text = Math.Ceiling(totalEnemyHealth).ToString(CultureInfo.InvariantCulture);
+        if (playerTotalText != null) playerTotalText.Text = HudTexts.Number((int)Math.Ceiling(totalPlayerHealth));
+        if (enemyTotalText != null) enemyTotalText.Text = HudTexts.Number((int)Math.Ceiling(totalEnemyHealth));
     }
 
     private void SpeedUp()

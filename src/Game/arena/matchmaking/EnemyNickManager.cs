@@ -28,7 +28,7 @@ public sealed class EnemyNickManager : Component
     /// <summary>The game's nickname keeper, made on first use and kept across scenes.</summary>
     public static EnemyNickManager Ensure(World world)
     {
-        if (Singleton.Live(instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, instance) is { } live) return live;
         var o = world.CreateObject("EnemyNickManager");
         world.MarkPersistent(o);
         var made = o.AddComponent<EnemyNickManager>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Core;

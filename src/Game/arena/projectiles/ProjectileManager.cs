@@ -33,8 +33,7 @@ public sealed class ProjectileManager : Component
     /// <summary>The live manager, made with the game's projectile templates when there is none yet.</summary>
     public static ProjectileManager Ensure(World world)
     {
-        var live = Singleton.Live(instance);
-        if (live != null && live.World == world) return live;
+        if (Singleton.In(world, instance) is { } live) return live;
         ProjectileTemplates.RegisterAll(world);
         var list = ProjectileTemplates.ConfigList(world);
         return world.CreateObject("ProjectileManager").AddComponent<ProjectileManager>(m => m.projectileConfigList = list);

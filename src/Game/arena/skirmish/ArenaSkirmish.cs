@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Field;
 using Lapwarden.Game.Arena.Troops;

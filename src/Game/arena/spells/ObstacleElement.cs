@@ -38,7 +38,7 @@ public sealed class ObstacleElement : Component
         if (healthBar != null) healthBar.FillAmount = 1;
     }
 
-    protected override void OnDestroy() => Battle.ArenaTargets.Remove(boxCollider);
+    protected override void OnDestroy() => Battle.ArenaTargets.Forget(boxCollider);
 
     public void TakeDamage(float damage)
     {

@@ -23,7 +23,7 @@ public sealed class NarrativeManager : Component
     /// <summary>The manager and its view for this world, made once and kept across scenes.</summary>
     public static NarrativeManager Ensure(World world)
     {
-        if (Instance is { } existing && existing.World == world) return existing;
+        if (Singleton.In(world, Instance) is { } existing) return existing;
         var manager = NarrativeViewBuilder.Build(world);
         manager.Config = NarrativeContent.Current ?? new NarrativeGlobalConfig();
         return manager;

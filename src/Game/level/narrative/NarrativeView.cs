@@ -1,6 +1,7 @@
 using System.Collections;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.UI.Strings;
 using static Lapwarden.Game.Level.Narrative.NarrativeDialogConfig;

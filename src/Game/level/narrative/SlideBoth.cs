@@ -1,5 +1,5 @@
 using System.Collections;
-using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 
 namespace Lapwarden.Game.Level.Narrative;
 

@@ -28,7 +28,7 @@ public sealed class XPManager : Component
     /// <summary>The XP manager of this world, creating the persistent one when none exists yet.</summary>
     public static XPManager Ensure(World world)
     {
-        if (Singleton.Live(instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, instance) is { } live) return live;
         var found = world.FindObjectOfType<XPManager>(true);
         if (found != null) return found;
         return world.CreateObject("XPManager").AddComponent<XPManager>();

@@ -6,7 +6,7 @@ using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Boss;
 
 /// <summary>
 /// The boss battle's minigame panel, on its own screen canvas above the HUD and the hand: a power bar painted in

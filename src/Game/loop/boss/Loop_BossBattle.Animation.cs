@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Boss;
 
 /// <summary>
 /// How the minigame moves: the panel pops in and out, the marker slides in and jolts on the tap, the multiplier text

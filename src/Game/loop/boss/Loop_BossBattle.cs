@@ -4,12 +4,16 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Boss;
 
 /// <summary>
 /// The timing minigame before a boss fight: a sword marker swings along the power bar until the player taps the

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// The five reactions of an enemy as clips over its rig: three attacks, a flinch and a collapse. The sprites always

@@ -5,7 +5,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// Assembles an enemy from an art rig: the root carries the trigger body on the "Enemy" layer and the

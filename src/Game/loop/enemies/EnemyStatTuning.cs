@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>The spawner's stat knobs: base stats before scaling and how they grow per level, per lap and per handicap step.</summary>
 public readonly record struct EnemyStatTuning(

@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// The enemy templates of the run. The graveyard (world 1) and the forest (worlds 2 and up) each have their own list,

@@ -1,6 +1,6 @@
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>What one lap put on the road: its enemies, and the event marker when this lap got it.</summary>
 public sealed class EnemyWave

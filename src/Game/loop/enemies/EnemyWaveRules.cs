@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// The arithmetic of the waves: how many enemies a lap has, which laps bring the boss, how likely and which advanced

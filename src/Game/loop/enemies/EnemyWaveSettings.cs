@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>What a wave is made of: the spawner's tuned fields, the world's templates by name and the event marker.</summary>
 public sealed class EnemyWaveSettings

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// Puts one lap's wave on the road: the boss on boss laps (with one advanced enemy on lap 10), otherwise regular
@@ -47,8 +47,9 @@ public static class EnemyWaveSpawner
     public static void Clear(World world, EnemyWave? wave)
     {
         if (wave == null) return;
+        var pool = EnemyPool.Of(world);
         foreach (var enemy in wave.Enemies)
-            if (World.IsAlive(enemy)) world.Destroy(enemy.SceneObject);
+            if (World.IsAlive(enemy)) pool.Retire(enemy);
         wave.Enemies.Clear();
         if (wave.EventMarker is { IsDestroyed: false } marker) world.Destroy(marker);
         wave.EventMarker = null;
@@ -147,7 +148,7 @@ public static class EnemyWaveSpawner
 
     private static Loop_Enemy? CreateEnemy(World world, string template, Vector3 at)
     {
-        var o = Create(world, template, at);
+        var o = EnemyPool.Of(world).Take(template, at);
         if (o == null) return null;
         var enemy = o.GetComponent<Loop_Enemy>();
         if (enemy == null)

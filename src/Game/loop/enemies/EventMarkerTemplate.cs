@@ -3,8 +3,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Events;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// The random event's marker on the road: a wooden sign with a big question mark, a soft glow at its foot and a

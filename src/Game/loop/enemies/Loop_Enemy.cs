@@ -1,10 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.UI;
 using Lapwarden.Engine.Animation;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Enemies;
 
 /// <summary>
 /// An enemy standing on the road. It never moves and never starts a fight: the hero walks into it and asks it for
@@ -12,7 +17,6 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public class Loop_Enemy : Component
 {
-    public const string IdleId = "EnemyIdle";
     public const string SlashTrigger = "Slash";
     public const string ThrowTrigger = "Throw";
     public const string KickTrigger = "Kick";
@@ -44,8 +48,25 @@ public class Loop_Enemy : Component
     public float idleMovementAmount = 0.05f;
     public float idleRotationAmount = 2f;
     public float idleAnimationDuration = 1.5f;
-    public Sequence? idleSequence;
     public bool isDead;
+
+    /// <summary>The template a pooled enemy was made from; enemies without one are destroyed when they are done.</summary>
+    internal string? PoolKey { get; set; }
+
+    // The idle sway is worked out from the clock: every enemy of every lap sways, and a looping sequence per enemy
+    // would be built again after every shake.
+    private bool swaying;
+    private float swayTime, swayY;
+    private Quaternion swayRest, swayTilted;
+    private Transform? swayTarget;
+
+    // How the rig stood when it was made, to stand it up again for a later wave.
+    private Vector3 restScale, visualPosition, visualScale;
+    private Quaternion visualRotation;
+    private bool restTaken;
+
+    /// <summary>Whether the enemy sways where it stands.</summary>
+    public bool IsSwaying => swaying;
 
     public void SetStats(int health, int attack, int defense, int goldAmount)
     {
@@ -108,7 +129,7 @@ public class Loop_Enemy : Component
         currentHealth -= damage;
         if (currentHealth > 0 && animator != null) SetTrigger(HurtTrigger);
         healthBar?.UpdateHealth(currentHealth, baseHealth);
-        Loop_UIManager.Instance?.ShowFloatingText(Transform.Position + Vector3.UnitY, damage.ToString(), DamageTextColor);
+        Loop_UIManager.Instance?.ShowFloatingText(Transform.Position + Vector3.UnitY, NumberTexts.Of(damage), DamageTextColor);
         if (currentHealth <= 0) Die();
     }
 
@@ -132,7 +153,7 @@ public class Loop_Enemy : Component
         yield return Wait.Seconds(2f);
         enemyImageDie?.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);
         yield return Wait.Seconds(0.3f);
-        World.Destroy(SceneObject);
+        EnemyPool.Of(World).Retire(this);
     }
 
     /// <summary>Kills pay through the coin that flies to the HUD, so there is nothing more to give here.</summary>
@@ -141,27 +162,77 @@ public class Loop_Enemy : Component
     public void StartIdleAnimation()
     {
         if (isDead) return;
-        idleSequence?.Kill();
         var target = (enemyImage ?? SceneObject).Transform;
-        var y = target.LocalPosition.Y;
-        var rest = target.LocalRotation;
-        var tilted = rest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, idleRotationAmount * MathUtil.Deg2Rad);
-        var half = idleAnimationDuration / 2f;
-        idleSequence = World.Tweens.Sequence(target)
-            .Append(target.LocalMoveY(y + idleMovementAmount, half).SetEase(Ease.InOutQuad))
-            .Join(target.LocalRotateTo(tilted, half).SetEase(Ease.InOutQuad))
-            .Append(target.LocalMoveY(y, half).SetEase(Ease.InOutQuad))
-            .Join(target.LocalRotateTo(rest, half).SetEase(Ease.InOutQuad))
-            .SetLoops(-1)
-            .SetId(IdleId);
+        swayTarget = target;
+        swayY = target.LocalPosition.Y;
+        swayRest = target.LocalRotation;
+        swayTilted = swayRest * Quaternion.CreateFromAxisAngle(Vector3.UnitX, idleRotationAmount * MathUtil.Deg2Rad);
+        swayTime = 0;
+        swaying = true;
     }
 
-    /// <summary>Stops this enemy's sway only (other enemies share the sway's name) and whatever else moves its visual.</summary>
+    /// <summary>Stops this enemy's sway only and whatever else moves its visual.</summary>
     public void StopIdleAnimation()
     {
-        idleSequence?.Kill();
-        idleSequence = null;
+        swaying = false;
         (enemyImage ?? SceneObject).Transform.KillTweens();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!swaying) return;
+        if (swayTarget == null || swayTarget.SceneObject.IsDestroyed) { swaying = false; return; }
+        var half = idleAnimationDuration / 2f;
+        if (half <= 0) return;
+        swayTime = (swayTime + World.Time.DeltaTime) % (2 * half);
+        // Up and tilted over the first half, back down over the second, both eased in and out.
+        var e = swayTime < half
+            ? Easing.Evaluate(Ease.InOutQuad, swayTime / half)
+            : 1 - Easing.Evaluate(Ease.InOutQuad, (swayTime - half) / half);
+        var p = swayTarget.LocalPosition;
+        swayTarget.LocalPosition = p with { Y = swayY + idleMovementAmount * e };
+        swayTarget.LocalRotation = Quaternion.Slerp(swayRest, swayTilted, e);
+    }
+
+    /// <summary>Notes how the rig stands as made, before a wave scales, mirrors or moves it.</summary>
+    internal void TakeRestPose()
+    {
+        var visual = (enemyImage ?? SceneObject).Transform;
+        restScale = Transform.LocalScale;
+        visualPosition = visual.LocalPosition;
+        visualRotation = visual.LocalRotation;
+        visualScale = visual.LocalScale;
+        restTaken = true;
+    }
+
+    /// <summary>Stands the rig back as it was made before it waits for a later wave; a dead one stays dead until then.</summary>
+    internal void ResetForPool()
+    {
+        if (!restTaken) TakeRestPose();
+        StopIdleAnimation();
+        StopAllRoutines();
+        var visual = (enemyImage ?? SceneObject).Transform;
+        enemyImageDie?.Transform.KillTweens();
+        Transform.LocalScale = restScale;
+        visual.LocalPosition = visualPosition;
+        visual.LocalRotation = visualRotation;
+        visual.LocalScale = visualScale;
+        if (enemyImageDie != null && enemyImageDie.Transform != visual) enemyImageDie.Transform.LocalScale = Vector3.One;
+        animator?.ResetToRest();
+        if (healthBar != null)
+        {
+            healthBar.SceneObject.SetActive(true);
+            healthBar.ResetFull();
+        }
+    }
+
+    /// <summary>Back on the road for a new wave: what a new enemy does when it first appears.</summary>
+    internal void Respawn()
+    {
+        isDead = false;
+        isBoss = false;
+        currentHealth = baseHealth;
+        if (useIdleAnimation) StartIdleAnimation();
     }
 
     private void SetTrigger(string trigger) => animator?.Play(trigger, loop: false, restart: true);

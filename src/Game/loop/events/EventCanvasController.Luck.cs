@@ -2,11 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>The gamble: the spinning luck symbol, then the result panel with its line, symbols and effect.</summary>
 public sealed partial class EventCanvasController

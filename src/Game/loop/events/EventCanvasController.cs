@@ -3,13 +3,16 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>
 /// The random event's panel: a story typed out letter by letter, then the choice of trying one's luck or walking

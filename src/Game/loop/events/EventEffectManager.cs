@@ -1,9 +1,14 @@
 using System.Globalization;
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>
 /// What a gamble does: a good or a bad change to the hero's health, attack, defence or maximum health, a card for
@@ -133,7 +138,7 @@ public sealed class EventEffectManager : Component
     /// </summary>
     private string AddRandomCard()
     {
-        var cards = Loop_CardManager.Instance is { } m && m.World == World ? m : World.FindObjectOfType<Loop_CardManager>();
+        var cards = Singleton.In(World, Loop_CardManager.Instance) ?? World.FindObjectOfType<Loop_CardManager>();
         if (cards == null)
         {
             World.Log.Error(NoCardManagerError);
@@ -167,8 +172,8 @@ public sealed class EventEffectManager : Component
 
     private Loop_Hero? Hero()
     {
-        var run = Loop_GameManager.Instance;
-        if (run != null && run.World == World && run.Hero != null && World.IsAlive(run.Hero)) return run.Hero;
+        var run = Singleton.In(World, Loop_GameManager.Instance);
+        if (run?.Hero != null && World.IsAlive(run.Hero)) return run.Hero;
         return World.FindObjectOfType<Loop_Hero>();
     }
 

@@ -4,10 +4,11 @@ using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>
 /// The random event's panel on its own canvas above the HUD and below the end screens: the story panel with its luck

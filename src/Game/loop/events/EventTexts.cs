@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>The event panel's own story and result lines, used until the scene brings its own.</summary>
 public static class EventTexts

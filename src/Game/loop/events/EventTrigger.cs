@@ -4,9 +4,11 @@ using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Towers;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Events;
 
 /// <summary>
 /// The random event's marker on the road: it hovers and spins until the hero walks into it, and once the event is

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>The burst over an enemy struck by a critical: a star that pops and fades, with hot sparks flying out.</summary>
 public static class CriticalHitEffect
 {
     public const string Name = "CriticalHitEffect";
+
+    /// <summary>How long one burst lasts: the star's pop and fade, and the sparks' longest life.</summary>
+    public const float Seconds = 0.7f;
 
     public static Template Register(World world) =>
         world.Templates.TryGet(Name, out var existing) ? existing : world.Templates.Register(Name, Build);
@@ -25,8 +27,7 @@ public static class CriticalHitEffect
             s.Color = new Color(1f, 0.85f, 0.3f, 1);
             s.SortOrder = 60;
         });
-        star.Transform.ScaleTo(1.1f, 0.25f).SetEase(Ease.OutBack);
-        sprite.FadeTo(0, 0.35f).SetDelay(0.25f);
+        star.AddComponent<StarPop>(p => p.Sprite = sprite);
         root.AddComponent<ParticleEmitter>(p =>
         {
             p.Burst = 26; p.Rate = 0; p.Looping = false; p.Duration = 0.1f;

@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Physics;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// Makes the run's hero: the "Hero" object on the hero layer with his trigger body and <see cref="Loop_Hero"/>, and

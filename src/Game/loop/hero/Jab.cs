@@ -2,7 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The hero's normal strike as a function of time: a short wind-up back along <see cref="Reach"/>, the jab out to its

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The knight's twelve clips. Offsets of the parts are in figure units (the knight is 1 tall); offsets of the whole

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// Drives the knight rig: each call plays one named clip on the rig's single track, replacing what plays there,

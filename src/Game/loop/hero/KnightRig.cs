@@ -4,7 +4,7 @@ using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// Builds the knight from his art parts: a root with the <see cref="KnightControl"/> and clip player, a "Figure"

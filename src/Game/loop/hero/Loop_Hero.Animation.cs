@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>Facing and the rig: which way the knight looks and which of his clips plays.</summary>
 public sealed partial class Loop_Hero

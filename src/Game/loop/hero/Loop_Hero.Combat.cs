@@ -1,8 +1,17 @@
 using System.Collections;
 using Lapwarden.Engine;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Engine.Routines;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The fights: what the hero does when he walks into something, the exchange of blows on a two-second rhythm,
@@ -37,7 +46,7 @@ public sealed partial class Loop_Hero
     /// <summary>A building the hero walks through applies its effect to him.</summary>
     private bool TryApplyBuilding(SceneObject other)
     {
-        var building = other.GetComponent<LoopCards.Loop_Building>() ?? other.GetComponentInParent<LoopCards.Loop_Building>();
+        var building = other.GetComponent<LoopCards.Buildings.Loop_Building>() ?? other.GetComponentInParent<LoopCards.Buildings.Loop_Building>();
         if (building == null) return false;
         building.ApplyEffect(this);
         return true;
@@ -54,7 +63,7 @@ public sealed partial class Loop_Hero
         if (marker.HasTriggered()) return true;
         StopMoving();
         marker.SetTriggered(true);
-        var panel = EventCanvasController.Instance is { } c && c.World == World ? c : World.FindObjectOfType<EventCanvasController>();
+        var panel = Singleton.In(World, EventCanvasController.Instance) ?? World.FindObjectOfType<EventCanvasController>();
         if (panel != null) panel.ShowEventCanvas(marker);
         else
         {
@@ -206,7 +215,7 @@ public sealed partial class Loop_Hero
 
         var taken = skipDefense ? Math.Max(damage, 1) : Math.Max(damage - currentDefense, 1);
         currentHealth = Math.Max(0, currentHealth - taken);
-        ShowText(1f, taken.ToString(), DamageTakenColor);
+        ShowText(1f, NumberTexts.Of(taken), DamageTakenColor);
         RefreshHealthBar();
         RaiseHealthChanged();
         UpdateAnimation(HeroAnimationState.Hit);
@@ -225,7 +234,7 @@ public sealed partial class Loop_Hero
         currentHealth = Math.Min(currentHealth + heal, maxHealth);
         RefreshHealthBar();
         RaiseHealthChanged();
-        ShowText(1.5f, "+" + heal, HealColor);
+        ShowText(1.5f, NumberTexts.Gain(heal), HealColor);
     }
 
     /// <summary>With spike a tenth of each enemy blow (before defence, at least 1) goes back to the enemy.</summary>
@@ -235,7 +244,7 @@ public sealed partial class Loop_Hero
         var reflected = Math.Max(1, CeilDiv(damageReceived, 10));
         enemy.TakeDamage(reflected, true, true);
         Loop_UIManager.Instance?.ShowFloatingText(enemy.Transform.Position + 1.5f * System.Numerics.Vector3.UnitY,
-            reflected.ToString(), SpikeColor);
+            NumberTexts.Of(reflected), SpikeColor);
     }
 
     private static int CeilDiv(int value, int divisor) => value <= 0 ? value / divisor : (value + divisor - 1) / divisor;

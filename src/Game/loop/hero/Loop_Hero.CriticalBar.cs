@@ -2,9 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>The bar that fills towards the next critical strike, and its optional twin in the world.</summary>
 public sealed partial class Loop_Hero

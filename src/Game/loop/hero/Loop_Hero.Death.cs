@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>The end of the hero: a revive building may bring him back; otherwise he falls, shrinks away and the run is lost.</summary>
 public sealed partial class Loop_Hero
@@ -32,7 +35,7 @@ public sealed partial class Loop_Hero
     /// <summary>The first building on the board that can revive him does so, and applies its revive effect.</summary>
     private bool TryReviveFromBuilding()
     {
-        foreach (var building in World.FindObjectsOfType<LoopCards.Loop_Building>())
+        foreach (var building in World.FindObjectsOfType<LoopCards.Buildings.Loop_Building>())
         {
             if (!building.CanReviveHero()) continue;
             Revive();

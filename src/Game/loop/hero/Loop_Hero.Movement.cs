@@ -1,8 +1,9 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>Walking: the progress driver, the bob, footsteps, stopping in place.</summary>
 public sealed partial class Loop_Hero

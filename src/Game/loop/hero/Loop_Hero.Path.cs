@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The road as the hero sees it: segment i runs from point i to point i + 1 (wrapping); even segments are half
@@ -31,23 +31,9 @@ public sealed partial class Loop_Hero
         segmentIndex = ((segmentIndex % n) + n) % n;
         var a = pathPoints[segmentIndex].Position;
         var b = pathPoints[(segmentIndex + 1) % n].Position;
-        var type = segmentIndex < segmentTypes.Length ? segmentTypes[segmentIndex] : TypeOfSegment(segmentIndex);
-        if (type == SegmentType.Straight) return a + t * (b - a);
-
-        var centre = (a + b) / 2;
-        var radius = Vector3.Distance(a, b) / 2;
-        var a0 = FlatAngle(a - centre);
-        var a1 = FlatAngle(b - centre);
-        if (MathF.Abs(a1 - a0) > MathF.PI)
-        {
-            if (a0 < a1) a0 += MathF.Tau;
-            else a1 += MathF.Tau;
-        }
-        var theta = a0 + t * (a1 - a0);
-        return new Vector3(centre.X + radius * MathF.Cos(theta), Transform.Position.Y, centre.Z + radius * MathF.Sin(theta));
+        var type = segmentIndex < segmentTypes.Length ? segmentTypes[segmentIndex] : LoopPath.TypeOf(segmentIndex);
+        return LoopPath.PointOn(type, a, b, t, Transform.Position.Y);
     }
-
-    private static SegmentType TypeOfSegment(int index) => index % 2 == 0 ? SegmentType.Curve : SegmentType.Straight;
 
     private void InitializeOvalPath()
     {
@@ -57,9 +43,8 @@ public sealed partial class Loop_Hero
         totalPathLength = 0;
         for (int i = 0; i < n; i++)
         {
-            segmentTypes[i] = TypeOfSegment(i);
-            var chord = Vector3.Distance(pathPoints[i].Position, pathPoints[(i + 1) % n].Position);
-            segmentLengths[i] = segmentTypes[i] == SegmentType.Curve ? MathF.PI * chord / 2 : chord;
+            segmentTypes[i] = LoopPath.TypeOf(i);
+            segmentLengths[i] = LoopPath.LengthOf(segmentTypes[i], pathPoints[i].Position, pathPoints[(i + 1) % n].Position);
             totalPathLength += segmentLengths[i];
         }
     }
@@ -112,29 +97,9 @@ public sealed partial class Loop_Hero
         currentPathSegmentPosition = t;
     }
 
-    /// <summary>Segment and fraction of a progress; false (and nothing changed) when no segment qualifies.</summary>
-    private bool Locate(float progress, out int index, out float t)
-    {
-        var p = progress % 1f;
-        if (p < 0) p += 1;
-        var d = totalPathLength * (clockwise ? p : 1 - p);
-        float start = 0;
-        for (int i = 0; i < segmentLengths.Length; i++)
-        {
-            var length = segmentLengths[i];
-            if (start + length >= d)
-            {
-                index = i;
-                // Two path points on the same spot make a segment of no length; it is passed at its start.
-                t = length > 0 ? (d - start) / length : 0;
-                return true;
-            }
-            start += length;
-        }
-        index = 0;
-        t = 0;
-        return false;
-    }
+    /// <summary>Segment and fraction of a progress; false when no segment qualifies.</summary>
+    private bool Locate(float progress, out int index, out float t) =>
+        LoopPath.Locate(segmentLengths, totalPathLength, progress, clockwise, out index, out t);
 
     private void UpdatePathIndices(float progress)
     {
@@ -152,13 +117,5 @@ public sealed partial class Loop_Hero
         var length = currentPathIndex < segmentLengths.Length ? segmentLengths[currentPathIndex] : 0;
         var p = (before + length * currentPathSegmentPosition) / totalPathLength;
         return clockwise ? p : 1 - p;
-    }
-
-    private static float FlatAngle(Vector3 direction)
-    {
-        var length = direction.Length();
-        if (length < 0.00001f) return 0;
-        direction /= length;
-        return MathF.Atan2(direction.Z, direction.X);
     }
 }

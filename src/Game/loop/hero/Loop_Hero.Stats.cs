@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>The hero's stats and the operations buildings, cards, events and the campaign call on them.</summary>
 public sealed partial class Loop_Hero

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The lunge of a strike. A normal one is a short wind-up and a jab; a critical one flashes, swells, leaves a red
@@ -11,25 +12,27 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public sealed partial class Loop_Hero
 {
-    public const string StrikeTweenId = "HeroStrike";
-
     public Template? criticalHitVFX;
     public float attackMovementDistance = 0.5f, attackMovementDuration = 0.2f;
 
     private static readonly Color CriticalTint = new(1, 0.2f, 0.2f, 1);
     private static readonly Color GhostTint = new(1, 0.3f, 0.3f, 0.7f);
 
-    private Sequence? strikeSequence;
+    private CriticalLunge? lunge;
     private Jab? jab;
     private readonly List<SpriteRenderer> strikeSprites = new();
     private Color[] strikeColours = [];
     private float criticalTintTime = -1;
 
-    // A normal strike is played from the game clock rather than built from tweens: the hero strikes every second of
-    // a fight, and the jab is always the same three legs.
+    // Strikes are played from the game clock rather than built from tweens: the hero strikes every second of a
+    // fight, and a strike is always the same legs. The flash, the ghost and the jolt of a critical are kept objects.
     protected override void OnLateUpdate()
     {
-        StepCriticalTint(World.Time.DeltaTime);
+        var dt = World.Time.DeltaTime;
+        StepCriticalTint(dt);
+        StepFlash(dt);
+        StepGhost(dt);
+        StepLunge(dt);
         if (jab is not { } j) return;
         if (j.Visual.SceneObject.IsDestroyed) { jab = null; return; }
         j.Elapsed += World.Time.DeltaTime;
@@ -53,42 +56,36 @@ public sealed partial class Loop_Hero
             return;
         }
 
-        var s = World.Tweens.Sequence(this).SetId(StrikeTweenId);
-
         var sprites = BodySprites(visual);
-        var big = new Vector3(1.2f * restScale.X, 1.2f * restScale.Y, restScale.Z);
-        var lunge = new Vector3(1.5f * restScale.X, 1.4f * restScale.Y, restScale.Z);
-
         var hasSprites = sprites.Count > 0;
-        SceneObject? ghost = null;
-        float at = 0;
         if (hasSprites)
         {
             StartCriticalTint(sprites);
             FlashGlow();
-            at = 0.2f;
         }
-        s.Insert(at, visual.ScaleTo(big, 0.15f).SetEase(Ease.OutBack))
-            .Insert(at, visual.LocalMoveTo(rest - 1.2f * d * u, 0.15f).SetEase(Ease.OutQuad));
-        at += 0.15f;
-        if (hasSprites)
+        lunge = new CriticalLunge(visual, target, rest, restScale, u, d, hasSprites);
+    }
+
+    private void StepLunge(float dt)
+    {
+        if (lunge is not { } l) return;
+        if (l.Visual.SceneObject.IsDestroyed) { lunge = null; return; }
+        l.Elapsed += dt;
+        if (l.LeavesGhost && !l.GhostLeft && l.Elapsed >= l.GhostAt)
         {
-            s.InsertCallback(at, () => ghost = LeaveGhost(sprites));
+            l.GhostLeft = true;
+            LeaveGhost(strikeSprites);
         }
-        at += 0.05f;
-        s.Insert(at, visual.LocalMoveTo(rest + 2.5f * d * u, 0.15f).SetEase(Ease.OutQuint))
-            .Insert(at, visual.ScaleTo(lunge, 0.15f).SetEase(Ease.OutQuint));
-        at += 0.15f;
-        s.InsertCallback(at, () => CriticalImpact(target));
-        if (hasSprites)
+        if (!l.Landed && l.Elapsed >= l.ImpactAt)
         {
-            s.InsertCallback(at, () => FadeGhost(ghost));
-            at += 0.2f;
+            l.Landed = true;
+            CriticalImpact(l.Target);
+            if (l.LeavesGhost) FadeGhost();
         }
-        s.Insert(at, visual.ScaleTo(restScale, 0.25f).SetEase(Ease.OutElastic))
-            .Insert(at, visual.LocalMoveTo(rest - 0.3f * d * u, 0.25f).SetEase(Ease.OutBack));
-        s.Insert(at + 0.25f, visual.LocalMoveTo(rest, 0.2f).SetEase(Ease.OutQuad));
-        strikeSequence = s;
+        var t = Math.Min(l.Elapsed, l.Length);
+        l.Visual.LocalPosition = l.PositionAt(t);
+        l.Visual.LocalScale = l.ScaleAt(t);
+        lunge = l.Elapsed >= l.Length ? null : l;
     }
 
     /// <summary>Stops a lunge half-way, so the fight can put the visual back where it stood.</summary>
@@ -97,9 +94,19 @@ public sealed partial class Loop_Hero
         if (jab is { } running) running.Visual.LocalPosition = running.Rest;
         jab = null;
         if (criticalTintTime >= 0) StepCriticalTint(CriticalTintLength);
-        // Completing it puts scale and tint back as they were; the fight then puts the visual back in place.
-        if (strikeSequence is { IsActive: true }) strikeSequence.Kill(true);
-        strikeSequence = null;
+        // Cut short, a critical still lands and ends as it would: scale and tint back as they were; the fight then puts
+        // the visual back in place.
+        if (lunge is { } l)
+        {
+            if (!l.Visual.SceneObject.IsDestroyed)
+            {
+                if (!l.Landed) CriticalImpact(l.Target);
+                if (l.GhostLeft && !l.Landed) FadeGhost();
+                l.Visual.LocalPosition = l.Rest;
+                l.Visual.LocalScale = l.RestScale;
+            }
+            lunge = null;
+        }
     }
 
     /// <summary>The unit direction from the hero to the target in the visual's own frame; zero when they stand together.</summary>
@@ -165,64 +172,108 @@ public sealed partial class Loop_Hero
     // Sprites are drawn tinted, so tinting an untinted body white shows nothing; a bright burst over him makes the flash.
     private void FlashGlow()
     {
-        var glow = World.CreateObject("CriticalFlash", Transform);
-        glow.Transform.LocalPosition = new Vector3(0, HeroTemplate.FigureHeight * 0.5f, -0.05f);
-        glow.Transform.LocalScale = new Vector3(HeroTemplate.FigureHeight * 0.9f);
-        var sprite = glow.AddComponent<SpriteRenderer>(r =>
+        if (flash == null || flash.IsDestroyed)
         {
-            r.Sprite = Art.Icons.Star;
-            r.Color = new Color(1, 1, 1, 0.9f);
-            r.SortOrder = 50;
-        });
-        World.Tweens.Sequence(glow)
-            .Append(sprite.FadeTo(0.9f, 0.1f))
-            .Append(sprite.FadeTo(0, 0.1f))
-            .OnComplete(() => World.Destroy(glow));
+            var glow = World.CreateObject("CriticalFlash", Transform);
+            glow.Transform.LocalPosition = new Vector3(0, HeroTemplate.FigureHeight * 0.5f, -0.05f);
+            glow.Transform.LocalScale = new Vector3(HeroTemplate.FigureHeight * 0.9f);
+            flash = glow.AddComponent<SpriteRenderer>(r =>
+            {
+                r.Sprite = Art.Icons.Star;
+                r.SortOrder = 50;
+            });
+        }
+        flash.SceneObject.SetActive(true);
+        flashTime = 0;
+        StepFlash(0);
     }
 
-    /// <summary>A red snapshot of the body left where the wind-up ended, drawn behind him.</summary>
-    private SceneObject LeaveGhost(List<SpriteRenderer> sprites)
+    private SpriteRenderer? flash;
+    private float flashTime = -1;
+    private const float FlashAlpha = 0.9f;
+
+    // Held bright for a tenth of a second, then gone over the next.
+    private void StepFlash(float dt)
     {
-        var ghost = World.CreateObject("HeroGhost");
+        if (flashTime < 0 || flash == null || flash.IsDestroyed) return;
+        flashTime += dt;
+        var fade = Easing.Evaluate(Ease.OutQuad, Math.Clamp((flashTime - 0.1f) / 0.1f, 0, 1));
+        flash.Color = new Color(1, 1, 1, FlashAlpha * (1 - fade));
+        if (flashTime < 0.2f) return;
+        flashTime = -1;
+        flash.SceneObject.SetActive(false);
+    }
+
+    private SceneObject? ghost;
+    private readonly List<SpriteRenderer> ghostParts = new();
+    private float ghostTime = -1, ghostFadeAt = float.PositiveInfinity;
+    private const float GhostFadeSeconds = 0.2f, GhostLongest = 1f;
+
+    /// <summary>A red snapshot of the body left where the wind-up ended, drawn behind him.</summary>
+    private void LeaveGhost(List<SpriteRenderer> sprites)
+    {
+        if (ghost == null || ghost.IsDestroyed)
+        {
+            ghost = World.CreateObject("HeroGhost");
+            ghostParts.Clear();
+        }
+        var used = 0;
         foreach (var part in sprites)
         {
             if (part.IsDestroyed || part.Sprite == null) continue;
-            var copy = World.CreateObject(part.SceneObject.Name, ghost.Transform);
+            if (used == ghostParts.Count)
+                ghostParts.Add(World.CreateObject(part.SceneObject.Name, ghost.Transform).AddComponent<SpriteRenderer>());
+            var copy = ghostParts[used++];
+            copy.SceneObject.SetActive(true);
             copy.Transform.Position = part.Transform.Position + new Vector3(0, 0, 0.02f);
             copy.Transform.Rotation = part.Transform.Rotation;
             copy.Transform.LocalScale = part.Transform.LossyScale;
-            copy.AddComponent<SpriteRenderer>(c =>
-            {
-                c.Sprite = part.Sprite;
-                c.FlipX = part.FlipX;
-                c.Billboard = part.Billboard;
-                c.SortOrder = part.SortOrder - 100;
-                c.Color = GhostTint;
-            });
+            copy.Sprite = part.Sprite;
+            copy.FlipX = part.FlipX;
+            copy.Billboard = part.Billboard;
+            copy.SortOrder = part.SortOrder - 100;
+            copy.Color = GhostTint;
         }
-        // Should the lunge be cut short, the copy still goes.
-        World.Destroy(ghost, 1f);
-        return ghost;
+        for (int i = used; i < ghostParts.Count; i++) ghostParts[i].SceneObject.SetActive(false);
+        ghost.SetActive(true);
+        ghostTime = 0;
+        ghostFadeAt = float.PositiveInfinity;
     }
 
-    private void FadeGhost(SceneObject? ghost)
+    private void FadeGhost()
     {
-        if (ghost == null || ghost.IsDestroyed) return;
-        foreach (var r in ghost.GetComponentsInChildren<SpriteRenderer>()) r.FadeTo(0, 0.2f);
-        World.Destroy(ghost, 0.2f);
+        if (ghostTime < 0) return;
+        ghostFadeAt = Math.Min(ghostFadeAt, ghostTime);
+    }
+
+    // Should the lunge be cut short, the copy still goes after a second.
+    private void StepGhost(float dt)
+    {
+        if (ghostTime < 0 || ghost == null || ghost.IsDestroyed) return;
+        ghostTime += dt;
+        var end = Math.Min(GhostLongest, ghostFadeAt + GhostFadeSeconds);
+        if (ghostTime >= end)
+        {
+            ghostTime = -1;
+            ghost.SetActive(false);
+            return;
+        }
+        if (ghostTime < ghostFadeAt) return;
+        var alpha = GhostTint.A * (1 - Easing.Evaluate(Ease.OutQuad, Math.Clamp((ghostTime - ghostFadeAt) / GhostFadeSeconds, 0, 1)));
+        foreach (var copy in ghostParts) copy.Color = GhostTint.WithAlpha(alpha);
     }
 
     private void CriticalImpact(Transform target)
     {
         if (criticalHitVFX != null && !target.SceneObject.IsDestroyed)
         {
-            var effect = World.Instantiate(criticalHitVFX, target.Position + new Vector3(0, 0.5f, 0), Quaternion.Identity);
-            World.Destroy(effect, 2f);
+            EffectPool.Of(World).Play(criticalHitVFX, target.Position + new Vector3(0, 0.5f, 0), CriticalHitEffect.Seconds);
         }
         var camera = World.MainCamera;
         if (camera == null) return;
-        // A shake still running would otherwise leave the camera where the new one found it.
+        // A jolt still running would otherwise leave the camera where the new one found it.
         camera.Transform.KillTweens(true);
-        camera.Transform.ShakePosition(0.2f, 0.2f, 20, 90);
+        var shake = camera.SceneObject.GetComponent<CameraShake>() ?? camera.SceneObject.AddComponent<CameraShake>();
+        shake.Play(0.2f, 0.2f, 20, 90);
     }
 }

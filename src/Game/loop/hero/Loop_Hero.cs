@@ -2,8 +2,11 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Tweening;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// The hero of a run: walks the loop by himself, faces the way he goes, tells his rig what to play and carries the
@@ -12,7 +15,6 @@ namespace Lapwarden.Game.Loop;
 /// </summary>
 public sealed partial class Loop_Hero : Component
 {
-    public enum SegmentType { Straight = 0, Curve = 1 }
     public enum HeroAnimationState { Idle = 0, Walking = 1, Running = 2, Attacking = 3, Hit = 4, Dead = 5, Stunned = 6, Jump = 7, Skill = 8 }
 
     /// <summary>The visual's size on all three axes; facing left is the same with a negative x.</summary>

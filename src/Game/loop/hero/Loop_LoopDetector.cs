@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Loop.Run;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>A volume across the road: the hero walking into it closes the lap. This is the only way a lap is counted.</summary>
 public sealed class Loop_LoopDetector : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hero;
 
 /// <summary>
 /// Leans a rig of camera-facing parts back by the camera's pitch. Each part is drawn upright towards the camera, so

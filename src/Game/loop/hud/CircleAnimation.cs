@@ -1,6 +1,6 @@
 using Lapwarden.Engine;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>Keeps a few decorations turning about their centre, 50 degrees a second.</summary>
 public sealed class CircleAnimation : Component

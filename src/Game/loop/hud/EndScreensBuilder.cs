@@ -5,7 +5,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>The victory and defeat screens, each on its own canvas above the HUD, made inactive until the run opens one.</summary>
 public static class EndScreensBuilder

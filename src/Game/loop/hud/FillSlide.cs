@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Tweening;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>A fill amount easing from one value to another over a fixed time, stepped by whoever shows it.</summary>
 internal struct FillSlide(float from, float to, float duration, Ease ease)

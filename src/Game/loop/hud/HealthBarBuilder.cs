@@ -5,7 +5,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>Makes the small floating health bar that rides above the hero or an enemy.</summary>
 public static class HealthBarBuilder

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>What <see cref="LoopHudBuilder.Build"/> made, for the scene builder to hand to the run manager.</summary>
 public sealed record LoopHud(

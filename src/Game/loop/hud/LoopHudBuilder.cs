@@ -4,9 +4,10 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// Builds the run's interface: the lap counter at the top, the hero's stats top left, the coins and the settings
@@ -23,6 +24,7 @@ public static class LoopHudBuilder
         var canvas = UiKit.ScreenCanvas(world, "HUD", 0);
         var hud = canvas.AddComponent<Loop_UIManager>();
         hud.floatingTextTemplate = FloatingText(world);
+        hud.PrepareFloatingTexts(8);
 
         LapCounter(canvas, hud);
         var (sword, shield, heart) = StatPanel(canvas, hud);

@@ -1,7 +1,9 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's managers as the HUD and end screens reach them: the single instance when it belongs to this world,
@@ -10,13 +12,13 @@ namespace Lapwarden.Game.Loop;
 internal static class LoopRunLookup
 {
     public static Loop_GameManager? GameManager(World world) =>
-        Pick(world, Loop_GameManager.Instance) ?? world.FindObjectOfType<Loop_GameManager>();
+        Singleton.In(world, Loop_GameManager.Instance) ?? world.FindObjectOfType<Loop_GameManager>();
 
     public static Loop_GeneralManager? GeneralManager(World world) =>
-        Pick(world, Loop_GeneralManager.Instance) ?? world.FindObjectOfType<Loop_GeneralManager>();
+        Singleton.In(world, Loop_GeneralManager.Instance) ?? world.FindObjectOfType<Loop_GeneralManager>();
 
     public static Loop_EnemySpawner? Spawner(World world) =>
-        Pick(world, Loop_EnemySpawner.Instance) ?? world.FindObjectOfType<Loop_EnemySpawner>();
+        Singleton.In(world, Loop_EnemySpawner.Instance) ?? world.FindObjectOfType<Loop_EnemySpawner>();
 
     /// <summary>The run's click cue when a run is going on, else the interface's own (the camp has no run manager).</summary>
     public static void PlayClick(World world)
@@ -25,7 +27,4 @@ internal static class LoopRunLookup
         if (manager != null) manager.PlayClickSound();
         else GameSounds.Play(world, GameSounds.Click);
     }
-
-    private static T? Pick<T>(World world, T? instance) where T : Component =>
-        instance != null && World.IsAlive(instance) && instance.World == world ? instance : null;
 }

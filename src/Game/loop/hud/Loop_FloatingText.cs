@@ -3,11 +3,12 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// A number or word that hops out of a spot on the HUD: an arc to one side chosen at random, a swell, a tilt and a
-/// little bounce while it fades, then it is gone.
+/// little bounce while it fades, then it is gone. The HUD keeps the finished ones switched off and shows them again
+/// for the next number, so a hit builds no objects.
 /// </summary>
 public sealed class Loop_FloatingText : Component
 {
@@ -25,11 +26,24 @@ public sealed class Loop_FloatingText : Component
     private bool started, animating;
     private UiRect? rect;
 
+    /// <summary>The HUD that keeps this text for the next number once it has faded; without one it is destroyed.</summary>
+    internal Loop_UIManager? Keeper { get; set; }
+
+    /// <summary>Whether the text is on screen and moving.</summary>
+    public bool IsShowing => animating && SceneObject.ActiveInHierarchy;
+
     protected override void OnStart()
     {
+        if (!started) Show(duration);
+    }
+
+    /// <summary>Starts the hop from where the text stands now, over <paramref name="length"/> seconds.</summary>
+    public void Show(float length)
+    {
         text ??= GetComponentInChildren<UiText>();
-        rect = GetComponent<UiRect>();
+        rect ??= GetComponent<UiRect>();
         start = rect?.AnchoredPosition ?? Vector2.Zero;
+        duration = Math.Max(0.01f, length);
         started = true;
         Animate();
     }
@@ -67,7 +81,8 @@ public sealed class Loop_FloatingText : Component
         Pose(elapsed);
         if (elapsed < lifetime) return;
         animating = false;
-        World.Destroy(SceneObject);
+        if (Keeper != null && !Keeper.IsDestroyed) Keeper.KeepFloatingText(this);
+        else World.Destroy(SceneObject);
     }
 
     private void Pose(float time)

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// A floating health bar over a character: the fill jumps down on a hit while a darker trail behind it drains
@@ -87,6 +87,22 @@ public sealed class Loop_HealthBar : Component
             hideTimer = hideDelay;
             shouldHide = true;
         }
+    }
+
+    /// <summary>Full again and shown only if it always shows: the bar of an enemy put back on the road for a new wave.</summary>
+    public void ResetFull()
+    {
+        trail.Stop();
+        rise.Stop();
+        if (healthFillImage != null)
+        {
+            healthFillImage.FillAmount = 1;
+            healthFillImage.Color = fullHealthColor;
+        }
+        if (damageFillImage != null) damageFillImage.FillAmount = 1;
+        prevHealthPercent = 1;
+        shouldHide = false;
+        SetShown(startVisible);
     }
 
     public void SetAlwaysVisible(bool alwaysVisible)

@@ -2,7 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>Fills an image from empty to full over a few seconds, once or over and over: loading rings, timers.</summary>
 public sealed class Loop_ImageFiller : Component

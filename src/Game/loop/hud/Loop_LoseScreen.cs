@@ -1,16 +1,19 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
-/// The defeat screen. Opening it settles the lost run — handicap down three steps, three quarters of the run's
-/// coins (rounded up) credited, the camp told the hero just lost — then shows the coins shrinking to what was kept.
+/// The defeat screen. The run manager has settled the lost run by the time it opens — handicap down three steps,
+/// three quarters of the run's coins (rounded up) credited, the camp told the hero just lost; the screen shows the
+/// coins shrinking to what was kept.
 /// </summary>
 public sealed class Loop_LoseScreen : Component
 {
@@ -30,23 +33,21 @@ public sealed class Loop_LoseScreen : Component
     {
         if (opened) return;
         opened = true;
-        SettleDefeat(out var lapReached);
+        ShowDefeat(out var lapReached);
         StartRoutine(Present(lapReached));
     }
 
-    /// <summary>The run manager does the defeat's bookkeeping once; the screen shows what it kept.</summary>
-    private void SettleDefeat(out int lapReached)
+    private void ShowDefeat(out int lapReached)
     {
-        var run = LoopRunLookup.GameManager(World);
-        if (run == null)
+        if (LoopRunLookup.GameManager(World)?.Ending is not { Won: false } ending)
         {
-            World.Log.Warning("Loop_LoseScreen: no hay Loop_GameManager; la derrota no se registra");
+            World.Log.Warning("Loop_LoseScreen: la partida no ha registrado una derrota; no hay monedas que mostrar");
             lapReached = 0;
             return;
         }
-        finalCoins = run.RecordDefeat();
-        initialCoins = run.coinsNumber;
-        lapReached = run.GetCurrentLoop();
+        finalCoins = ending.CoinsCredited;
+        initialCoins = ending.RunCoins;
+        lapReached = ending.LapReached;
     }
 
     private IEnumerator Present(int lapReached)

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The consumable cards the player holds during a run. Until loop cards exist as their own type a card is any
@@ -20,7 +20,7 @@ public sealed class Loop_PlayerInventory : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        if (Singleton.In(World, Instance) is { } other && other != this)
         {
             World.Destroy(SceneObject);
             return;

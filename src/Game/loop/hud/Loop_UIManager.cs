@@ -1,11 +1,14 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Game.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's heads-up display: lap counter, the hero's attack, defence and health, the run's coins, floating texts
@@ -40,7 +43,7 @@ public sealed class Loop_UIManager : Component
     private Action<int, int, int>? onStats;
     private Action<int, int>? onHealth;
     private Action? onLoop;
-    private readonly HashSet<UiText> pulsing = new();
+    private readonly List<TextPulse> pulses = new();
     private Sequence? noticeHide;
 
     /// <summary>Lap counter "Loop {0}/{1}": the lap number over the playable laps.</summary>
@@ -53,7 +56,7 @@ public sealed class Loop_UIManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && World.IsAlive(Instance) && Instance.World == World)
+        if (Singleton.In(World, Instance) is { } other && other != this)
         {
             World.Destroy(SceneObject);
             return;
@@ -118,23 +121,42 @@ public sealed class Loop_UIManager : Component
     private void WriteStat(UiText? text, int value, bool rose)
     {
         if (text == null) return;
-        text.Text = value.ToString();
+        text.Text = NumberTexts.Of(value);
         if (rose) Pulse(text);
     }
 
-    /// <summary>A green swell on a stat that rose; one at a time per text so rapid gains do not stack the scale.</summary>
+    /// <summary>
+    /// A green swell on a stat that rose; one at a time per text so rapid gains do not stack the scale. Played from the
+    /// clock: stats rise on every building the hero passes.
+    /// </summary>
     private void Pulse(UiText text)
     {
-        if (!pulsing.Add(text)) return;
-        var t = text.Transform;
-        var baseScale = t.LocalScale;
-        var baseColor = text.Color;
-        var s = World.Tweens.Sequence(text)
-            .Append(t.ScaleTo(baseScale * PulseScale, 0.2f).SetEase(Ease.OutQuad))
-            .Join(text.ColorTo(PulseColor, 0.2f))
-            .Append(t.ScaleTo(baseScale, 0.2f).SetEase(Ease.InOutQuad))
-            .Join(text.ColorTo(baseColor, 0.3f));
-        s.OnKill(() => pulsing.Remove(text));
+        foreach (var p in pulses)
+            if (p.Text == text) return;
+        pulses.Add(new TextPulse(text, text.Transform.LocalScale, text.Color));
+    }
+
+    private const float PulseSeconds = 0.5f;
+
+    // Swells to 1.3 and turns green over 0.2 s, then shrinks back over 0.2 s while the colour returns over 0.3 s.
+    private void StepPulses(float dt)
+    {
+        for (int i = pulses.Count - 1; i >= 0; i--)
+        {
+            var p = pulses[i];
+            if (p.Text.IsDestroyed) { pulses.RemoveAt(i); continue; }
+            p.Time += dt;
+            var t = p.Text.Transform;
+            var up = p.BaseScale * PulseScale;
+            t.LocalScale = p.Time < 0.2f
+                ? Vector3.Lerp(p.BaseScale, up, Easing.Evaluate(Ease.OutQuad, p.Time / 0.2f))
+                : Vector3.Lerp(up, p.BaseScale, Easing.Evaluate(Ease.InOutQuad, Math.Min(1, (p.Time - 0.2f) / 0.2f)));
+            p.Text.Color = p.Time < 0.2f
+                ? Color.Lerp(p.BaseColor, PulseColor, Easing.Evaluate(Ease.OutQuad, p.Time / 0.2f))
+                : Color.Lerp(PulseColor, p.BaseColor, Easing.Evaluate(Ease.OutQuad, Math.Min(1, (p.Time - 0.2f) / 0.3f)));
+            if (p.Time >= PulseSeconds) pulses.RemoveAt(i);
+            else pulses[i] = p;
+        }
     }
 
     public void UpdateHealth(int current, int max)
@@ -153,6 +175,7 @@ public sealed class Loop_UIManager : Component
 
     protected override void OnUpdate()
     {
+        if (pulses.Count > 0) StepPulses(World.Time.DeltaTime);
         if (!isAnimatingHealthBar) return;
         var k = Math.Clamp(World.Time.DeltaTime * healthBarAnimationSpeed, 0, 1);
         var targetPercentage = targetHealthFill * 100;
@@ -178,7 +201,7 @@ public sealed class Loop_UIManager : Component
         var shown = MathUtil.RoundToInt(currentHealthPercentage);
         if (shown == shownHealthPercentage && healthPercentageText?.Text == shownHealthText) return;
         shownHealthPercentage = shown;
-        shownHealthText = shown + "%";
+        shownHealthText = NumberTexts.Percent(shown);
         SetText(healthPercentageText, shownHealthText);
     }
 
@@ -195,21 +218,60 @@ public sealed class Loop_UIManager : Component
         var screen = camera.WorldToScreen(position, World.ScreenSize);
         if (!canvas.ScreenToCanvasPoint(new Vector2(screen.X, screen.Y), out var point)) return;
 
-        var obj = World.Instantiate(floatingTextTemplate, parent: Transform);
+        var floating = TakeFloatingText();
+        if (floating == null) return;
+        var obj = floating.SceneObject;
         obj.Transform.LocalRotation = Quaternion.Identity;
+        // Drawn over the rest of the HUD, as a text made just now would be.
+        obj.Transform.SetAsLastSibling();
         if (obj.GetComponent<UiRect>() is { } rect)
         {
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
             rect.AnchoredPosition = point;
         }
-        var floating = obj.GetComponent<Loop_FloatingText>();
-        var label = floating?.text ?? obj.GetComponentInChildren<UiText>();
+        var label = floating.text ?? obj.GetComponentInChildren<UiText>();
         if (label != null)
         {
             label.Text = text;
             label.Color = color;
         }
-        if (longDuration) floating?.SetDuration(3);
+        obj.SetActive(true);
+        floating.Show(longDuration ? 3 : FloatingTextSeconds);
+    }
+
+    private const float FloatingTextSeconds = 1;
+
+    /// <summary>Floating texts that have faded, switched off and waiting for the next number.</summary>
+    private readonly Stack<Loop_FloatingText> idleFloatingTexts = new();
+
+    /// <summary>Makes <paramref name="count"/> floating texts ahead of play, so the first hits of a run build nothing.</summary>
+    public void PrepareFloatingTexts(int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (MakeFloatingText() is { } made) KeepFloatingText(made);
+    }
+
+    internal void KeepFloatingText(Loop_FloatingText floating)
+    {
+        if (floating.IsDestroyed) return;
+        floating.SceneObject.SetActive(false);
+        idleFloatingTexts.Push(floating);
+    }
+
+    private Loop_FloatingText? TakeFloatingText()
+    {
+        while (idleFloatingTexts.TryPop(out var idle))
+            if (!idle.IsDestroyed && idle.Transform.Parent == Transform) return idle;
+        return MakeFloatingText();
+    }
+
+    private Loop_FloatingText? MakeFloatingText()
+    {
+        if (floatingTextTemplate == null) return null;
+        var obj = World.Instantiate(floatingTextTemplate, parent: Transform);
+        var floating = obj.GetComponent<Loop_FloatingText>() ?? obj.AddComponent<Loop_FloatingText>();
+        floating.Keeper = this;
+        return floating;
     }
 
     /// <summary>The notice of a card won in an event: name, then its description, shown for three seconds.</summary>

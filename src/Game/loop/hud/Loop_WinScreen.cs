@@ -2,14 +2,16 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
-/// The victory screen. Opening it settles the won run — handicap up, the area advanced, every run coin credited,
-/// the camp told to offer a new card — then counts the coins up.
+/// The victory screen. The run manager has settled the won run by the time it opens — handicap up, the area
+/// advanced, every run coin credited, the camp told to offer a new card; the screen shows the area won and counts the
+/// coins up.
 /// </summary>
 public sealed class Loop_WinScreen : Component
 {
@@ -27,22 +29,21 @@ public sealed class Loop_WinScreen : Component
     {
         if (opened) return;
         opened = true;
-        SettleVictory();
+        ShowVictory();
         if (loopText != null) loopText.Text = Strings.Format("end.zone", WonArea);
         CountCoins();
     }
 
-    /// <summary>The run manager does the victory's bookkeeping once; the screen shows the area won and the coins.</summary>
-    private void SettleVictory()
+    private void ShowVictory()
     {
-        var run = LoopRunLookup.GameManager(World);
-        WonArea = LoopRunLookup.GeneralManager(World)?.GetAreaNumber() ?? 1;
-        if (run == null)
+        if (LoopRunLookup.GameManager(World)?.Ending is not { Won: true } ending)
         {
-            World.Log.Warning("Loop_WinScreen: no hay Loop_GameManager; la victoria no se registra");
+            WonArea = LoopRunLookup.GeneralManager(World)?.GetAreaNumber() ?? 1;
+            World.Log.Warning("Loop_WinScreen: la partida no ha registrado una victoria; no hay monedas que mostrar");
             return;
         }
-        finalCoins = run.RecordVictory();
+        WonArea = ending.Area;
+        finalCoins = ending.CoinsCredited;
     }
 
     private void CountCoins()

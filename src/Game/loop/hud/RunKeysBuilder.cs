@@ -1,13 +1,15 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's keys: Enter or Space press Start, Continue, an end screen's button or a lesson's; 1–3 take a picker

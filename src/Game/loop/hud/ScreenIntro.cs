@@ -4,7 +4,7 @@ using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>Each time a screen opens, the dark veil fades in behind it and the panel pops up with a little overshoot.</summary>
 public sealed class ScreenIntro : Component

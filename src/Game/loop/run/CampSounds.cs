@@ -1,7 +1,7 @@
 using Lapwarden.Engine.Audio;
 using static Lapwarden.Engine.Audio.ClipSynth;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// The camp's cues and music, each synthesised once on first use. The clip names are the cue names, so a recording of

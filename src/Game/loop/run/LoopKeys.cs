@@ -1,4 +1,4 @@
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The stored settings the loop game owns; the texts are what the save holds, so they never change.</summary>
 public static class LoopKeys

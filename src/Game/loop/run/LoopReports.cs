@@ -1,7 +1,7 @@
 using System.Globalization;
 using Lapwarden.Game.Core;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The run's game-progress reports, sent straight to the publisher SDK with the campaign's level number.</summary>
 public static class LoopReports

@@ -1,9 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// Fills each lap with enemies scaled by the campaign position, the lap and the stored difficulty handicap, brings
@@ -92,8 +96,9 @@ public sealed class Loop_EnemySpawner : Component
     /// <summary>Clears what is left of the last lap and places the wave of the lap about to begin.</summary>
     public void SpawnEnemiesForLoop(int loopNumber)
     {
+        var pool = EnemyPool.Of(World);
         foreach (var enemy in activeEnemies)
-            if (World.IsAlive(enemy)) World.Destroy(enemy.SceneObject);
+            if (World.IsAlive(enemy)) pool.Retire(enemy);
         activeEnemies.Clear();
         foreach (var marker in activeEvents)
             if (World.IsAlive(marker)) World.Destroy(marker.MarkerRoot);
@@ -184,8 +189,8 @@ public sealed class Loop_EnemySpawner : Component
 
     private (int World, int Area) CampaignPosition()
     {
-        var campaign = Loop_GeneralManager.Instance;
-        return campaign != null && campaign.World == World ? (campaign.worldNumber, campaign.areaNumber) : (1, 1);
+        var campaign = Singleton.In(World, Loop_GeneralManager.Instance);
+        return campaign != null ? (campaign.worldNumber, campaign.areaNumber) : (1, 1);
     }
 
     /// <summary>
@@ -194,14 +199,42 @@ public sealed class Loop_EnemySpawner : Component
     /// </summary>
     private void AttachHealthBar(Loop_Enemy enemy)
     {
+        var scale = enemy.Transform.LossyScale;
+        var sized = healthBarScale * new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
+        if (enemy.healthBar is { IsDestroyed: false } kept)
+        {
+            // An enemy back for a new wave keeps its bar; it may now be mirrored or a boss, so the size is worked out again.
+            kept.Transform.LocalScale = sized;
+            kept.ResetFull();
+            return;
+        }
         if (enemy.healthBar != null) return;
         var height = FigureHeight(enemy);
-        var scale = enemy.Transform.LossyScale;
         var bar = HealthBarBuilder.Create(World, enemy.Transform, healthBarOffsetPerHeight * height, startVisible: false);
-        bar.Transform.LocalScale = healthBarScale * new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
+        bar.Transform.LocalScale = sized;
         enemy.healthBar = bar;
         bar.UpdateHealth(enemy.currentHealth, enemy.baseHealth);
     }
+
+    /// <summary>
+    /// Makes the enemies a run of <paramref name="worldNumber"/> meets, with their bars and clips ready, switched off
+    /// until a wave needs them: as many of the basic kind as a lap puts on the road, fewer of the rarer kinds, one boss.
+    /// </summary>
+    public void PrepareEnemies(int worldNumber)
+    {
+        var pool = EnemyPool.Of(World);
+        var kinds = EnemyTemplates.EnemiesOfWorld(worldNumber);
+        for (int i = 0; i < kinds.Count; i++) pool.Prepare(kinds[i], PreparedOfKind[Math.Min(i, PreparedOfKind.Length - 1)], Ready);
+        pool.Prepare(EnemyTemplates.BossOfWorld(worldNumber), 1, Ready);
+
+        void Ready(Loop_Enemy enemy)
+        {
+            enemy.animator?.Prepare();
+            AttachHealthBar(enemy);
+        }
+    }
+
+    private static readonly int[] PreparedOfKind = [5, 3, 2];
 
     // The art rig's pose is scaled to the figure's height in world units.
     private static float FigureHeight(Loop_Enemy enemy)

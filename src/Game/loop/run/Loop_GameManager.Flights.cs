@@ -4,9 +4,10 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The icons that fly from the hero to the HUD: coins (credited as they land), swords, shields, hearts and dodges.</summary>
 public sealed partial class Loop_GameManager
@@ -27,7 +28,10 @@ public sealed partial class Loop_GameManager
     public Sprite heartSprite = Icons.Heart, patchSprite = Icons.Plus, dodgeSprite = Icons.Boot;
 
     /// <summary>Coin icons still in the air, each with the coins of the run it carries, not yet counted.</summary>
-    private readonly List<(SceneObject icon, Tween flight, int coins)> coinsInFlight = new();
+    private readonly List<FlyingIcon> coinsInFlight = new();
+
+    /// <summary>Icons that have landed, switched off and kept by picture for the next flight.</summary>
+    private readonly Dictionary<Sprite, Stack<FlyingIcon>> idleIcons = new();
 
     /// <summary>The coins still in the air.</summary>
     public int CoinsInFlight
@@ -35,7 +39,7 @@ public sealed partial class Loop_GameManager
         get
         {
             var sum = 0L;
-            foreach (var c in coinsInFlight) sum += c.coins;
+            foreach (var c in coinsInFlight) sum += c.Coins;
             return (int)Math.Min(sum, int.MaxValue);
         }
     }
@@ -75,26 +79,25 @@ public sealed partial class Loop_GameManager
 
     private void FlyToTarget(Sprite sprite, Vector2 start, UiRect? target, bool isCoin, int coins)
     {
-        var icon = MakeIcon(sprite, start, Color.White);
-        var rect = icon.GetComponent<UiRect>()!;
+        var icon = TakeIcon(sprite, start, Color.White);
         var angle = World.Random.Range(0f, MathF.Tau);
         var burst = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * World.Random.Range(30f, 100f);
         var destination = target != null && TryCanvasPoint(target.ScreenCenter, out var d) ? d : start;
         var targetScale = target?.Transform.LocalScale ?? Vector3.One;
+        if (target?.SceneObject.GetComponent<ScalePunch>() is { IsPunching: true } punching) targetScale = punching.RestScale;
+        var wait = World.Random.Range(0.1f, 0.3f);
+        icon.FlyTo(start, burst, wait, destination, target, targetScale, isCoin, coins);
+        if (isCoin) coinsInFlight.Add(icon);
+    }
 
-        icon.Transform.LocalScale = new Vector3(0.2f);
-        var flight = World.Tweens.Sequence(icon)
-            .Append(icon.Transform.ScaleTo(0.75f, 0.2f))
-            .Append(rect.AnchorMoveTo(burst, 0.4f).SetEase(Ease.OutQuad))
-            .AppendInterval(World.Random.Range(0.1f, 0.3f))
-            .Append(rect.AnchorMoveTo(destination, 0.5f).SetEase(Ease.InOutQuad));
-        if (isCoin) coinsInFlight.Add((icon, flight, coins));
-        flight.OnComplete(() =>
-        {
-            if (isCoin && RemoveCoinInFlight(icon, out var carried)) CountCoins(carried, playCue: true);
-            if (target != null) PunchTarget(target.Transform, targetScale, 0.15f);
-            World.Destroy(icon);
-        });
+    /// <summary>An icon has finished its flight: its coins are counted, its counter punched, and it waits for the next.</summary>
+    internal void Landed(FlyingIcon icon)
+    {
+        if (icon.IsCoin && coinsInFlight.Remove(icon)) CountCoins(icon.Coins, playCue: true);
+        icon.Coins = 0;
+        if (icon.Target != null) PunchTarget(icon.Target.Transform, icon.TargetRest, 0.15f);
+        else if (icon.Punches) PunchHealthTarget();
+        KeepIcon(icon);
     }
 
     /// <summary>
@@ -104,26 +107,14 @@ public sealed partial class Loop_GameManager
     {
         if (coinsInFlight.Count == 0) return;
         var owed = CoinsInFlight;
-        foreach (var (icon, flight, _) in coinsInFlight)
+        foreach (var icon in coinsInFlight)
         {
-            flight.Kill();
-            World.Destroy(icon);
+            icon.Stop();
+            icon.Coins = 0;
+            KeepIcon(icon);
         }
         coinsInFlight.Clear();
         CountCoins(owed, playCue: false);
-    }
-
-    private bool RemoveCoinInFlight(SceneObject icon, out int coins)
-    {
-        for (int i = 0; i < coinsInFlight.Count; i++)
-        {
-            if (coinsInFlight[i].icon != icon) continue;
-            coins = coinsInFlight[i].coins;
-            coinsInFlight.RemoveAt(i);
-            return true;
-        }
-        coins = 0;
-        return false;
     }
 
     private void CountCoins(int coins, bool playCue)
@@ -157,9 +148,11 @@ public sealed partial class Loop_GameManager
             World.Log.Warning("No hay destino para corazones, usando posición del héroe");
             target = Hero?.Transform;
         }
-        var targetScale = target?.LocalScale ?? Vector3.One;
+        var restScale = target?.LocalScale ?? Vector3.One;
+        if (target?.SceneObject.GetComponent<ScalePunch>() is { IsPunching: true } punching) restScale = punching.RestScale;
         var count = Math.Clamp((int)MathF.Ceiling(amount / 10f), 1, 8);
-        var remaining = 0;
+        FlyingIcon? last = null;
+        Vector2 lastTop = default, lastStart = default;
         for (int i = 0; i < count; i++)
         {
             if (!TryHeroCanvasPoint(HeartYPosition, out var start))
@@ -167,47 +160,82 @@ public sealed partial class Loop_GameManager
                 World.Log.Error("Error al convertir posición del héroe a canvas");
                 continue;
             }
-            remaining++;
-            var icon = MakeIcon(sprite, start, heartColor);
-            var image = icon.GetComponent<UiImage>()!;
-            var rect = icon.GetComponent<UiRect>()!;
+            var icon = TakeIcon(sprite, start, heartColor);
             // Canvas y points down, so straight up is −π/2.
             var angle = -MathF.PI / 2 + World.Random.Range(-MathF.PI / 4, MathF.PI / 4);
             var rise = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * World.Random.Range(50f, 100f);
-            icon.Transform.LocalScale = new Vector3(0.2f);
-            var t = icon.Transform;
-            var s = World.Tweens.Sequence(icon)
-                .Append(t.ScaleTo(0.8f, 0.2f))
-                .Append(rect.AnchorMoveTo(rise, 1.2f).SetEase(Ease.OutQuad))
-                .Insert(0.2f, t.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutQuad))
-                .Insert(0.5f, t.ScaleTo(0.8f, 0.3f).SetEase(Ease.InOutQuad))
-                .Insert(0.8f, t.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutQuad))
-                .Insert(1.1f, t.ScaleTo(0.8f, 0.3f).SetEase(Ease.InOutQuad))
-                .Insert(1.0f, image.FadeTo(0f, 0.4f));
-            s.OnComplete(() =>
-            {
-                World.Destroy(icon);
-                if (--remaining == 0 && World.IsAlive(target?.SceneObject)) PunchTarget(target!, targetScale, 0.3f);
-            });
+            if (last != null) last.RiseTo(lastStart, lastTop, punches: false);
+            last = icon;
+            lastStart = start;
+            lastTop = rise;
         }
+        if (last == null) return;
+        // The group lands together; the last one to go punches the health counter.
+        risingTarget = target;
+        risingRest = restScale;
+        last.RiseTo(lastStart, lastTop, punches: true);
+    }
+
+    private Transform? risingTarget;
+    private Vector3 risingRest = Vector3.One;
+
+    private void PunchHealthTarget()
+    {
+        if (risingTarget != null && World.IsAlive(risingTarget.SceneObject)) PunchTarget(risingTarget, risingRest, 0.3f);
     }
 
     private void PunchTarget(Transform target, Vector3 restScale, float duration)
     {
         if (!World.IsAlive(target.SceneObject)) return;
         World.Tweens.KillAllOf(target);
-        target.LocalScale = restScale;
-        target.PunchScale(new Vector3(0.2f), duration, 10, 1f).OnComplete(() => target.LocalScale = restScale);
+        var punch = target.SceneObject.GetComponent<ScalePunch>() ?? target.SceneObject.AddComponent<ScalePunch>();
+        punch.Play(restScale, new Vector3(0.2f), duration, 10, 1f);
     }
 
-    private SceneObject MakeIcon(Sprite sprite, Vector2 canvasPoint, Color tint)
+    /// <summary>Makes the icons a run sends most, switched off until they fly, so the first laps build none.</summary>
+    public void PrepareFlyingIcons()
+    {
+        if (coinCanvas == null) return;
+        foreach (var (sprite, count) in new[] { (coinSprite, MaxFlyingIcons + 4), (swordSprite, MaxFlyingIcons), (shieldSprite, MaxFlyingIcons), (heartSprite, MaxFlyingIcons), (patchSprite, MaxFlyingIcons), (dodgeSprite, 4) })
+            for (int i = 0; i < count; i++) KeepIcon(MakeIcon(sprite));
+    }
+
+    private FlyingIcon TakeIcon(Sprite sprite, Vector2 canvasPoint, Color tint)
+    {
+        FlyingIcon? icon = null;
+        if (idleIcons.TryGetValue(sprite, out var idle))
+            while (icon == null && idle.TryPop(out var kept))
+                if (!kept.IsDestroyed && kept.Transform.Parent == coinCanvas!.Transform) icon = kept;
+        icon ??= MakeIcon(sprite);
+        icon.Image!.Color = tint;
+        icon.Rect!.AnchoredPosition = canvasPoint;
+        icon.Transform.LocalScale = new Vector3(0.2f);
+        // Drawn over the icons already in the air, as one made just now would be.
+        icon.Transform.SetAsLastSibling();
+        icon.SceneObject.SetActive(true);
+        return icon;
+    }
+
+    private void KeepIcon(FlyingIcon icon)
+    {
+        if (icon.IsDestroyed || icon.Image?.Sprite is not { } sprite) return;
+        icon.Stop();
+        icon.SceneObject.SetActive(false);
+        if (!idleIcons.TryGetValue(sprite, out var idle)) idleIcons[sprite] = idle = new Stack<FlyingIcon>();
+        idle.Push(icon);
+    }
+
+    private FlyingIcon MakeIcon(Sprite sprite)
     {
         var image = UiKit.Icon(coinCanvas!.SceneObject, sprite.Name + "Icon", sprite, coinCanvas.Pivot, new Vector2(IconSize));
-        image.Color = tint;
         var rect = image.GetComponent<UiRect>()!;
         rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = canvasPoint;
-        return image.SceneObject;
+        return image.SceneObject.AddComponent<FlyingIcon>(f =>
+        {
+            f.Rect = rect;
+            f.Image = image;
+            f.Owner = this;
+        });
     }
 
     /// <summary>The hero's place on the icon canvas, raised by <paramref name="raise"/> canvas units.</summary>

@@ -1,6 +1,6 @@
 using Lapwarden.Engine.Audio;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The run's sound cues and music. Cues are heard only while "FX" is on, except an enemy's death.</summary>
 public sealed partial class Loop_GameManager

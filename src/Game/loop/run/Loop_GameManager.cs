@@ -1,13 +1,20 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The manager of one run: laps, endings, the run's coins, the fly-to-HUD icons and every sound cue.</summary>
 public sealed partial class Loop_GameManager : Component
@@ -42,16 +49,16 @@ public sealed partial class Loop_GameManager : Component
     public int LevelNumber => Campaign?.LevelNumber ?? 1;
 
     private Loop_GeneralManager? Campaign =>
-        Loop_GeneralManager.Instance is { IsDestroyed: false } g && g.World == World ? g : null;
+        Singleton.In(World, Loop_GeneralManager.Instance);
 
     private Loop_EnemySpawner? Spawner =>
-        Loop_EnemySpawner.Instance is { IsDestroyed: false } s && s.World == World ? s : World.FindObjectOfType<Loop_EnemySpawner>();
+        Singleton.In(World, Loop_EnemySpawner.Instance) ?? World.FindObjectOfType<Loop_EnemySpawner>();
 
     private Loop_UIManager? Hud =>
-        Loop_UIManager.Instance is { IsDestroyed: false } h && h.World == World ? h : World.FindObjectOfType<Loop_UIManager>();
+        Singleton.In(World, Loop_UIManager.Instance) ?? World.FindObjectOfType<Loop_UIManager>();
 
     private Loop_Tutorial? Tutorial =>
-        Loop_Tutorial.Instance is { IsDestroyed: false } t && t.World == World ? t : null;
+        Singleton.In(World, Loop_Tutorial.Instance);
 
     protected override void OnCreate()
     {
@@ -277,33 +284,49 @@ public sealed partial class Loop_GameManager : Component
 
     // ---------- the endings ----------
 
-    private void ShowWinView()
+    /// <summary>The last lap is won: the victory is recorded and the win screen opens to show it.</summary>
+    public void ShowWinView()
     {
         if (runEnded) return;
-        SettleFlyingCoins();
+        RecordVictory();
         Loop_WinView?.SetActive(true);
     }
 
-    /// <summary>The hero died: the lose screen opens.</summary>
+    /// <summary>The hero died: the defeat is recorded and the lose screen opens to show it.</summary>
     public void LoseGame()
     {
         finishedGame = true;
         if (runEnded) return;
-        SettleFlyingCoins();
+        RecordDefeat();
         LoseView?.SetActive(true);
     }
 
+    /// <summary>What the run's end recorded, for the end screens; none while the run goes on or after leaving it.</summary>
+    public RunEnding? Ending { get; private set; }
+
     /// <summary>
-    /// The victory's bookkeeping, for the win screen to run as it opens; a second call does nothing, so the
-    /// campaign advances and the coins are paid once. Returns the coins credited.
+    /// Ends the run once: whatever happens next is the only ending, and the coins still flying to the purse count
+    /// now, since the icons will not land. False when the run had already ended.
+    /// </summary>
+    private bool EndRun()
+    {
+        if (runEnded) return false;
+        runEnded = true;
+        SettleFlyingCoins();
+        return true;
+    }
+
+    /// <summary>
+    /// The victory's bookkeeping; a second call does nothing, so the campaign advances and the coins are paid once.
+    /// Returns the coins credited.
     /// </summary>
     public int RecordVictory()
     {
-        if (runEnded) return 0;
-        runEnded = true;
-        SettleFlyingCoins();
+        if (!EndRun()) return 0;
         PlayWinSound();
         // The area, the handicap, the coins and the card offer land on disk together or not at all.
+        // Read before the area advances: the end screen names the area that was won.
+        var area = Campaign?.GetAreaNumber() ?? 1;
         World.Store.Group(() =>
         {
             var campaign = Campaign;
@@ -316,18 +339,17 @@ public sealed partial class Loop_GameManager : Component
             World.Store.SetInt(LoopKeys.ChooseCard, 1);
             World.Store.Save();
         });
+        Ending = new RunEnding(true, area, currentLoop, coinsNumber, coinsNumber);
         return coinsNumber;
     }
 
     /// <summary>The coins a defeat keeps: three quarters, rounded up.</summary>
     public static int KeptCoins(int coins) => coins <= 0 ? 0 : (3 * coins + 3) / 4;
 
-    /// <summary>The defeat's bookkeeping, for the lose screen to run as it opens; once only. Returns the coins kept.</summary>
+    /// <summary>The defeat's bookkeeping; once only. Returns the coins kept.</summary>
     public int RecordDefeat()
     {
-        if (runEnded) return 0;
-        runEnded = true;
-        SettleFlyingCoins();
+        if (!EndRun()) return 0;
         PlayLoseSound();
         var kept = KeptCoins(coinsNumber);
         World.Store.Group(() =>
@@ -338,6 +360,7 @@ public sealed partial class Loop_GameManager : Component
             LowerHandicapThreeSteps();
             Campaign?.AddCoins(kept);
         });
+        Ending = new RunEnding(false, Campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, kept);
         return kept;
     }
 
@@ -386,8 +409,7 @@ public sealed partial class Loop_GameManager : Component
 
     private void Abandon()
     {
-        runEnded = true;
-        SettleFlyingCoins();
+        if (!EndRun()) return;
         World.Store.Group(() =>
         {
             LoopReports.GameFinished(false, 0, LevelNumber);

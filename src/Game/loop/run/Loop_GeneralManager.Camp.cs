@@ -1,14 +1,16 @@
 using System.Collections;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// The camp side of the campaign: the coin balance, buying upgrade levels, the Play button, the camp's titles, the
@@ -69,7 +71,6 @@ public sealed partial class Loop_GeneralManager
         loop_Tuto = view.Tutorial;
         playPending = false;
 
-        coinsNumber = BriskIAPManager.GetSoft();
         UpdateHeroStats();
         OnCurrencyChanged.Invoke(coinsNumber);
         RaiseStatsLevelChanged();
@@ -117,7 +118,6 @@ public sealed partial class Loop_GeneralManager
         }
         if (BriskIAPManager.GetSoft() < amount) return false;
         BriskIAPManager.SpendSoft(amount, Placement);
-        coinsNumber = BriskIAPManager.GetSoft();
         OnCurrencyChanged.Invoke(coinsNumber);
         return true;
     }
@@ -126,7 +126,6 @@ public sealed partial class Loop_GeneralManager
     public void AddCoins(int amount)
     {
         BriskIAPManager.EarnSoft(amount, Placement, AnalyticsHelper.CurrencyTransactionType.Gameplay);
-        coinsNumber = BriskIAPManager.GetSoft();
         if (amount > 0) arrivingCoins += amount;
         OnCurrencyChanged.Invoke(coinsNumber);
     }
@@ -226,8 +225,7 @@ public sealed partial class Loop_GeneralManager
         get
         {
             if (Alive(loop_Tuto) && loop_Tuto!.World == World) return loop_Tuto;
-            var live = Loop_Tutorial.Instance;
-            return live != null && live.World == World ? live : null;
+            return Singleton.In(World, Loop_Tutorial.Instance);
         }
     }
 

@@ -1,8 +1,9 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Hero;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>The loop game's campaign: position, the five upgrade levels and the stat formulas. Lives across scenes.</summary>
 public sealed partial class Loop_GeneralManager : Component
@@ -18,7 +19,8 @@ public sealed partial class Loop_GeneralManager : Component
     public float baseSpecialSkill = 2, baseTowerMultiplier = 1;
     public int healthLevel = 1, attackLevel = 1, defenseLevel = 1, specialSkillLevel = 1, towerLevel = 1;
     public int worldNumber = 1, areaNumber = 1;
-    public int coinsNumber;
+    /// <summary>The player's coins: the profile's soft balance itself, so it never needs refreshing.</summary>
+    public int coinsNumber => DataManager.Soft;
     public float musicVolume;
     public AudioSource? musicSource;
 
@@ -32,7 +34,7 @@ public sealed partial class Loop_GeneralManager : Component
     /// </summary>
     public static Loop_GeneralManager Ensure(World world, Action<Loop_GeneralManager>? configure = null)
     {
-        if (Instance is { IsDestroyed: false } existing && existing.World == world) return existing;
+        if (Singleton.In(world, Instance) is { } existing) return existing;
         var found = world.FindObjectOfType<Loop_GeneralManager>(true);
         if (found != null) return found;
         var obj = world.CreateObject("Loop_GeneralManager");
@@ -53,7 +55,6 @@ public sealed partial class Loop_GeneralManager : Component
     protected override void OnStart()
     {
         LoadGameData();
-        coinsNumber = DataManager.Soft;
         UpdateHeroStats();
         OnCurrencyChanged.Invoke(coinsNumber);
         RaiseStatsLevelChanged();
@@ -70,7 +71,6 @@ public sealed partial class Loop_GeneralManager : Component
     private void ReloadAfterRollback()
     {
         LoadGameData();
-        coinsNumber = DataManager.Soft;
         UpdateHeroStats();
         OnCurrencyChanged.Invoke(coinsNumber);
         RaiseStatsLevelChanged();

@@ -1,7 +1,7 @@
 using Lapwarden.Engine.Audio;
 using static Lapwarden.Engine.Audio.ClipSynth;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// The run's cues, each synthesised once on first use and shared by every run. The clip names are the cue names, so a

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Lapwarden.Engine.Audio;
 
-namespace Lapwarden.Game.Loop;
+namespace Lapwarden.Game.Loop.Run;
 
 /// <summary>
 /// Synthesises every cue of a sound bank (a static class keeping its clips in lazily built fields) at once. The scene

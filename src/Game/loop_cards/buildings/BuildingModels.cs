@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.LoopCards.Cards;
 using static Lapwarden.Game.LoopCards.Buildings.ModelKit;
 
 namespace Lapwarden.Game.LoopCards.Buildings;

@@ -83,7 +83,7 @@ public static class BuildingTemplates
         return root;
     }
 
-    /// <summary>A ring of rising light that clears itself away.</summary>
+    /// <summary>A ring of rising light; the run keeps it and replays it for the next building that fires.</summary>
     private static SceneObject BuildActivationEffect(World world)
     {
         var o = world.CreateObject(ActivationEffect);
@@ -100,7 +100,6 @@ public static class BuildingTemplates
             p.Gravity = new Vector3(0, 1.2f, 0);
             p.Additive = true;
         });
-        world.Destroy(o, 1.5f);
         return o;
     }
 }

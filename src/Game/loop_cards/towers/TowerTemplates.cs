@@ -4,6 +4,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.LoopCards.Towers;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>
 /// The camp's fingers. The camp finger points at Upgrades until an upgrade is bought, then at Play; it sits under

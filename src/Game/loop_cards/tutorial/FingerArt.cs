@@ -3,7 +3,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 using static Lapwarden.Game.Art.ArtKit;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>The tutorial's hand: a gloved fist with the index finger raised, its tip at the top.</summary>
 public static class FingerArt

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.UI;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>
 /// The run's tutorial: the finger, its four slides and the two panels, on a canvas above the hand and the picker.

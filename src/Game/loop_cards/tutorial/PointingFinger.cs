@@ -3,7 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>
 /// A hand that slides again and again from one point to another: to a slot, a button or a spot on the board. The

@@ -5,7 +5,7 @@ using Lapwarden.Game.Art;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>The tutorial's explanation panels and its finger, in the game's common panel look.</summary>
 public static class TutorialPanels

@@ -2,7 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Tutorial;
 
 /// <summary>
 /// A point of a finger slide that stands on a target: the centre of an interface element, or a spot of the board

@@ -2,7 +2,10 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.LoopCards.Unlock;
@@ -12,23 +15,12 @@ namespace Lapwarden.Game.LoopCards.Unlock;
 /// win unlocked. The first one tapped turns over; then Continue closes the menu and clears "ChooseCard". Opened by
 /// switching its object on (the campaign manager does so when the camp opens with a card due).
 /// </summary>
-public sealed partial class CardsPickerMenu : Component
+public sealed partial class CardsPickerMenu : ThreeCardView
 {
     public const string OutOfRangeWarning = "El índice de carta calculado está fuera de rango. Usando la última carta disponible.";
     public const string NavBarName = "NavBarCanvas(Clone)", TopBarName = "TopBarView(Clone)";
 
-    public UiImage? cardImageA, cardImageB, cardImageC;
-    public UiImage? cardBackgroundA, cardBackgroundB, cardBackgroundC;
-    /// <summary>The plates behind the pictures, in each card's own colour.</summary>
-    public UiImage? picturePlateA, picturePlateB, picturePlateC;
-    public UiText? cardNameA, cardNameB, cardNameC;
-    public UiText? cardDescriptionA, cardDescriptionB, cardDescriptionC;
-    public UiText? cardTypeA, cardTypeB, cardTypeC;
-    /// <summary>The buttons on the face-down covers.</summary>
-    public UiButton? buttonA, buttonB, buttonC;
-    public UiRect? cardARectTransform, cardBRectTransform, cardCRectTransform;
-    public UiText? textoInferiorCartaA, textoInferiorCartaB, textoInferiorCartaC;
-    public UiRect? textoInferiorCartaA_RectTransform, textoInferiorCartaB_RectTransform, textoInferiorCartaC_RectTransform;
+    /// <summary>The face-down covers over the cards; the buttons of the three positions are on them.</summary>
     public SceneObject? cardAQuestionMark, cardBQuestionMark, cardCQuestionMark;
 
     public SceneObject? cardPickerPanel;
@@ -57,12 +49,6 @@ public sealed partial class CardsPickerMenu : Component
 
     protected override void OnCreate()
     {
-        cardARectTransform ??= buttonA?.GetComponent<UiRect>();
-        cardBRectTransform ??= buttonB?.GetComponent<UiRect>();
-        cardCRectTransform ??= buttonC?.GetComponent<UiRect>();
-        textoInferiorCartaA_RectTransform ??= textoInferiorCartaA?.GetComponent<UiRect>();
-        textoInferiorCartaB_RectTransform ??= textoInferiorCartaB?.GetComponent<UiRect>();
-        textoInferiorCartaC_RectTransform ??= textoInferiorCartaC?.GetComponent<UiRect>();
         PrepareEntrance();
         continueButton?.SetActive(false);
     }
@@ -99,14 +85,13 @@ public sealed partial class CardsPickerMenu : Component
         for (int i = 0; i < 3; i++)
         {
             Button(i)?.OnClick.RemoveAllListeners();
-            KillTweensOf(CardRect(i));
-            KillTweensOf(CaptionRect(i));
+            KillTweensAt(i);
             if (Cover(i) is { } cover) cover.Transform.KillTweens();
         }
         if (continueButton != null) continueButton.Transform.KillTweens();
     }
 
-    private Loop_GeneralManager? Campaign => Loop_GeneralManager.Instance is { } m && m.World == World ? m : null;
+    private Loop_GeneralManager? Campaign => Singleton.In(World, Loop_GeneralManager.Instance);
 
     /// <summary>The card the campaign's position has just unlocked, read once the position has moved on to the next area.</summary>
     private bool ChooseCard()
@@ -183,25 +168,7 @@ public sealed partial class CardsPickerMenu : Component
 
     // ---------- the views of positions A, B and C ----------
 
-    private UiRect? CardRect(int i) => i switch { 0 => cardARectTransform, 1 => cardBRectTransform, _ => cardCRectTransform };
-    private UiRect? CaptionRect(int i) =>
-        i switch { 0 => textoInferiorCartaA_RectTransform, 1 => textoInferiorCartaB_RectTransform, _ => textoInferiorCartaC_RectTransform };
-    private UiText? Caption(int i) => i switch { 0 => textoInferiorCartaA, 1 => textoInferiorCartaB, _ => textoInferiorCartaC };
-    private UiImage? Picture(int i) => i switch { 0 => cardImageA, 1 => cardImageB, _ => cardImageC };
-    private UiImage? Background(int i) => i switch { 0 => cardBackgroundA, 1 => cardBackgroundB, _ => cardBackgroundC };
-    private UiImage? Plate(int i) => i switch { 0 => picturePlateA, 1 => picturePlateB, _ => picturePlateC };
-    private UiText? CardName(int i) => i switch { 0 => cardNameA, 1 => cardNameB, _ => cardNameC };
-    private UiText? Description(int i) => i switch { 0 => cardDescriptionA, 1 => cardDescriptionB, _ => cardDescriptionC };
-    private UiText? Kind(int i) => i switch { 0 => cardTypeA, 1 => cardTypeB, _ => cardTypeC };
-    private UiButton? Button(int i) => i switch { 0 => buttonA, 1 => buttonB, _ => buttonC };
     private SceneObject? Cover(int i) => i switch { 0 => cardAQuestionMark, 1 => cardBQuestionMark, _ => cardCQuestionMark };
-
-    private void KillTweensOf(UiRect? rect)
-    {
-        if (rect == null) return;
-        World.Tweens.KillAllOf(rect.Transform);
-        World.Tweens.KillAllOf(rect);
-    }
 
     private static Vector3 Tilt(float degrees) => new(0, 0, degrees);
 }

@@ -2,8 +2,8 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.LoopCards.Buildings;
-using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.LoopCards.Unlock;
@@ -36,13 +36,10 @@ public static class CardsPickerMenuBuilder
     /// </summary>
     public static Built? BuildForCamp(World world)
     {
-        List<Loop_Card> cards;
+        IReadOnlyList<Loop_Card> cards;
         try
         {
-            // The cards name the buildings and towers they raise, so those must be known before the set is read.
-            BuildingTemplates.RegisterAll(world);
-            TowerTemplates.RegisterAll(world);
-            cards = LoopCardContent.Load(world);
+            cards = LoopCardSet.Of(world);
         }
         catch (LoopCardContentException e)
         {
@@ -87,18 +84,8 @@ public static class CardsPickerMenuBuilder
             m.buildingColor = LoopHandBuilder.BuildingColor;
             m.attackColor = LoopHandBuilder.TowerColor;
             m.continueButton = next.SceneObject;
-            (m.cardImageA, m.cardImageB, m.cardImageC) = (faces[0].Picture, faces[1].Picture, faces[2].Picture);
-            (m.cardBackgroundA, m.cardBackgroundB, m.cardBackgroundC) = (faces[0].Background, faces[1].Background, faces[2].Background);
-            (m.picturePlateA, m.picturePlateB, m.picturePlateC) = (faces[0].Plate, faces[1].Plate, faces[2].Plate);
-            (m.cardNameA, m.cardNameB, m.cardNameC) = (faces[0].Name, faces[1].Name, faces[2].Name);
-            (m.cardDescriptionA, m.cardDescriptionB, m.cardDescriptionC) = (faces[0].Description, faces[1].Description, faces[2].Description);
-            (m.cardTypeA, m.cardTypeB, m.cardTypeC) = (faces[0].Kind, faces[1].Kind, faces[2].Kind);
-            (m.cardARectTransform, m.cardBRectTransform, m.cardCRectTransform) =
-                (faces[0].Root.GetComponent<UiRect>(), faces[1].Root.GetComponent<UiRect>(), faces[2].Root.GetComponent<UiRect>());
+            m.SetPositions(faces, covers.Select(c => c.GetComponent<UiButton>()).ToArray(), captions);
             (m.cardAQuestionMark, m.cardBQuestionMark, m.cardCQuestionMark) = (covers[0], covers[1], covers[2]);
-            (m.buttonA, m.buttonB, m.buttonC) =
-                (covers[0].GetComponent<UiButton>(), covers[1].GetComponent<UiButton>(), covers[2].GetComponent<UiButton>());
-            (m.textoInferiorCartaA, m.textoInferiorCartaB, m.textoInferiorCartaC) = (captions[0], captions[1], captions[2]);
         });
         return new Built(root, menu);
     }

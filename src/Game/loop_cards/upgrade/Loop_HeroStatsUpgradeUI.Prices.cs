@@ -1,11 +1,11 @@
 using System.Numerics;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Upgrade;
 
 /// <summary>What the upgrade screen shows: the stat texts, the prices, and which buttons may be pressed.</summary>
 public sealed partial class Loop_HeroStatsUpgradeUI

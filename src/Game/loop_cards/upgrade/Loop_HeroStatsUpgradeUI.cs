@@ -4,10 +4,11 @@ using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Upgrade;
 
 /// <summary>
 /// The camp's hero upgrade screen: the five upgrades with level, value, next gain and price, buying a level, and
@@ -55,8 +56,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
         get
         {
             if (generalManager is { IsDestroyed: false } m && m.World == World) return m;
-            var live = Loop_GeneralManager.Instance;
-            generalManager = live != null && live.World == World ? live : World.FindObjectOfType<Loop_GeneralManager>();
+            generalManager = Singleton.In(World, Loop_GeneralManager.Instance) ?? World.FindObjectOfType<Loop_GeneralManager>();
             return generalManager;
         }
     }
@@ -129,8 +129,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
         get
         {
             if (loop_Tuto is { IsDestroyed: false } t && t.World == World) return t;
-            var live = Loop_TutorialDeck.Instance;
-            return live != null && live.World == World ? live : null;
+            return Singleton.In(World, Loop_TutorialDeck.Instance);
         }
     }
 

@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.LoopCards.Tutorial;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Upgrade;
 
 /// <summary>
 /// The upgrade screen's pointing finger: preset 1 points at an upgrade, preset 2 at the way back to Play. Its panel

@@ -3,11 +3,11 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Strings;
 
-namespace Lapwarden.Game.LoopCards;
+namespace Lapwarden.Game.LoopCards.Upgrade;
 
 /// <summary>The hero upgrade screen: a panel of five rows, one per upgrade, over a dark veil; hidden until opened.</summary>
 public static class UpgradeScreenBuilder

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
-using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Menus.Animation;

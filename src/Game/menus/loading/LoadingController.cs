@@ -1,5 +1,6 @@
 using System.Collections;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
 
 namespace Lapwarden.Game.Menus.Loading;

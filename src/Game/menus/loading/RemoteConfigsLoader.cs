@@ -19,7 +19,7 @@ public sealed class RemoteConfigsLoader : Component
     /// <summary>The loader of this world, making it when the loading scene did not.</summary>
     public static RemoteConfigsLoader Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         return world.FindObjectOfType<RemoteConfigsLoader>(true) ?? world.CreateObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();
     }
 

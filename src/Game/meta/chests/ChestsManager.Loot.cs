@@ -1,8 +1,8 @@
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Chests;
 
 public sealed partial class ChestsManager
 {
@@ -132,7 +132,7 @@ public sealed partial class ChestsManager
     public ChestLoot OpenChest(ChestConfig config, int playerLevel)
     {
         // Everything the chest holds lands on disk together, or nothing of it.
-        return GameContext.Store.Group(() =>
+        return GameContext.World.Store.Group(() =>
         {
             var loot = GenerateChest(config, playerLevel);
             foreach (var line in loot.Loots) line.Config?.Collect(line.Amount, line.Rarity);

@@ -1,8 +1,8 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Content;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Chests;
 
 /// <summary>
 /// The one persistent owner of the chest kinds: it generates a chest's contents for a player level, grants them and
@@ -23,7 +23,7 @@ public sealed partial class ChestsManager
     /// <summary>The chest manager of this world, creating the persistent one when none exists yet.</summary>
     public static ChestsManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         return world.FindObjectOfType<ChestsManager>(true) ?? world.CreateObject("ChestsManager").AddComponent<ChestsManager>();
     }
 

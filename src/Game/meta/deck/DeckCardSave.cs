@@ -31,7 +31,7 @@ public sealed class DeckCardSave
         set
         {
             _level = value;
-            GameContext.Store.SetInt(LEVEL_SAVE + Config.ID, value);
+            GameContext.World.Store.SetInt(LEVEL_SAVE + Config.ID, value);
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class DeckCardSave
         set
         {
             _amount = value;
-            GameContext.Store.SetInt(AMOUNT_SAVE + Config.ID, value);
+            GameContext.World.Store.SetInt(AMOUNT_SAVE + Config.ID, value);
         }
     }
 
@@ -52,7 +52,7 @@ public sealed class DeckCardSave
         set
         {
             _isNew = value;
-            GameContext.Store.SetInt(NEW_SAVE + Config.ID, value ? 1 : 0);
+            GameContext.World.Store.SetInt(NEW_SAVE + Config.ID, value ? 1 : 0);
         }
     }
 
@@ -62,7 +62,7 @@ public sealed class DeckCardSave
     /// </summary>
     public void Load()
     {
-        var store = GameContext.Store;
+        var store = GameContext.World.Store;
         _level = NotNegative(store.GetInt(LEVEL_SAVE + Config.ID, 0), LEVEL_SAVE);
         _amount = NotNegative(store.GetInt(AMOUNT_SAVE + Config.ID, 0), AMOUNT_SAVE);
         _isNew = store.GetInt(NEW_SAVE + Config.ID, 1) == 1;

@@ -37,7 +37,7 @@ public sealed class DeckManager : Component
     /// </summary>
     public static DeckManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<DeckManager>(true);
         if (found is { IsDestroyed: false }) return found;
         var made = world.CreateObject(nameof(DeckManager)).AddComponent<DeckManager>();
@@ -99,6 +99,15 @@ public sealed class DeckManager : Component
         GetCardConfig(id) is { } config && _save.Cards.TryGetValue(config.ID, out var save) ? new DeckCardInstance(config, save, this) : null;
 
     public DeckCardExampleConfig? GetCardConfig(string? id) => Config.Get(id);
+
+    /// <summary>A card's power level without making a view of it: the arena asks it for every unit it drops.</summary>
+    public bool TryGetPowerLevel(string? id, out int level)
+    {
+        level = 1;
+        if (GetCardConfig(id) is not { } config || !_save.Cards.TryGetValue(config.ID, out var save)) return false;
+        level = save.Level + DeckCardInstance.StartLevel(config, Config);
+        return true;
+    }
 
     /// <summary>One view per card, in the catalogue's order.</summary>
     public List<DeckCardInstance> GetAllInstances()

@@ -14,7 +14,7 @@ public sealed class DeckSave
 
     public void Load(DeckGlobalConfig config)
     {
-        var store = GameContext.Store;
+        var store = GameContext.World.Store;
         SelectedItems.Clear();
         for (int j = 0; j < config.MaxSelectedCards; j++)
         {
@@ -47,6 +47,6 @@ public sealed class DeckSave
     public void SetSlot(int slot, string id)
     {
         SelectedItems[slot] = id;
-        GameContext.Store.SetString(SELECTED_SAVE + slot, id);
+        GameContext.World.Store.SetString(SELECTED_SAVE + slot, id);
     }
 }

@@ -1,11 +1,11 @@
 using System.Collections;
-using Lapwarden.Engine;
+using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Storage;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
-using Lapwarden.Game.Meta.Shop;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Shop;
 
 public sealed partial class BriskIAPManager
 {
@@ -16,7 +16,7 @@ public sealed partial class BriskIAPManager
     public void GiveRewards(PurchaseConfig config)
     {
         // A pack's currencies, cards and chests land on disk together, or nothing of them.
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             var placement = _lastPlacement ?? "Shop";
             var type = config.TransactionType();

@@ -2,10 +2,11 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Content;
-using Lapwarden.Game.Meta.Shop;
 
-namespace Lapwarden.Game.Core;
+namespace Lapwarden.Game.Meta.Shop;
 
 /// <summary>
 /// The shop's persistent manager: it grants the packs, talks to the store through its adapter and keeps the
@@ -32,7 +33,7 @@ public sealed partial class BriskIAPManager
     /// <summary>The shop manager of this world, creating the persistent one (after the chest manager) when none exists.</summary>
     public static BriskIAPManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<BriskIAPManager>(true);
         if (found != null) return found;
         ChestsManager.Ensure(world);
@@ -80,7 +81,7 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
-            GameContext.Store.Group(() =>
+            GameContext.World.Store.Group(() =>
             {
                 config.AlreadyBought = true;
                 LogInAppEvent(config);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 
 namespace Lapwarden.Game.Meta.Shop;
 

@@ -68,14 +68,14 @@ public sealed class DailyDealsView : Component
         foreach (var tile in Purchases)
         {
             if (tile.Config is not { } pack) continue;
-            var card = deck?.GetCardConfig(GameContext.Store.GetString(ID_PREF + pack.PlayerPref, ""));
+            var card = deck?.GetCardConfig(GameContext.World.Store.GetString(ID_PREF + pack.PlayerPref, ""));
             if (card == null) { due = true; continue; }
             pack.CardConfig = card;
             tile.Refresh();
         }
         if (due)
         {
-            GameContext.Store.Group(() =>
+            GameContext.World.Store.Group(() =>
             {
                 _lastReset = today;
                 StoredDate.Write(DATE_PREF, today);
@@ -86,7 +86,7 @@ public sealed class DailyDealsView : Component
                     pack.AlreadyBought = false;
                     var at = GameContext.Random.Range(0, pool.Count);
                     var card = pool[at];
-                    GameContext.Store.SetString(ID_PREF + pack.PlayerPref, card.ID);
+                    GameContext.World.Store.SetString(ID_PREF + pack.PlayerPref, card.ID);
                     pack.CardConfig = card;
                     tile.Refresh();
                     if (pool.Count > 1) pool.RemoveAt(at);

@@ -42,10 +42,10 @@ public abstract class PurchaseConfig
 
     public bool AlreadyBought
     {
-        get => PlayerPref.Length > 0 && GameContext.Store.GetInt(PlayerPref, 0) == 1;
+        get => PlayerPref.Length > 0 && GameContext.World.Store.GetInt(PlayerPref, 0) == 1;
         set
         {
-            if (PlayerPref.Length > 0) GameContext.Store.SetInt(PlayerPref, value ? 1 : 0);
+            if (PlayerPref.Length > 0) GameContext.World.Store.SetInt(PlayerPref, value ? 1 : 0);
         }
     }
 

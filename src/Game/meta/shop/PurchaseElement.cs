@@ -156,7 +156,7 @@ public sealed class PurchaseElement : Component
             fxSubscribed = true;
         }
         // A paid pack's price and its rewards land in the save together, or not at all.
-        GameContext.Store.Group(() => pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement));
+        GameContext.World.Store.Group(() => pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement));
     }
 
     public void OnInfoClicked()
@@ -169,6 +169,11 @@ public sealed class PurchaseElement : Component
         if (Config is not { } pack) return;
         if (pack.OnlyOnce) pack.AlreadyBought = true;
         PlayFX(true);
+        if (pack is CurrencyPurchaseConfig { Price: > 0 } paid && GetComponentInParent<ShopView>() is { } shop)
+        {
+            var hard = pack is HardPurchaseConfig;
+            SpendFlight.Fly(paid.Price, hard, hard ? shop.HardCounterIcon : shop.SoftCounterIcon, GetComponent<UiRect>());
+        }
         BriskIAPManager.Instance?.SetPlacement(Placement);
         if (BriskIAPManager.Instance is { } manager) manager.GiveRewards(pack);
         Refresh();

@@ -21,8 +21,8 @@ public sealed class RVPurchaseConfig : PurchaseConfig
 
     public int RV_Done
     {
-        get => GameContext.Store.GetInt(RV_AMOUNT_PREF + ID, 0);
-        set => GameContext.Store.SetInt(RV_AMOUNT_PREF + ID, value);
+        get => GameContext.World.Store.GetInt(RV_AMOUNT_PREF + ID, 0);
+        set => GameContext.World.Store.SetInt(RV_AMOUNT_PREF + ID, value);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     private void OnVideo(bool success)
     {
         if (!success) return;
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             RV_Done += 1;
             if (RV_Done < RVCount)

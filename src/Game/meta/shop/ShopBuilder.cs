@@ -4,7 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Meta.Content;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
@@ -37,8 +37,8 @@ public static class ShopBuilder
         var veil = UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
         var panel = UiKit.Panel(screen, "ShopPanel", UiKit.Center, new Vector2(1720, 1010)).SceneObject;
         UiKit.Label(panel, "Title", "shop.title", 72, UiKit.TopLeft, new Vector2(360, 100), new Vector2(60, 22), TextAlign.Left, Palette.Gold);
-        Counter(panel, "ShopSoft", Icons.Coin, new Vector2(-470, 30), hard: false);
-        Counter(panel, "ShopHard", Icons.Gem, new Vector2(-150, 30), hard: true);
+        var softIcon = Counter(panel, "ShopSoft", Icons.Coin, new Vector2(-470, 30), hard: false);
+        var hardIcon = Counter(panel, "ShopHard", Icons.Gem, new Vector2(-150, 30), hard: true);
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 24), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
 
@@ -52,6 +52,8 @@ public static class ShopBuilder
             v.Screen = screen;
             v.Scroll = scroll;
             v.CloseButton = close;
+            v.SoftCounterIcon = softIcon;
+            v.HardCounterIcon = hardIcon;
         });
         var tabX = -540f;
         foreach (var (category, title, icon) in Sections)
@@ -99,10 +101,12 @@ public static class ShopBuilder
         _ => "shop.section.coins",
     };
 
-    private static void Counter(SceneObject panel, string name, Sprite icon, Vector2 at, bool hard)
+    /// <summary>A balance at the top of the shop; returns its icon, where the coins or gems of a price fly from.</summary>
+    private static UiRect? Counter(SceneObject panel, string name, Sprite icon, Vector2 at, bool hard)
     {
         var text = UiKit.Counter(panel, name, icon, "0", UiKit.TopRight, at);
         text.SceneObject.AddComponent<CurrencyCounter>(c => { c.Text = text; c.Hard = hard; });
+        return text.Transform.Parent?.Find("Icon")?.SceneObject.GetComponent<UiRect>();
     }
 
     private const float DailyDealsHeight = 600;
@@ -209,7 +213,17 @@ public static class ShopBuilder
             e.PurchasedParent.Add(boughtBadge);
             e.NonPurchasedParent.Add(button.SceneObject);
         });
+        if (pack.Chest != null) InfoButton(art, element);
         return element;
+    }
+
+    /// <summary>A round "i" over the chest's picture: what the chest holds, without buying it.</summary>
+    private static void InfoButton(SceneObject art, PurchaseElement element)
+    {
+        var info = UiKit.Button(art, "InfoButton", "", UiKit.TopLeft, new Vector2(64, 64), new Vector2(8, 8), Palette.ButtonSecondary, null, 10);
+        info.SceneObject.GetComponent<UiImage>()!.CornerRadius = 32;
+        UiKit.Label(info.SceneObject, "Info", "i", 44, UiKit.Center, new Vector2(50, 56), new Vector2(0, -2));
+        info.OnClick.AddListener(element.OnInfoClicked);
     }
 
     private static (SceneObject Veil, SceneObject Notice, UiText Text) IAPWait(SceneObject screen)

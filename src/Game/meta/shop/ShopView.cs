@@ -23,6 +23,9 @@ public sealed class ShopView : Component
     public UiRect? ChestsCategory { get; set; }
     public DailyDealsView? DailyDealsView { get; set; }
     public UiButton? CloseButton { get; set; }
+    /// <summary>The balances' icons, where a price's coins and gems fly from.</summary>
+    public UiRect? SoftCounterIcon { get; set; }
+    public UiRect? HardCounterIcon { get; set; }
     /// <summary>The tab of each section, lit while that section is in view.</summary>
     public Dictionary<Category, UiImage> Tabs { get; } = [];
 

@@ -1,5 +1,5 @@
 using Lapwarden.Engine.Rendering;
-using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 
 namespace Lapwarden.Game.Meta.Shop;
 

@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
 namespace Lapwarden.Game.Meta.Timers;
@@ -27,7 +28,7 @@ public sealed partial class ChestsTimerManager
         var price = GetHardPriceForIndex(slot);
         if (ChestsManager.GetHard() < price) return false;
         // The gems paid and the chest opened land on disk together.
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             if (price > 0) ChestsManager.SpendHard(price, "ChestInfoPopup", CurrencyTransactionType.Gameplay);
             Save.SetChestUnlocked(slot, true);

@@ -28,7 +28,7 @@ public sealed partial class ChestsTimerManager : Component
     /// <summary>The chest timers of this world, creating them (after the chest manager) when none exist yet.</summary>
     public static ChestsTimerManager Ensure(World world)
     {
-        if (Singleton.Live(_instance) is { } live && live.World == world) return live;
+        if (Singleton.In(world, _instance) is { } live) return live;
         var found = world.FindObjectOfType<ChestsTimerManager>(true);
         if (found != null) return found;
         ChestsManager.Ensure(world);
@@ -90,7 +90,7 @@ public sealed partial class ChestsTimerManager : Component
             if (Save.GetChestID(i).Length == 0) { slot = i; break; }
         if (slot < 0) return false;
 
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             Save.SetChestID(slot, next.ID);
             var cycle = GetChestCycle();
@@ -125,7 +125,7 @@ public sealed partial class ChestsTimerManager : Component
             GameContext.Log.Error("trying to unlock wrong index");
             return;
         }
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             Save.CurrentUnlock = slot;
             Save.UnlockStartDate = GameContext.Clock.Now;
@@ -189,7 +189,7 @@ public sealed partial class ChestsTimerManager : Component
             return;
         }
         // The emptied slot and what the chest gives are stored as one.
-        GameContext.Store.Group(() =>
+        GameContext.World.Store.Group(() =>
         {
             Save.SetChestUnlocked(slot, false);
             Save.SetChestID(slot, "");

@@ -28,7 +28,7 @@ public sealed class ChestsTimerSave
     public int CurrentUnlock
     {
         get => _currentUnlock;
-        set { _currentUnlock = value; GameContext.Store.SetInt(UNLOCK_IDX_SAVE, value); }
+        set { _currentUnlock = value; GameContext.World.Store.SetInt(UNLOCK_IDX_SAVE, value); }
     }
 
     public DateTime UnlockStartDate
@@ -40,24 +40,24 @@ public sealed class ChestsTimerSave
     public int LastChestLootedIdx
     {
         get => _lastChestLootedIdx;
-        set { _lastChestLootedIdx = value; GameContext.Store.SetInt(LOOTED_SAVE, value); }
+        set { _lastChestLootedIdx = value; GameContext.World.Store.SetInt(LOOTED_SAVE, value); }
     }
 
     public int CurrentCycleIdx
     {
         get => _currentCycleIdx;
-        set { _currentCycleIdx = value; GameContext.Store.SetInt(CYCLE_INDEX_SAVE, value); }
+        set { _currentCycleIdx = value; GameContext.World.Store.SetInt(CYCLE_INDEX_SAVE, value); }
     }
 
     public bool IsInInitialCycle
     {
         get => _isInInitialCycle;
-        set { _isInInitialCycle = value; GameContext.Store.SetInt(INITIAL_SAVE, value ? 1 : 0); }
+        set { _isInInitialCycle = value; GameContext.World.Store.SetInt(INITIAL_SAVE, value ? 1 : 0); }
     }
 
     public static ChestsTimerSave Load(ChestsTimerConfig config, ChestsGlobalConfig chests)
     {
-        var store = GameContext.Store;
+        var store = GameContext.World.Store;
         var now = GameContext.Clock.Now;
         var save = new ChestsTimerSave { _isInInitialCycle = store.GetInt(INITIAL_SAVE, 1) == 1 };
         var cycle = save._isInInitialCycle ? config.InitialCycle : config.RecurringCycle;
@@ -87,7 +87,7 @@ public sealed class ChestsTimerSave
     {
         if (slot < 0 || slot >= _chestIDs.Count) return;
         _chestIDs[slot] = id ?? "";
-        GameContext.Store.SetString(CHESTS_ID_SAVE + Key(slot), _chestIDs[slot]);
+        GameContext.World.Store.SetString(CHESTS_ID_SAVE + Key(slot), _chestIDs[slot]);
     }
 
     public bool IsChestReady(int slot) => slot >= 0 && slot < _chestUnlocks.Count && _chestUnlocks[slot];
@@ -97,7 +97,7 @@ public sealed class ChestsTimerSave
     {
         if (slot < 0 || slot >= _chestUnlocks.Count) return;
         _chestUnlocks[slot] = value;
-        GameContext.Store.SetInt(CHESTS_UNLOCKED_SAVE + Key(slot), value ? 1 : 0);
+        GameContext.World.Store.SetInt(CHESTS_UNLOCKED_SAVE + Key(slot), value ? 1 : 0);
         if (slot == _currentUnlock) CurrentUnlock = -1;
     }
 

@@ -12,7 +12,7 @@ public static class StoredDate
     public static string Format(DateTime local) => local.ToLocalTime().ToBinary().ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The stored date, or nothing when the key is absent or its text is no date (which the log says).</summary>
-    public static DateTime? Read(string key) => StoredRange.ReadDate(GameContext.Store, GameContext.Log, key)?.ToLocalTime();
+    public static DateTime? Read(string key) => StoredRange.ReadDate(GameContext.World.Store, GameContext.Log, key)?.ToLocalTime();
 
     public static DateTime? Parse(string? text)
     {
@@ -22,5 +22,5 @@ public static class StoredDate
         catch (ArgumentException) { return null; }
     }
 
-    public static void Write(string key, DateTime local) => GameContext.Store.SetString(key, Format(local));
+    public static void Write(string key, DateTime local) => GameContext.World.Store.SetString(key, Format(local));
 }

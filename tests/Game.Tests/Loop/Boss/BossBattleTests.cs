@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Tests.Loop.Combat;
 using Lapwarden.Game.UI.Strings;
 

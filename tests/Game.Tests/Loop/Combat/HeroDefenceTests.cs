@@ -1,4 +1,5 @@
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 
@@ -39,6 +38,44 @@ public class HeroStrikeTests
         hero.CalculateDamage(false);
         Assert.True(hero.isNextAttackCritical);
         Assert.Equal(0, hero.attackCounter);
+    }
+
+    // The lunge, its flash and ghost, the burst and the jolt are played from the clock on kept objects: a second
+    // critical builds nothing, and each one ends with the hero and the camera exactly where they stood.
+    [Fact]
+    public void A_critical_lunge_leaves_a_ghost_lands_its_burst_and_jolt_and_ends_where_it_began()
+    {
+        var scene = new CombatScene();
+        var hero = scene.Hero;
+        var camera = Lapwarden.Game.Scenes.SceneKit.Camera(scene.World, Vector3.Zero);
+        hero.criticalHitVFX = Lapwarden.Game.Loop.Hero.CriticalHitEffect.Register(scene.World);
+        var enemy = scene.Enemy(new Vector3(3, 0, 0), health: 100, attack: 5);
+        hero.isMoving = false;
+        scene.Host.Frames(1);
+        var visual = hero.heroImage!.Transform;
+        var (rest, restScale, cameraAt) = (visual.LocalPosition, visual.LocalScale, camera.Transform.LocalPosition);
+        var made = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            hero.isNextAttackCritical = true;
+            hero.AnimateHeroAttack(enemy.Transform);
+            scene.Host.RunSeconds(0.45f);
+            var ghost = scene.World.Find("HeroGhost");
+            Assert.NotNull(ghost);
+            Assert.NotEmpty(ghost.GetComponentsInChildren<Lapwarden.Engine.Rendering.SpriteRenderer>());
+            Assert.NotEqual(restScale, visual.LocalScale);
+            scene.Host.RunSeconds(0.2f);
+            Assert.NotNull(scene.World.Find(Lapwarden.Game.Loop.Hero.CriticalHitEffect.Name + "(Clone)"));
+            scene.Host.RunSeconds(1.2f);
+
+            Assert.Equal(rest, visual.LocalPosition);
+            Assert.Equal(restScale, visual.LocalScale);
+            Assert.Equal(cameraAt, camera.Transform.LocalPosition);
+            Assert.Null(scene.World.Find("HeroGhost"));
+            Assert.Null(scene.World.Find("CriticalFlash"));
+            if (round == 0) made = scene.World.ObjectsCreated;
+            else Assert.Equal(made, scene.World.ObjectsCreated);
+        }
     }
 
     [Theory]

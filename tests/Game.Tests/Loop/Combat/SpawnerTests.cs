@@ -1,7 +1,9 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Tests.Loop.Enemies;
 using Lapwarden.Game.Tests.Loop.Run;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 
@@ -41,6 +43,40 @@ public class SpawnerTests
         Assert.Equal(9, spawner.availableSpawnPoints.Count);
     }
 
+    // Enemies are kept when they are done and stood up again for a later wave: what a wave brings back must look and
+    // fight like a new one, whatever it went through (killed and shrunk away, a boss's size, a mirrored point).
+    [Fact]
+    public void Enemies_back_for_a_later_wave_stand_as_new_ones_do()
+    {
+        var (board, spawner) = Board();
+        var fresh = new Dictionary<int, (Vector3 Scale, Vector3 Bar)>();
+        spawner.SpawnEnemiesForLoop(1);
+        foreach (var e in spawner.activeEnemies) fresh[board.IndexOf(e)] = (e.Transform.LocalScale, e.healthBar!.Transform.LocalScale);
+        var seen = spawner.activeEnemies.ToHashSet();
+        foreach (var e in spawner.activeEnemies.ToList()) e.TakeDamage(10_000, false, true);
+        board.Host.RunSeconds(2.5f);
+        spawner.SpawnEnemiesForLoop(5);
+        var boss = Assert.Single(spawner.activeEnemies);
+        boss.TakeDamage(10_000, false, true);
+        spawner.SpawnEnemiesForLoop(1);
+        board.Host.Frames(2);
+
+        Assert.Contains(spawner.activeEnemies, seen.Contains);
+        foreach (var e in spawner.activeEnemies)
+        {
+            Assert.True(e.SceneObject.ActiveInHierarchy);
+            Assert.True(e.IsAlive() && !e.IsBoss());
+            Assert.Equal(e.baseHealth, e.currentHealth);
+            Assert.Equal(fresh[board.IndexOf(e)].Scale, e.Transform.LocalScale);
+            Assert.Equal(fresh[board.IndexOf(e)].Bar, e.healthBar!.Transform.LocalScale);
+            Assert.Equal(Vector3.One, e.enemyImageDie!.Transform.LocalScale);
+            Assert.False(e.healthBar.IsShown);
+            Assert.Equal(1f, e.healthBar.healthFillImage!.FillAmount);
+            Assert.True(e.IsSwaying);
+        }
+        Assert.Empty(board.Host.Errors());
+    }
+
     [Fact]
     public void A_boss_lap_brings_only_the_boss_doubled_and_bigger_and_clears_the_last_wave()
     {
@@ -50,7 +86,8 @@ public class SpawnerTests
         spawner.SpawnEnemiesForLoop(5);
         board.Host.Frames(1);
 
-        Assert.All(earlier, e => Assert.True(e.IsDestroyed));
+        // Off the road: destroyed, or switched off and kept for a later wave.
+        Assert.All(earlier, e => Assert.False(e.SceneObject.ActiveInHierarchy));
         var boss = Assert.Single(spawner.activeEnemies);
         Assert.True(boss.IsBoss());
         Assert.Equal(0, board.IndexOf(boss));

@@ -1,4 +1,5 @@
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 

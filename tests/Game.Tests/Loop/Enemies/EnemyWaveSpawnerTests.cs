@@ -1,5 +1,5 @@
 using Lapwarden.Engine.Platform;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 
@@ -87,19 +88,19 @@ public class LoopEnemyTests
     }
 
     [Fact]
-    public void The_sway_runs_under_its_name_and_stops_for_this_enemy_only_when_it_dies()
+    public void The_sway_runs_and_stops_for_this_enemy_only_when_it_dies()
     {
         var t = new EnemyTestWorld();
         var a = t.Spawn(EnemyTemplates.Skeleton, health: 5);
         var b = t.Spawn(EnemyTemplates.Skeleton, health: 5);
         var rest = a.enemyImage!.Transform.LocalPosition.Y;
         t.Host.RunSeconds(0.75f);
-        Assert.True(t.World.Tweens.IsTweeningId(Loop_Enemy.IdleId));
+        Assert.True(a.IsSwaying && b.IsSwaying);
         Assert.InRange(a.enemyImage.Transform.LocalPosition.Y - rest, 0.04f, 0.051f);
 
         a.TakeDamage(10, false, true);
-        Assert.False(a.idleSequence?.IsActive ?? false);
-        Assert.True(b.idleSequence!.IsActive);
+        Assert.False(a.IsSwaying);
+        Assert.True(b.IsSwaying);
     }
 
     public static TheoryData<string> Templates() =>

@@ -1,8 +1,10 @@
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.Tests.LoopCards.Cards;
-using Effect = Lapwarden.Game.Loop.EventEffectManager.EffectType;
+using Effect = Lapwarden.Game.Loop.Events.EventEffectManager.EffectType;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Events;
@@ -120,7 +122,7 @@ public class EventEffectTests
     public void A_lost_building_goes_by_its_cards_name_in_the_players_language(string language, string shown)
     {
         var scene = new EventScene();
-        var card = new Loop_BuildingCard { cardName = "Armory" };
+        var card = new Lapwarden.Game.LoopCards.Cards.Loop_BuildingCard { cardName = "Armory" };
         scene.World.CreateObject("Building(Clone)").AddComponent<Loop_Building>(b => b.buildingCard = card);
         scene.Host.Frames(1);
         var text = scene.Effects.ApplyEffect(Effect.RemoveBuilding, false);

@@ -1,4 +1,6 @@
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Tests.Loop.Enemies;
 
 namespace Lapwarden.Game.Tests.Loop.Events;

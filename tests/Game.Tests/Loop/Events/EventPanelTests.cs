@@ -1,6 +1,7 @@
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
-using Effect = Lapwarden.Game.Loop.EventEffectManager.EffectType;
+using Effect = Lapwarden.Game.Loop.Events.EventEffectManager.EffectType;
+using Lapwarden.Game.Loop.Events;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Events;

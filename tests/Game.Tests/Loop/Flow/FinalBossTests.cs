@@ -1,7 +1,9 @@
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Automation;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Boss;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 
@@ -77,7 +79,7 @@ public class FinalBossTests
         Assert.Equal(firePosition.X, finalBoss.Transform.Position.X, 3);
         Assert.Equal(firePosition.Z, finalBoss.Transform.Position.Z, 3);
         Assert.True(finalBoss.baseHealth > 0 && finalBoss.healthBar != null);
-        Assert.True(Lapwarden.Game.LoopCards.Loop_Tower.BossBattleInProgress);
+        Assert.True(Lapwarden.Game.LoopCards.Towers.Loop_Tower.BossBattleInProgress);
         Assert.False(battle.hero!.isMoving);
 
         var coinsBefore = run.Store.GetInt("TB_Cur_Soft");

@@ -2,7 +2,9 @@ using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 
@@ -48,8 +50,15 @@ public class RunFlowTests
             var wave = spawner.activeEnemies.ToList();
             Assert.Equal(lap == 3 ? 4 : 2, wave.Count);
             Assert.Equal(lap == 3, wave.Contains(run.FinalBoss!));
-            Assert.True(host.RunUntil(() => { bot.Act(); return run.currentLoop == lap + 1; }, 90), $"lap {lap} did not close");
-            Assert.All(wave, e => Assert.True(e.isDead, "the hero walked past a living enemy"));
+            // Watched while the lap runs: a fallen enemy may be back on the road for the next lap as soon as this one closes.
+            var fallen = new HashSet<Lapwarden.Game.Loop.Enemies.Loop_Enemy>();
+            Assert.True(host.RunUntil(() =>
+            {
+                bot.Act();
+                foreach (var e in wave) if (e.isDead) fallen.Add(e);
+                return run.currentLoop == lap + 1;
+            }, 90), $"lap {lap} did not close");
+            Assert.All(wave, e => Assert.True(fallen.Contains(e), "the hero walked past a living enemy"));
             killed += wave.Count;
             var expected = killed + lap * (lap + 1) / 2;
             Assert.True(host.RunUntil(() => run.coinsNumber == expected, 5), $"lap {lap} coins did not land");

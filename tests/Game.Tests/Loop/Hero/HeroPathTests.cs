@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Game.Loop;
-using static Lapwarden.Game.Loop.Loop_Hero;
+using Lapwarden.Game.Loop.Hero;
+using static Lapwarden.Game.Loop.Hero.Loop_Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 

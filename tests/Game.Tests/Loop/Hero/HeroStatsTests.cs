@@ -1,4 +1,6 @@
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Run;
+
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 

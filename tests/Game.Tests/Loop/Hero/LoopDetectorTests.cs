@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine.Physics;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 

@@ -1,6 +1,6 @@
 using Lapwarden.Engine.UI;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 
@@ -18,7 +18,7 @@ public class EndScreenTests
         Assert.False(win.SceneObject.ActiveSelf);
         Assert.Equal(0, scene.Store.GetInt("ChooseCard"));
 
-        win.SceneObject.SetActive(true);
+        scene.Run.ShowWinView();
         Assert.Equal(1, scene.Store.GetInt("ChooseCard"));
         Assert.Equal(coins, win.finalCoins);
         Assert.Equal("Zone " + area, win.loopText!.Text);
@@ -29,6 +29,22 @@ public class EndScreenTests
         scene.Host.RunSeconds(0.6f);
         Assert.Equal(coins.ToString(), win.coinsText.Text);
         Assert.Empty(scene.Host.Errors());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_end_screen_opened_by_itself_records_nothing(bool won)
+    {
+        var scene = new HudScene(currentLoop: 2, coins: 7, area: 3);
+        var soft = Lapwarden.Game.Core.DataManager.Soft;
+        (won ? scene.Hud.WinScreen.SceneObject : scene.Hud.LoseScreen.SceneObject).SetActive(true);
+        scene.Host.Frames(2);
+        Assert.Equal(0, scene.Store.GetInt("ChooseCard"));
+        Assert.Equal(0, scene.Store.GetInt("JustLose"));
+        Assert.Equal(3, scene.Campaign.GetAreaNumber());
+        Assert.Equal(soft, Lapwarden.Game.Core.DataManager.Soft);
+        Assert.False(scene.Run.RunHasEnded);
     }
 
     [Theory]
@@ -44,7 +60,7 @@ public class EndScreenTests
     {
         var scene = new HudScene(currentLoop: 2, coins: 7);
         var lose = scene.Hud.LoseScreen;
-        lose.SceneObject.SetActive(true);
+        scene.Run.LoseGame();
         Assert.Equal(1, scene.Store.GetInt("JustLose"));
         Assert.Equal(7, lose.initialCoins);
         Assert.Equal(6, lose.finalCoins);
@@ -69,7 +85,7 @@ public class EndScreenTests
     {
         var scene = new HudScene(currentLoop: 2, coins: 7);
         scene.World.Time.TimeScale = 0;
-        scene.Hud.LoseScreen.SceneObject.SetActive(true);
+        scene.Run.LoseGame();
         scene.Host.RunSeconds(6);
         Assert.Equal("7", scene.Hud.LoseScreen.coinsText!.Text);
         scene.World.Time.TimeScale = 1;
@@ -84,7 +100,7 @@ public class EndScreenTests
     {
         var scene = new HudScene(coins: 3);
         var root = won ? scene.Hud.WinScreen.SceneObject : scene.Hud.LoseScreen.SceneObject;
-        root.SetActive(true);
+        if (won) scene.Run.ShowWinView(); else scene.Run.LoseGame();
         scene.Host.RunSeconds(0.5f);
         scene.Host.Click(root.Transform.Find("Panel/CampButton")!.SceneObject);
         scene.Host.RunSeconds(0.6f);
@@ -97,7 +113,7 @@ public class EndScreenTests
     {
         var scene = new HudScene(coins: 3);
         var oldHud = scene.Manager;
-        scene.Hud.LoseScreen.SceneObject.SetActive(true);
+        scene.Run.LoseGame();
         scene.Host.RunSeconds(0.5f);
         scene.Host.Click(scene.Hud.LoseScreen.SceneObject.Transform.Find("Panel/RetryButton")!.SceneObject);
         scene.Host.Frames(2);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 

@@ -1,9 +1,11 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
-using Lapwarden.Engine.Platform;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 
@@ -22,8 +24,7 @@ internal sealed class HudScene
 
     public HudScene(int currentLoop = 0, int maxLoops = 4, int coins = 0, int area = 1, int world = 1, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost(new WorldServices { Store = store ?? new MemorySettingsStore(), Random = new GameRandom(3) });
-        GameSetup.Configure(Host.Host);
+        Host = GameRunner.Host(store, seed: 3).WithGame();
         // The campaign manager reads its position from the save on its first frame.
         Host.World.Store.SetInt("WorldNumber", world);
         Host.World.Store.SetInt("AreaNumber", area);
@@ -48,6 +49,8 @@ internal sealed class HudScene
                 h.currentHealth = h.maxHealth = 100;
             });
             Hud = LoopHudBuilder.Build(w);
+            Run.Loop_WinView = Hud.WinScreen.SceneObject;
+            Run.LoseView = Hud.LoseScreen.SceneObject;
         });
         Host.Boot(Name);
         Host.Frames(2);

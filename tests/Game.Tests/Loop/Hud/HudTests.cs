@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Game.Loop;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI.Strings;
 
@@ -116,7 +117,8 @@ public class HudTests
         Assert.Empty(next.Host.Errors());
     }
 
-    // The fade is the last part to finish, at 1.1 times the duration.
+    // The fade is the last part to finish, at 1.1 times the duration. A text that is done is switched off and kept
+    // for the next number rather than destroyed.
     [Theory]
     [InlineData(false, 1.1f)]
     [InlineData(true, 3.3f)]
@@ -131,9 +133,31 @@ public class HudTests
         Assert.Same(scene.Hud.Canvas.Transform, shown.Transform.Parent);
 
         scene.Host.RunSeconds(lifetime - 0.3f);
-        Assert.False(shown.IsDestroyed);
+        Assert.True(shown.IsShowing);
         scene.Host.RunSeconds(0.4f);
-        Assert.True(shown.IsDestroyed);
+        Assert.False(shown.IsShowing);
+        Assert.Empty(scene.Host.Errors());
+    }
+
+    [Fact]
+    public void A_faded_floating_text_comes_back_for_the_next_number_on_top_of_the_hud()
+    {
+        var scene = new HudScene();
+        scene.Manager.ShowFloatingText(new Vector3(0, 1, 0), "-12", Palette.HealthRed);
+        scene.Host.Frames(1);
+        var first = scene.World.FindObjectOfType<Loop_FloatingText>()!;
+        scene.Host.RunSeconds(1.3f);
+        Assert.False(first.IsShowing);
+
+        var made = scene.World.ObjectsCreated;
+        scene.Manager.ShowFloatingText(new Vector3(0, 1, 0), "+3", Palette.Gold);
+        scene.Host.Frames(1);
+        var again = scene.World.FindObjectOfType<Loop_FloatingText>()!;
+        Assert.Equal(made, scene.World.ObjectsCreated);
+        Assert.True(again.IsShowing);
+        Assert.Equal("+3", again.text!.Text);
+        Assert.Equal(Palette.Gold.WithAlpha(1), again.text.Color.WithAlpha(1));
+        Assert.Same(again.Transform, scene.Hud.Canvas.Transform.Children[^1]);
         Assert.Empty(scene.Host.Errors());
     }
 

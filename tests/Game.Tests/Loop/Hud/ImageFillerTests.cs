@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Hud;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 

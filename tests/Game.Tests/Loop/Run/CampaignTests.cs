@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 
@@ -11,9 +12,8 @@ public class CampaignTests
     {
         var store = new MemorySettingsStore();
         save?.Invoke(store);
-        var world = new World(new WorldServices { Store = store });
         // The profile and its balances live in the attached world; each campaign here is a game of its own.
-        Lapwarden.Game.Core.GameContext.Attach(world);
+        var world = GameRunner.Host(store).WithContext().World;
         return (world, store, Loop_GeneralManager.Ensure(world));
     }
 

@@ -152,19 +152,19 @@ public class EndingTests
         var m = run.Manager;
         m.coinsNumber = 8;
         var soft = run.Soft;
-        var hero = run.World.FindObjectOfType<Lapwarden.Game.Loop.Loop_Hero>()!;
+        var hero = run.World.FindObjectOfType<Lapwarden.Game.Loop.Hero.Loop_Hero>()!;
         hero.Die();
         run.Host.RunSeconds(1f);
         Assert.False(run.Find("LoseView").ActiveSelf);
 
         run.Host.Host.Quit();
-        Assert.Equal(Lapwarden.Game.Loop.Loop_GameManager.KeptCoins(8), run.Soft - soft);
+        Assert.Equal(Lapwarden.Game.Loop.Run.Loop_GameManager.KeptCoins(8), run.Soft - soft);
         Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
         Assert.Equal(1, (int)run.Store.Committed["JustLose"]);
         Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
         // The fall plays out and the lose screen opens on a defeat already booked.
         run.Host.RunSeconds(3f);
-        Assert.Equal(Lapwarden.Game.Loop.Loop_GameManager.KeptCoins(8), run.Soft - soft);
+        Assert.Equal(Lapwarden.Game.Loop.Run.Loop_GameManager.KeptCoins(8), run.Soft - soft);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public class LapCycleTests
     {
         var run = RunFixture.Start(world, area);
         Assert.Equal(maxLoops, run.Manager.GetMaxLoops());
-        Assert.Equal(attackCounter, run.World.FindObjectOfType<Lapwarden.Game.Loop.Loop_Hero>()!.attackCounter);
+        Assert.Equal(attackCounter, run.World.FindObjectOfType<Lapwarden.Game.Loop.Hero.Loop_Hero>()!.attackCounter);
         Assert.Equal((area + world * 7 - 7).ToString(), Assert.Single(run.Sdk.GamesStarted));
         Assert.True(run.Host.Log.Contains("Pool de cartas reiniciado - Todas las cartas 'OnlyOnce' están disponibles nuevamente"));
     }
@@ -51,7 +51,7 @@ public class LapCycleTests
         var run = RunFixture.Start(startLoop: 3);
         var m = run.Manager;
         var laps = 0;
-        Lapwarden.Game.Loop.Loop_GameManager.OnLoopCompleted.Subscribe(() => laps++, m);
+        Lapwarden.Game.Loop.Run.Loop_GameManager.OnLoopCompleted.Subscribe(() => laps++, m);
         m.CompleteLoop();
         Assert.Equal(3, run.Store.GetInt("HighestLoop"));
         m.CompleteLoop();

@@ -1,20 +1,23 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Loop.Hud;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 
 /// <summary>
 /// A bare run scene: camera, hero, a HUD canvas with the coin counter, the run's managers, the three buttons, a picker
-/// that closes at once, and end screens that do their bookkeeping when they open, as the real screens do.
+/// that closes at once, and end screens that, like the real ones, only take what the run recorded when they open.
 /// </summary>
 internal sealed class RunFixture
 {
@@ -34,10 +37,7 @@ internal sealed class RunFixture
     private RunFixture(MemorySettingsStore store, int startLoop)
     {
         Store = store;
-        var services = new WorldServices { Store = store, Random = new GameRandom(3) };
-        Host = new HeadlessHost(services);
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
-        Lapwarden.Game.Core.BriskPackagesGlazeBridge.Init(Sdk);
+        Host = GameRunner.Host(store, seed: 3).WithContext(Sdk);
         Host.World.Scenes.Register(SceneNames.Camp, SceneNames.CampIndex, w => w.CreateObject("Camp"));
         Host.World.Scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, w => Build(w, startLoop));
         Host.Boot(SceneNames.Loop);
@@ -106,15 +106,11 @@ internal sealed class RunFixture
     }
 }
 
-/// <summary>Stands in for the win and lose screens: runs the ending's bookkeeping once, when shown.</summary>
+/// <summary>Stands in for the win and lose screens: takes the coins the run manager credited, when shown.</summary>
 internal sealed class EndScreen : Component
 {
     public bool Victory;
     public int Coins = -1;
 
-    protected override void OnEnable()
-    {
-        var m = Loop_GameManager.Instance!;
-        Coins = Victory ? m.RecordVictory() : m.RecordDefeat();
-    }
+    protected override void OnEnable() => Coins = Loop_GameManager.Instance!.Ending?.CoinsCredited ?? -1;
 }

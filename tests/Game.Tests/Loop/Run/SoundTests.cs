@@ -1,5 +1,5 @@
 using Lapwarden.Engine.Audio;
-using Lapwarden.Game.Loop;
+using Lapwarden.Game.Loop.Run;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 

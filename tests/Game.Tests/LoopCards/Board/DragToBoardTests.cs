@@ -1,7 +1,10 @@
 using System.Numerics;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Hand;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;
 

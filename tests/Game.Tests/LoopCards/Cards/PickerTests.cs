@@ -1,5 +1,6 @@
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;

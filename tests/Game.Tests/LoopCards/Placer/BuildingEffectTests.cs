@@ -1,7 +1,8 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
 
 namespace Lapwarden.Game.Tests.LoopCards.Placer;
 

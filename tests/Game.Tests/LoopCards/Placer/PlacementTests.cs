@@ -3,7 +3,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Tests.LoopCards.Placer;

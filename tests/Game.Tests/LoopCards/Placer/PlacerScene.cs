@@ -1,10 +1,13 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.LoopCards.Buildings;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Placer;
 
@@ -21,14 +24,14 @@ internal sealed class PlacerScene
 
     public static PlacerScene Boot(Action<World>? extra = null)
     {
-        var host = new HeadlessHost();
-        Lapwarden.Game.Core.GameContext.Attach(host.World);
+        var host = GameRunner.Host().WithContext();
         host.World.Scenes.Register("Board", 0, w =>
         {
             SceneKit.Camera(w, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);
             SceneKit.Ground(w, LoopBoard.GroundSize);
             var hero = HeroTemplate.Build(w, HeroTemplate.MakePathPoints(w, LoopBoard.Graveyard.PathPoints));
             w.CreateObject("CardManager").AddComponent<Loop_CardManager>();
+            BuildingTemplates.RegisterAll(w);
             extra?.Invoke(w);
             LoopPlacerBuilder.Build(w, hero);
         });

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Lapwarden.Game.Loop;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Towers;
 
 namespace Lapwarden.Game.Tests.LoopCards.Towers;
 

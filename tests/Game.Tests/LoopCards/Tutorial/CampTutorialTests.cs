@@ -3,7 +3,8 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Tutorial;
+using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;
 

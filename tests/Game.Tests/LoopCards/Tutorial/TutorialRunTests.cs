@@ -1,7 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.LoopCards;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Tutorial;

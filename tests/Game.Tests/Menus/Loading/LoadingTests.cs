@@ -1,9 +1,10 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Menus.Loading;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;

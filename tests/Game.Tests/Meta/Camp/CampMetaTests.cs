@@ -114,11 +114,15 @@ public sealed class CampMetaTests
         Assert.True(timers.CollectNewChest());
         host.Frames(1);
         var slot = host.World.Find("ChestSlot0")!;
-        Assert.Equal(timers.GetCollectedChest(0)!.Name, slot.Transform.Find("Name")!.SceneObject.GetComponent<UiText>()!.Text);
+        Assert.Equal(timers.GetCollectedChest(0)!.Name, slot.Transform.Find("ChestDock")!.Find("Name")!.SceneObject.GetComponent<UiText>()!.Text);
 
         host.Click(slot);
         host.Frames(1);
+        Assert.True(host.World.Find("ChestInfo", true)!.ActiveSelf);
+        host.Click(host.World.Find("UnlockButton")!);
+        host.Frames(1);
         Assert.Equal(0, timers.GetCurrentUnlockChestIndex());
+        Assert.False(host.World.Find("ChestInfo", true)!.ActiveSelf);
 
         ((Lapwarden.Engine.Platform.ManualClock)host.World.Clock).Advance(TimeSpan.FromHours(12));
         host.Frames(2);
@@ -129,7 +133,7 @@ public sealed class CampMetaTests
         host.Frames(2);
 
         Assert.Equal(1, opened);
-        Assert.True(host.World.Find("ChestOpened", true)!.ActiveSelf);
+        Assert.True(host.World.Find("ChestOpening", true)!.ActiveSelf);
         Assert.True(ChestsManager.GetSoft() > 0);
         Assert.Empty(host.Errors());
     }

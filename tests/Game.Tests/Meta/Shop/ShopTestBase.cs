@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Shop;
 

@@ -1,6 +1,5 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck.View;
 using Lapwarden.Game.UI.Strings;
 

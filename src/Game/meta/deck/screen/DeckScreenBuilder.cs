@@ -86,6 +86,7 @@ public static class DeckScreenBuilder
         });
 
         var popup = CardInfosPopupBuilder.Build(world);
+        popup.CoinOrigin = coins.Transform.Parent?.Find("Icon")?.SceneObject.GetComponent<UiRect>();
         var view = canvas.AddComponent<DeckCollectionView>(v =>
         {
             v.Screen = screen;

@@ -176,6 +176,8 @@ public sealed class DeckScreenTests
         var card = DeckManager.Instance!.GetCardInstance("TroopMilitia")!;
         Assert.Equal((1, 8), (card.Save.Level, card.Save.Amount));
         Assert.Equal(490, ChestsManager.GetSoft());
+        // One handful of coins leaves the counter for the card.
+        Assert.Equal(1, Lapwarden.Game.Menus.Animation.GenericRewardAnimator.Instance!.PlayingFlights);
         Assert.Equal("Level 2", popup.Level!.Text);
         Assert.Equal("Level 2", InDeck(view, "TroopMilitia").CardItemView!.LevelText!.Text);
         Assert.Equal("8/4", InDeck(view, "TroopMilitia").CardItemView!.ProgressBar!.ProgressText!.Text);

@@ -1,4 +1,0 @@
-namespace Lapwarden.Game.LoopCards;
-
-/// <summary>How a tower attacks; its card's damage fields decide, the first that applies in this order.</summary>
-public enum TowerAttack { None, Arrow, Cannon, Boomerang, Beam, Earthquake, Thunder, Hawk }

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
+using Lapwarden.Game.LoopCards.Cards;
+using Lapwarden.Game.LoopCards.Hand;
+using Lapwarden.Game.UI;
+
+namespace Lapwarden.Game.LoopCards.Picker;
+
+/// <summary>
+/// The between-lap picker's panel on its own canvas above the hand: a dimmed screen, a title, three large cards with
+/// a caption under each, and the hand-full warning. Returns the picker's object, switched off; switching it on opens
+/// the picker.
+/// </summary>
+public static class CardsPickerBuilder
+{
+    public const float CardWidth = 300;
+    public const float CardSpacing = 380;
+    public const int CanvasOrder = 20;
+
+    public static SceneObject Build(World world, IReadOnlyList<Loop_Card> cards)
+    {
+        var canvas = UiKit.ScreenCanvas(world, "PickerCanvas", CanvasOrder);
+        var root = UiKit.Fill(canvas, "CardsPicker");
+        // Built switched off, so the picker wakes only when the run opens it.
+        root.SetActive(false);
+
+        var panel = UiKit.Fill(root, "CardPickerPanel");
+        // The cards stand on the veil itself; it is dark enough that nothing of the board competes with them.
+        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
+        UiKit.Label(panel, "Title", "picker.title", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
+
+        var lockedNote = UiKit.Label(panel, "LockedNote", "picker.locked.why", 36, UiKit.Center, new Vector2(1200, 60),
+            new Vector2(0, 300), color: Palette.Gold);
+        lockedNote.SceneObject.SetActive(false);
+        var locks = new List<SceneObject?>();
+        var faces = new Loop_CardFace[3];
+        var buttons = new UiButton[3];
+        var captions = new UiText[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var letter = (char)('A' + i);
+            faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
+            buttons[i] = faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
+            var lockIcon = UiKit.Icon(faces[i].Root, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120), new Vector2(0, -40)).SceneObject;
+            lockIcon.SetActive(false);
+            locks.Add(lockIcon);
+            captions[i] = UiKit.Label(panel, "Caption" + letter, "", 30, UiKit.Center, new Vector2(300, 50),
+                new Vector2((i - 1) * CardSpacing, 232), color: Palette.Gold);
+        }
+        var handFull = UiKit.Label(panel, "HandFull", "picker.handfull", 34,
+            UiKit.Center, new Vector2(1200, 60), new Vector2(0, -290), color: Palette.HealthRed);
+        handFull.SceneObject.SetActive(false);
+
+        root.AddComponent<CardsPicker>(p =>
+        {
+            p.cardPickerPanel = panel;
+            p.availableCards = new List<Loop_Card>(cards);
+            p.buildingColor = LoopHandBuilder.BuildingColor;
+            p.attackColor = LoopHandBuilder.TowerColor;
+            p.handFullText = handFull;
+            p.lockedNote = lockedNote;
+            p.lockIcons = locks;
+            p.SetPositions(faces, buttons, captions);
+        });
+        return root;
+    }
+}

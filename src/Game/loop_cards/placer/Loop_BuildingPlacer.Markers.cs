@@ -1,0 +1,62 @@
+using System.Numerics;
+using Lapwarden.Engine;
+
+namespace Lapwarden.Game.LoopCards.Placer;
+
+/// <summary>The flat markers on the free points; only the kind being placed is shown.</summary>
+public sealed partial class Loop_BuildingPlacer
+{
+    private void CreateAllIndicators()
+    {
+        foreach (var marker in normalIndicators.Concat(specialIndicators).Concat(towerIndicators)) World.Destroy(marker);
+        normalIndicators.Clear();
+        specialIndicators.Clear();
+        towerIndicators.Clear();
+        CreateIndicators(normalPointIndicatorTemplate, availablePlacementPoints, indicatorScale, normalIndicators);
+        CreateIndicators(specialPointIndicatorTemplate, availableSpecialPoints, indicatorScale * 1.2f, specialIndicators);
+        CreateIndicators(towerPointIndicatorTemplate, availableTowerPoints, indicatorScale * 1.3f, towerIndicators);
+    }
+
+    private void CreateIndicators(Template? template, List<Vector3> points, float scale, List<SceneObject> into)
+    {
+        if (template == null) return;
+        var flat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        foreach (var p in points)
+        {
+            var marker = World.Instantiate(template, new Vector3(p.X, p.Y + indicatorHeight, p.Z), flat, Transform);
+            marker.Transform.LocalScale = new Vector3(scale);
+            marker.SetActive(true);
+            into.Add(marker);
+        }
+    }
+
+    public void ShowAllIndicators(bool show)
+    {
+        SetActive(normalIndicators, show);
+        SetActive(specialIndicators, show);
+        SetActive(towerIndicators, show);
+        ShowPlacementIndicators = show;
+    }
+
+    public void ShowTowerIndicators(bool show)
+    {
+        SetActive(normalIndicators, false);
+        SetActive(specialIndicators, false);
+        SetActive(towerIndicators, show);
+        ShowPlacementIndicators = show;
+    }
+
+    public void ShowBuildingIndicators(bool show)
+    {
+        SetActive(towerIndicators, false);
+        SetActive(normalIndicators, show);
+        SetActive(specialIndicators, show);
+        ShowPlacementIndicators = show;
+    }
+
+    private static void SetActive(List<SceneObject> markers, bool active)
+    {
+        foreach (var marker in markers)
+            if (!marker.IsDestroyed) marker.SetActive(active);
+    }
+}

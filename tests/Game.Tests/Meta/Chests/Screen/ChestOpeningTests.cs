@@ -1,0 +1,249 @@
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Input;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Meta.Chests.Screen;
+using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
+using static Lapwarden.Game.Meta.Chests.Screen.ChestOpeningView;
+
+namespace Lapwarden.Game.Tests.Meta.Chests.Screen;
+
+/// <summary>The opening screen in the camp: chests granted and announced, then revealed line by line.</summary>
+public sealed class ChestOpeningTests
+{
+    private readonly ScriptedGlazeAdapter sdk = new() { AdsImplemented = false };
+    private readonly HeadlessHost host;
+    private int closed;
+
+    public ChestOpeningTests()
+    {
+        host = GameRunner.Start(SceneNames.Camp, sdk: sdk);
+        host.Frames(3);
+    }
+
+    private ChestOpeningView View => host.World.FindObjectOfType<ChestOpeningView>(true)!;
+    private DeckManager Deck => DeckManager.Instance!;
+
+    /// <summary>A chest that holds exactly these lines, granted as a real opening grants them.</summary>
+    private ChestLoot Open(params (string Item, int Amount)[] lines)
+    {
+        var chests = ChestsManager.Instance!.Config!;
+        var config = new ChestConfig { ID = "Test", Name = "Wooden Chest", Kind = ChestKind.Wooden };
+        foreach (var (item, amount) in lines)
+        {
+            ItemConfig what = item switch { "Soft" => chests.SoftConfig, "Hard" => chests.HardConfig, _ => Deck.GetCardConfig(item)! };
+            config.ForcedLoot.Add(new ChestLoot.Loot { Amount = amount, Config = what });
+        }
+        return ChestsManager.Instance.OpenChest(config, 1);
+    }
+
+    private void Announce(params ChestLoot[] chests) => ChestEvents.OnChestOpened.Invoke([.. chests], () => closed++);
+
+    private void ClickScreen() => host.Click(View.SkipButton!.SceneObject);
+
+    [Fact]
+    public void One_click_opens_a_chest_whose_five_lines_then_come_out_by_themselves_in_about_two_and_a_half_seconds()
+    {
+        Announce(Open(("Soft", 40), ("Hard", 2), ("TroopArcher", 3), ("TowerArcher", 2), ("SpellWallRock", 1)));
+        host.Frames(1);
+        Assert.True(View.IsShown);
+        Assert.Equal(State.ChestOpen, View.CurrentState);
+        Assert.Equal("5", View.ItemLeftText!.Text);
+        // The chest waits for the click however long it takes.
+        host.RunSeconds(3);
+        Assert.Equal(State.ChestOpen, View.CurrentState);
+
+        ClickScreen();
+        host.RunSeconds(OpenDelay + 0.05f);
+        Assert.Equal(State.CardOpen, View.CurrentState);
+        Assert.True(View.LootVisuals[0].IsShown);
+        Assert.Equal("4", View.ItemLeftText.Text);
+        host.RunSeconds(5 * AutoSkip - 0.3f);
+        Assert.Equal(State.CardOpen, View.CurrentState);
+        host.RunSeconds(0.4f);
+        Assert.Equal(State.Resume, View.CurrentState);
+        Assert.All(View.LootVisuals.Take(5), v => Assert.True(v.IsShown));
+        Assert.True(View.CollectButton!.SceneObject.ActiveSelf);
+        Assert.Equal("+40 coins   +2 gems   6 cards", View.TotalsText!.Text);
+        Assert.Equal(0, closed);
+
+        host.Click(View.CollectButton.SceneObject);
+        Assert.False(View.IsShown);
+        Assert.Equal(1, closed);
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void A_click_brings_the_next_line_sooner_but_clicks_in_the_first_fifth_of_a_second_do_nothing()
+    {
+        Announce(Open(("TroopArcher", 3), ("TowerArcher", 2), ("SpellWallRock", 1)));
+        host.Frames(1);
+        // Clicks before the screen is ready to take them are lost, not queued.
+        host.QuickTap(host.ScreenCenterOf(View.SkipButton!.SceneObject));
+        Assert.Equal(State.ChestOpen, View.CurrentState);
+        host.RunSeconds(SkipTiming);
+        ClickScreen();
+        host.RunSeconds(OpenDelay + 0.05f);
+        Assert.Equal(0, View.CurrentIndex);
+        ClickScreen();
+        ClickScreen();
+        Assert.Equal(0, View.CurrentIndex);
+        host.RunSeconds(SkipTiming);
+        ClickScreen();
+        Assert.Equal(1, View.CurrentIndex);
+        Assert.True(View.LootVisuals[0].IsShown);
+        host.RunSeconds(ChestLootVisual.SettleSeconds + 0.05f);
+        Assert.True(View.LootVisuals[0].IsSettled);
+        Assert.True(View.LootVisuals[0].ProgressBar!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Skip_and_Esc_show_the_rest_at_once_and_a_second_Esc_collects()
+    {
+        Announce(Open(("Soft", 25), ("TroopArcher", 3), ("TowerArcher", 2)));
+        host.Frames(1);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.Equal(State.Resume, View.CurrentState);
+        Assert.All(View.LootVisuals.Take(3), v => Assert.True(v.IsSettled));
+        Assert.False(View.SkipAllButton!.SceneObject.ActiveSelf);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.IsShown);
+        Assert.Equal(1, closed);
+
+        // Skip in the middle of the reveal does the same; Enter then collects.
+        Announce(Open(("TroopArcher", 1), ("TowerArcher", 1), ("SpellWallRock", 1)));
+        host.RunSeconds(SkipTiming);
+        ClickScreen();
+        host.RunSeconds(OpenDelay + 0.1f);
+        host.Click(View.SkipAllButton.SceneObject);
+        Assert.Equal(State.Resume, View.CurrentState);
+        host.PressKey(Key.Enter);
+        host.Frames(1);
+        Assert.False(View.IsShown);
+        Assert.Equal(2, closed);
+        // The coins of the chests fly to the counters once the screen closes.
+        Assert.True(host.World.FindObjectOfType<Lapwarden.Game.Menus.Animation.GenericRewardAnimator>()!.PlayingFlights > 0);
+    }
+
+    [Fact]
+    public void Lines_show_copies_gained_the_new_mark_and_the_upgrade_arrow_as_of_their_own_chest()
+    {
+        // A card the player has never had, whose copies come in two of three chests; the camp's first chest for the archers.
+        var spell = Deck.GetCardInstance("SpellMeteor")!;
+        Assert.False(spell.IsUnlocked());
+        var first = Open(("SpellMeteor", 1), ("TroopArcher", 1));
+        var second = Open(("Soft", 5));
+        var third = Open(("SpellMeteor", 4));
+        Announce(first, second, third);
+        host.Frames(1);
+        Assert.True(View.VeryFast);
+
+        // Three chests open and reveal by themselves, each waiting for Collect.
+        Assert.True(host.RunUntil(() => View.CurrentState == State.Resume, 3));
+        Assert.Same(first, View.CurrentChest);
+        var meteor = View.LootVisuals[0];
+        Assert.Equal(1, meteor.ShownCopies);
+        Assert.Equal("x1", meteor.TextAmount!.Text);
+        Assert.True(meteor.NewParent!.ActiveSelf);
+        var needed = spell.UpgradeCardsNeeded();
+        Assert.Equal("1/" + needed, meteor.ProgressBar!.ProgressText!.Text);
+        Assert.Equal(1 >= needed, meteor.UpgradeArrow!.ActiveSelf);
+        var archers = View.LootVisuals[1];
+        Assert.False(archers.NewParent!.ActiveSelf);
+
+        host.Click(View.CollectButton!.SceneObject);
+        Assert.True(host.RunUntil(() => View.CurrentState == State.Resume, 3));
+        Assert.Same(second, View.CurrentChest);
+        Assert.Equal("+5", View.LootVisuals[0].TextAmount!.Text);
+        Assert.False(View.LootVisuals[1].SceneObject.ActiveSelf);
+
+        host.Click(View.CollectButton.SceneObject);
+        Assert.True(host.RunUntil(() => View.CurrentState == State.Resume, 3));
+        Assert.Equal(5, View.LootVisuals[0].ShownCopies);
+        Assert.False(View.LootVisuals[0].NewParent!.ActiveSelf);
+        Assert.Equal(5 >= needed, View.LootVisuals[0].UpgradeArrow!.ActiveSelf);
+        Assert.Equal(0, closed);
+        host.Click(View.CollectButton.SceneObject);
+        Assert.Equal(1, closed);
+        Assert.False(View.IsShown);
+        Assert.False(View.VeryFast);
+        Assert.Equal(5, Deck.GetCardInstance("SpellMeteor")!.Save.Amount);
+    }
+
+    [Fact]
+    public void A_chest_granted_while_another_is_revealed_waits_for_its_turn()
+    {
+        Announce(Open(("TroopArcher", 1)));
+        host.RunSeconds(SkipTiming);
+        ClickScreen();
+        host.RunSeconds(OpenDelay + 0.05f);
+        var later = Open(("Hard", 3));
+        ChestEvents.OnChestOpened.Invoke([later], null);
+        Assert.Equal(1, View.IncomingCount);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        host.Click(View.CollectButton!.SceneObject);
+        Assert.Same(later, View.CurrentChest);
+        Assert.True(View.IsShown);
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.IsShown);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
+    public void The_extra_chest_for_a_video_is_offered_once_at_the_end_of_a_chest_that_allows_it()
+    {
+        sdk.AdsImplemented = true;
+        var magic = ChestsManager.Instance!.Config!.Find("MagicChest")!;
+        ChestsManager.Instance.OpenAndAnnounce(magic, 1, "DefaultChest", "gameplay", () => closed++);
+        host.Frames(1);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.True(View.MoreButton!.SceneObject.ActiveSelf);
+        var soft = ChestsManager.GetSoft();
+
+        host.Click(View.MoreButton.SceneObject);
+        Assert.Equal(["ChestOpenMore"], sdk.VideoPlacements);
+        // The second chest is granted and opens on the same screen at once.
+        Assert.True(ChestsManager.GetSoft() > soft);
+        Assert.Equal(State.CardOpen, View.CurrentState);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.MoreButton.SceneObject.ActiveSelf);
+        View.OnMoreClicked();
+        Assert.Single(sdk.VideoPlacements);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.Equal(1, closed);
+        Assert.Contains(sdk.Events, e => e.Name == "card_collected" && (string)e.Data!["placement"] == "RVChest");
+
+        // Never while chests are queued, and never for a chest that does not allow it.
+        var wooden = ChestsManager.Instance.Config.Find("WoodenChest")!;
+        ChestEvents.OnChestOpened.Invoke([ChestsManager.Instance.OpenChest(magic, 1), ChestsManager.Instance.OpenChest(wooden, 1)], null);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.MoreButton.SceneObject.ActiveSelf);
+        host.Click(View.CollectButton!.SceneObject);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.MoreButton.SceneObject.ActiveSelf);
+        Assert.Empty(host.Errors());
+    }
+
+    [Fact]
+    public void Without_ads_the_extra_chest_is_never_offered()
+    {
+        var magic = ChestsManager.Instance!.Config!.Find("MagicChest")!;
+        ChestsManager.Instance.OpenAndAnnounce(magic, 1, "DefaultChest", "gameplay", null);
+        host.Frames(1);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.MoreButton!.SceneObject.ActiveSelf);
+    }
+}
