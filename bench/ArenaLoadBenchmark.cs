@@ -81,7 +81,7 @@ public static class ArenaLoadBenchmark
         collections = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - collections;
         var errors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {warm} frames of warm-up, {builtBefore} objects in the pool after it and {pool.Built} at the end, {frames} frames, {director.OnField} troops on the field at the end, {died} replaced, {TroopAI.Live.Count} in the kept list, {errors} errors"));
+            $"  {warm} frames of warm-up, {builtBefore} objects built for the pool in it beyond those made ahead and {pool.Built - builtBefore} after it, {frames} frames, {director.OnField} troops on the field at the end, {died} replaced, {TroopAI.Live.Count} in the kept list, {errors} errors"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"arena-load: troops {troops}, median {stats.Percentile(50) / 1000:0.000} ms, p99 {stats.Percentile(99) / 1000:0.000} ms, {bytes / Math.Max(1, frames)} B/frame, {collections} collections"));
         return errors == 0 ? 0 : 1;
@@ -115,6 +115,17 @@ public static class ArenaLoadBenchmark
                 [battle.Manager.checkPointListAttack1, battle.Manager.checkPointListAttack2, battle.Manager.checkPointListAttack3],
                 [battle.Manager.checkPointListDefend1, battle.Manager.checkPointListDefend2, battle.Manager.checkPointListDefend3],
             ];
+            // As a match builds what it will send while its scene is made: here each card fields a fixed number of
+            // troops, and up to twice as many may lie fallen before they have sunk; a tower place holds one standing,
+            // one sinking and one rising.
+            var perCard = (troops + 2 * TroopCards.Length - 1) / (2 * TroopCards.Length);
+            foreach (var side in troopTemplates)
+                foreach (var template in side)
+                    ArenaPool.Prewarm(world, template, 3 * perCard);
+            foreach (var side in towerTemplates)
+                foreach (var template in side)
+                    ArenaPool.Prewarm(world, template, 3);
+            ArenaPrewarm.ShotsAndEffects(world, troops / 4, troops / 4);
         }
 
         private static Template[] Templates(World world, string[] cards, bool enemy, Func<string, bool, string> name) =>

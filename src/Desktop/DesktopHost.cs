@@ -92,10 +92,11 @@ public static class DesktopHost
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
-        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so they
-        // are asked for only where a graphics card can be there. Closing and reopening the window once the renderer
-        // is known is no way out: a virtual X server resets when its last window closes and refuses the new one.
-        var multisample = GraphicsRenderer.MayHaveGraphicsCard();
+        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so unless
+        // the player chose they are asked for only where a graphics card can be there. Closing and reopening the window
+        // once the renderer is known is no way out: a virtual X server resets when its last window closes and refuses
+        // the new one.
+        var multisample = MultisamplingSetting.Resolve(options, store, GraphicsRenderer.MayHaveGraphicsCard(), log);
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -188,4 +188,35 @@ public class ArenaPoolTests
         Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(again.SceneObject), 5));
         Assert.Equal(800 - 300, troop.currentHealth);
     }
+
+    [Fact]
+    public void A_wall_whose_blocks_have_all_sunk_rests_and_the_next_wall_spell_raises_it_whole()
+    {
+        var w = new ArenaWorld();
+        var spell = w.World.Templates.Get(SpellTemplates.NameFor(SpellTemplates.WallRock, false));
+        var at = new Vector3(30, ArenaDeployer.SpellY, 0);
+        var first = ArenaPool.Spawn(w.World, spell, at, Quaternion.Identity).GetComponent<SpellWallRock>()!;
+        w.Host.Frames(1);
+        Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(first.SceneObject), 3));
+        var wall = first.RaisedWall!.GetComponent<WallRock>()!;
+        Assert.Equal(3, wall.Blocks.Count);
+        foreach (var block in wall.Blocks) block.TakeDamage(block.maxHealth);
+        Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(wall.SceneObject), 10));
+
+        var again = ArenaPool.Spawn(w.World, spell, at + new Vector3(4, 0, 0), Quaternion.Identity).GetComponent<SpellWallRock>()!;
+        Assert.True(w.Host.RunUntil(() => ArenaPool.IsGone(again.SceneObject), 3));
+        Assert.Same(wall.SceneObject, again.RaisedWall);
+        Assert.All(wall.Blocks, b =>
+        {
+            Assert.False(b.HasFallen);
+            Assert.Equal(b.maxHealth, b.currentHealth);
+            Assert.True(b.SceneObject.ActiveInHierarchy && b.boxCollider!.Enabled);
+        });
+        Assert.Equal(SpellWallRock.RestY, wall.Transform.Position.Y, 3);
+        // Standing again, it stops the other side: an enemy giant walking into it strikes it.
+        w.Path(true, ArenaWorld.At(34, -3), ArenaWorld.At(34, 3));
+        var giant = w.Troop("TroopGiant", true, ArenaWorld.At(34, -3));
+        giant.spawnRadius = 0;
+        Assert.True(w.Host.RunUntil(() => wall.Blocks.Any(b => b.currentHealth < b.maxHealth), 10));
+    }
 }

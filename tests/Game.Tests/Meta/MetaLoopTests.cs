@@ -82,6 +82,7 @@ public sealed class MetaLoopTests : IDisposable
             host.Click(Slot(host, 0).SceneObject);
             host.Click(host.World.Find("UnlockButton")!);
             Assert.Equal("unlocking", Slot(host, 0).State);
+            host.RunSeconds(PopupFade.CloseSeconds);
             Clock(host).Advance(TimeSpan.FromMinutes(5));
             host.Frames(1);
             host.Click(Slot(host, 0).SceneObject);
@@ -97,6 +98,7 @@ public sealed class MetaLoopTests : IDisposable
             host.Click(view.CollectButton!.SceneObject);
             Assert.False(view.IsShown);
             Assert.Equal("empty", Slot(host, 0).State);
+            host.RunSeconds(PopupFade.CloseSeconds);
 
             // Exactly what the chest was generated with reached the collection and the purse.
             var gained = opened!.Loots.Where(l => l.Config is DeckCardExampleConfig).ToDictionary(l => l.Config!.ID, l => l.Amount);
@@ -107,7 +109,7 @@ public sealed class MetaLoopTests : IDisposable
             Assert.Equal(5 - 1 + gems, ChestsManager.GetHard());
 
             // The deck screen shows the cards; one of the deck's that can go up now is upgraded from its popup.
-            host.Click(host.World.Find("DeckButton")!);
+            host.Click(host.World.Find("NavButtonDeck")!);
             var deck = host.World.FindObjectOfType<DeckCollectionView>()!;
             var slot = deck.SelectedCards!.SelectedCardSlots.Select(s => s.AvailableCardSlot!)
                 .First(s => s.SceneObject.ActiveInHierarchy && gained.ContainsKey(s.Card!.Config.ID) && s.Card.CanUpgrade());
@@ -169,6 +171,7 @@ public sealed class MetaLoopTests : IDisposable
             // Only one slot unlocks at a time: the second one's popup offers gems, not a start.
             host.Click(Slot(host, 0).SceneObject);
             host.Click(host.World.Find("UnlockButton")!);
+            host.RunSeconds(PopupFade.CloseSeconds);
             host.Click(Slot(host, 1).SceneObject);
             Assert.Equal("Another crate is unlocking!", host.World.FindObjectOfType<ChestInfoPopup>()!.Description!.Text);
             Assert.False(host.World.Find("UnlockButton", true)!.ActiveInHierarchy);

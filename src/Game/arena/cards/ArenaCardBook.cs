@@ -19,11 +19,13 @@ public static class ArenaCardBook
     private readonly record struct Numbers(int? Hitpoints, int? Damage);
 
     private static readonly Dictionary<(string, int), Numbers> numbers = new();
+    private static readonly Dictionary<(string, int, string), string?> texts = new();
 
     static ArenaCardBook() => GameContext.WorldReset += () =>
     {
         source = null;
         numbers.Clear();
+        texts.Clear();
     };
 
     /// <summary>The catalogue the arena reads; the player's deck unless a test or tool brings its own.</summary>
@@ -34,6 +36,7 @@ public static class ArenaCardBook
         {
             source = value;
             numbers.Clear();
+            texts.Clear();
         }
     }
 
@@ -107,8 +110,15 @@ public static class ArenaCardBook
     /// <summary>The current value of the entry with that title, or null.</summary>
     public static string? StatText(string cardId, int level, string title)
     {
+        if (texts.TryGetValue((cardId, level, title), out var kept)) return kept;
+        string? found = null;
         foreach (var stat in StatsAt(cardId, level))
-            if (stat.Key == title) return stat.Value;
-        return null;
+            if (stat.Key == title)
+            {
+                found = stat.Value;
+                break;
+            }
+        texts[(cardId, level, title)] = found;
+        return found;
     }
 }

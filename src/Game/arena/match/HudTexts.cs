@@ -10,17 +10,24 @@ public static class HudTexts
 {
     private const int MaxKeptNumber = 100_000;
 
-    private static readonly Dictionary<int, string> numbers = new();
+    private static string?[] numbers = [];
     private static readonly Dictionary<int, string> clock = new();
     private static readonly Dictionary<int, string> percents = new();
 
-    /// <summary>A whole number as the board writes it.</summary>
-    public static string Number(int value)
+    /// <summary>Writes every whole number up to <paramref name="max"/> ahead: a side's castle total counts down through them.</summary>
+    public static void KeepNumbersUpTo(int max)
     {
-        if (value < 0 || value > MaxKeptNumber) return value.ToString(CultureInfo.InvariantCulture);
-        if (!numbers.TryGetValue(value, out var text)) numbers[value] = text = value.ToString(CultureInfo.InvariantCulture);
-        return text;
+        max = Math.Clamp(max, 0, MaxKeptNumber);
+        if (max < numbers.Length) return;
+        var grown = new string?[max + 1];
+        Array.Copy(numbers, grown, numbers.Length);
+        for (int i = 0; i <= max; i++) grown[i] ??= i.ToString(CultureInfo.InvariantCulture);
+        numbers = grown;
     }
+
+    /// <summary>A whole number as the board writes it.</summary>
+    public static string Number(int value) =>
+        value >= 0 && value < numbers.Length ? numbers[value]! : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Whole seconds as minutes and seconds, "{0:0}:{1:00}".</summary>
     public static string Clock(int minutes, int seconds)

@@ -75,6 +75,7 @@ public sealed class UIManager : Component, ICastleHealthListener
     {
         var level = Math.Max(1, DataManager.PlayerLevel.Value);
         totalPlayerHealth = totalEnemyHealth = CastleTotal(level, mainCastleHealthBase, auxCastleHealthBase);
+        HudTexts.KeepNumbersUpTo((int)MathF.Ceiling(totalPlayerHealth));
         // Past the right edge of the canvas, measured from the panels' centre anchor.
         offscreenX = (SecondsRemainingPanel?.Transform.Parent?.SceneObject.GetComponent<UiRect>()?.Rect.Width ?? World.ScreenSize.X) * 1.1f;
         if (SecondsRemainingPanel != null) secondsHome = Park(SecondsRemainingPanel);

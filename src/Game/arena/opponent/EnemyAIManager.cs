@@ -235,6 +235,13 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
         return best;
     }
 
-    private Template? Template(DeckCardExampleConfig card) =>
-        World.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy: true), out var t) ? t : null;
+    // The template of each card, looked up once: its name is put together from the card's.
+    private readonly Dictionary<DeckCardExampleConfig, Template?> templates = new();
+
+    private Template? Template(DeckCardExampleConfig card)
+    {
+        if (!templates.TryGetValue(card, out var template))
+            templates[card] = template = World.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy: true), out var t) ? t : null;
+        return template;
+    }
 }

@@ -2,6 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Effects;
 using Lapwarden.Game.Arena.Projectiles;
+using Lapwarden.Game.Arena.Spells;
 using Lapwarden.Game.Meta.Deck;
 
 namespace Lapwarden.Game.Arena.Pooling;
@@ -15,7 +16,7 @@ public static class ArenaPrewarm
 {
     /// <summary>Troops of a card, per unit the card drops: several casts are often on the field at once, and the fallen lie a while.</summary>
     public const int TroopsPerUnit = 3;
-    public const int TowersPerCard = 2, ShotsPerKind = 6, EffectsPerKind = 4;
+    public const int TowersPerCard = 2, SpellsPerCard = 2, ShotsPerKind = 6, EffectsPerKind = 4;
 
     private static readonly string[] Effects =
     [
@@ -37,17 +38,29 @@ public static class ArenaPrewarm
             {
                 TroopCardConfig troop => TroopsPerUnit * Math.Max(1, troop.troopNumber),
                 TowerCardConfig => TowersPerCard,
+                SpellCardConfig => SpellsPerCard,
                 _ => 0,
             };
             if (count == 0) continue;
             foreach (var enemy in Sides)
+            {
                 if (world.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy), out var template))
                     ArenaPool.Prewarm(world, template, count);
+                // The wall spell raises a wall of its own side, which stays after the spell is gone.
+                if (card.ID == SpellTemplates.WallRock && world.Templates.TryGet(SpellTemplates.NameFor(SpellTemplates.Wall, enemy), out var wall))
+                    ArenaPool.Prewarm(world, wall, SpellsPerCard);
+            }
         }
+        ShotsAndEffects(world, ShotsPerKind, EffectsPerKind);
+    }
+
+    /// <summary>Every kind of shot and of short effect, up to the given numbers of each.</summary>
+    public static void ShotsAndEffects(World world, int shots, int effects)
+    {
         foreach (var name in Shots)
-            if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, ShotsPerKind);
+            if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, shots);
         foreach (var name in Effects)
-            if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, EffectsPerKind);
+            if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, effects);
     }
 
     private static readonly bool[] Sides = [false, true];

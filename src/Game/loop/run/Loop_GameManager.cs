@@ -186,7 +186,7 @@ public sealed partial class Loop_GameManager : Component
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
     public void CompleteLoop()
     {
-        World.Log.Info("Loop completado: " + currentLoop);
+        World.Log.Info(LapClosedLine(currentLoop));
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
@@ -223,6 +223,12 @@ public sealed partial class Loop_GameManager : Component
             StartRoutine(After(WinDelay, ShowWinView));
         }
     }
+
+    private static readonly string?[] LapClosedLines = new string?[32];
+
+    // The line is the same for every run's lap n, so each is made once.
+    private static string LapClosedLine(int lap) =>
+        lap is >= 0 and < 32 ? LapClosedLines[lap] ??= "Loop completado: " + lap : "Loop completado: " + lap;
 
     // The tutorial steps take over from the picker and the buttons only where a tutorial is in the scene: without
     // one nobody would bring them back and the run would stall between laps.
@@ -326,7 +332,7 @@ public sealed partial class Loop_GameManager : Component
         PlayWinSound();
         // The area, the handicap, the coins and the card offer land on disk together or not at all.
         // Read before the area advances: the end screen names the area that was won.
-        var area = Campaign?.GetAreaNumber() ?? 1;
+        var area = AreaShown();
         World.Store.Group(() =>
         {
             var campaign = Campaign;
@@ -342,6 +348,9 @@ public sealed partial class Loop_GameManager : Component
         Ending = new RunEnding(true, area, currentLoop, coinsNumber, coinsNumber);
         return coinsNumber;
     }
+
+    /// <summary>The area the end screens name: the campaign's, before a victory moves it on.</summary>
+    private int AreaShown() => (Campaign ?? World.FindObjectOfType<Loop_GeneralManager>())?.GetAreaNumber() ?? 1;
 
     /// <summary>The coins a defeat keeps: three quarters, rounded up.</summary>
     public static int KeptCoins(int coins) => coins <= 0 ? 0 : (3 * coins + 3) / 4;
@@ -360,7 +369,7 @@ public sealed partial class Loop_GameManager : Component
             LowerHandicapThreeSteps();
             Campaign?.AddCoins(kept);
         });
-        Ending = new RunEnding(false, Campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, kept);
+        Ending = new RunEnding(false, AreaShown(), currentLoop, coinsNumber, kept);
         return kept;
     }
 

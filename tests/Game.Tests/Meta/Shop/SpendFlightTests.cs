@@ -17,7 +17,7 @@ public sealed class SpendFlightTests
         var host = GameRunner.Start(SceneNames.Camp);
         host.Frames(3);
         DataManager.AddSoft(coins, "Default", CurrencyTransactionType.Gameplay);
-        host.Click(host.World.Find("ShopButton")!);
+        host.Click(host.World.Find("NavButtonShop")!);
         host.Click(host.World.Find("TabChests")!);
         host.RunSeconds(0.6f);
         host.Click(host.World.Find("TileShopWoodenChest")!.Transform.Find("BuyButton")!.SceneObject);

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI.Strings;
@@ -14,7 +12,8 @@ namespace Lapwarden.Game.Meta.Chests.Screen;
 /// </summary>
 public sealed class IAP_ChestPopup : Component
 {
-    public SceneObject? Root, Panel;
+    public SceneObject? Root;
+    public PopupFade? Fade;
     public UiText? ChestType, Quantity;
     /// <summary>One line per promised rarity; more are made from the first when a chest promises more.</summary>
     public List<UiText> Rarities = [];
@@ -22,7 +21,7 @@ public sealed class IAP_ChestPopup : Component
     public UiImage? ChestBooster;
     public UiButton? CloseButton;
 
-    public bool IsShown => Root?.ActiveSelf ?? false;
+    public bool IsShown => Fade?.IsOpen ?? Root?.ActiveSelf ?? false;
 
     protected override void OnCreate()
     {
@@ -50,14 +49,15 @@ public sealed class IAP_ChestPopup : Component
                 Strings.Get("rarity." + forced.Rarity.ToString().ToLowerInvariant()));
             line.Color = Deck.View.CardItemView.RarityColor(forced.Rarity).Scaled(1.25f);
         }
-        var wasShown = IsShown;
-        Root?.SetActive(true);
-        if (wasShown || Panel == null) return;
-        Panel.Transform.LocalScale = new Vector3(0.6f);
-        Panel.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
+        if (Fade != null) Fade.Open();
+        else Root?.SetActive(true);
     }
 
-    public void Hide() => Root?.SetActive(false);
+    public void Hide()
+    {
+        if (Fade != null) Fade.Close();
+        else Root?.SetActive(false);
+    }
 
     /// <summary>
     /// A share as the percent a player reads: 0.3 is "30", not the "30.000002" of its nearest float times 100.

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.View;
@@ -16,14 +14,15 @@ namespace Lapwarden.Game.Meta.Chests.Screen;
 /// </summary>
 public sealed class SingleCardRewardPopup : Component
 {
-    public SceneObject? Root, Panel;
+    public SceneObject? Root;
+    public PopupFade? Fade;
     public CardItemView? CardItemView;
     public UiText? TextAmount, CardName;
     public SceneObject? CanUpgradeNotif;
     public ProgressBarHandler? ProgressBar;
     public UiButton? CloseButton;
 
-    public bool IsShown => Root?.ActiveSelf ?? false;
+    public bool IsShown => Fade?.IsOpen ?? Root?.ActiveSelf ?? false;
 
     protected override void OnCreate()
     {
@@ -47,12 +46,13 @@ public sealed class SingleCardRewardPopup : Component
             if (card.IsLevelMax()) ProgressBar.SetMaxed(card.Save.Amount.ToString(CultureInfo.InvariantCulture));
             else ProgressBar.Set(card.Save.Amount, card.UpgradeCardsNeeded());
         }
-        var wasShown = IsShown;
-        Root?.SetActive(true);
-        if (wasShown || Panel == null) return;
-        Panel.Transform.LocalScale = new Vector3(0.6f);
-        Panel.Transform.ScaleTo(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(true);
+        if (Fade != null) Fade.Open();
+        else Root?.SetActive(true);
     }
 
-    public void Hide() => Root?.SetActive(false);
+    public void Hide()
+    {
+        if (Fade != null) Fade.Close();
+        else Root?.SetActive(false);
+    }
 }

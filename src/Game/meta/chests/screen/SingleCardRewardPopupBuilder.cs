@@ -35,7 +35,7 @@ public static class SingleCardRewardPopupBuilder
         var popup = canvas.AddComponent<SingleCardRewardPopup>(p =>
         {
             p.Root = root;
-            p.Panel = panel;
+            p.Fade = Fade(root, panel);
             p.CardItemView = face;
             p.CardName = name;
             p.TextAmount = amount;
@@ -50,5 +50,11 @@ public static class SingleCardRewardPopupBuilder
             k.MainButtons.Add(ok);
         });
         return popup;
+    }
+
+    private static PopupFade Fade(SceneObject root, SceneObject panel)
+    {
+        root.AddComponent<UiGroup>();
+        return root.AddComponent<PopupFade>(f => f.Panel = panel.Transform);
     }
 }
