@@ -183,6 +183,23 @@ public sealed partial class Loop_GameManager : Component
         else if (finalBossTemplate != null) FinalBoss = World.Instantiate(finalBossTemplate, at, System.Numerics.Quaternion.Identity).GetComponent<Loop_Enemy>();
     }
 
+    /// <summary>Of a lap the hero must have walked since the line last closed one before a touch of it closes the next.</summary>
+    public const float LapShareBeforeLine = 0.5f;
+
+    private float walkedAtLastClose;
+
+    /// <summary>
+    /// The hero's touch of the lap line. It closes a lap only once he has walked most of one since the line last
+    /// closed a lap: a hero left standing on the line, jostled in and out of it by a fight, would otherwise close the
+    /// next lap the moment it opens, unwalked (and a final lap so, past its boss). The walk up to the line before
+    /// the first lap counts whatever its length.
+    /// </summary>
+    public void HeroTouchedLine(Loop_Hero hero)
+    {
+        if (currentLoop >= 1 && hero.Walked - walkedAtLastClose < LapShareBeforeLine * hero.LapLength) return;
+        CompleteLoop();
+    }
+
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
     public void CompleteLoop()
     {
@@ -198,6 +215,7 @@ public sealed partial class Loop_GameManager : Component
         if (isLoopEnding || runEnded) return;
 
         isLoopEnding = true;
+        walkedAtLastClose = Hero?.Walked ?? 0;
         Hero?.StopMoving();
         Hero?.HealByPercentage(10);
         AnimateCoins(currentLoop, "coin");
