@@ -270,6 +270,7 @@ public sealed partial class ChestOpeningView : Component
     private void Burst()
     {
         foreach (var fx in OpenFX) fx.Play();
+        GameSounds.Play(World, GameSounds.Sparkle);
         if (ChestIcon != null && _loot != null) ChestIcon.Sprite = _loot.Config.IconOpened ?? ChestArt.Opened(_loot.Config.Kind);
     }
 
@@ -277,6 +278,7 @@ public sealed partial class ChestOpeningView : Component
     {
         if (_loot == null) return;
         _lootVisuals[_currentIndex].Show();
+        if (!_veryFastChest) GameSounds.Play(World, GameSounds.Click, 0.7f);
         SetItemsLeft(_loot.Loots.Count - _currentIndex - 1);
         ItemLeftParent?.SetActive(true);
         _skipTiming = SkipTiming;

@@ -59,6 +59,8 @@ public sealed class ChestOpeningTests
         host.RunSeconds(OpenDelay + 0.05f);
         Assert.Equal(State.CardOpen, View.CurrentState);
         Assert.True(View.LootVisuals[0].IsShown);
+        // The lid bursts with a chime.
+        Assert.Contains(Lapwarden.Game.UI.GameSounds.Sparkle.Name, host.PlayedSounds);
         Assert.Equal("4", View.ItemLeftText.Text);
         host.RunSeconds(5 * AutoSkip - 0.3f);
         Assert.Equal(State.CardOpen, View.CurrentState);
