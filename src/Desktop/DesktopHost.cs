@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
@@ -124,7 +125,7 @@ public static class DesktopHost
         };
         var host = new GameHost(services);
         Game.Arena.Match.DebugFunc.Shown = options.Dev;
-        var session = new Session(host, fonts, options, dataDir);
+        var session = new Session(host, fonts, options, dataDir, multisample);
         try
         {
             return session.Run();
@@ -158,16 +159,20 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
+        private readonly InterfaceCache? uiCache;
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
+        private bool sceneChanged;
 
-        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
+        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir, bool multisample)
         {
             window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
+            // The kept interface has no smooth edges, so it stands in only where the window has none either.
+            if (!multisample) uiCache = new InterfaceCache(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
         }
 
@@ -178,6 +183,7 @@ public static class DesktopHost
         public int Run()
         {
             if (!shaders.Ready) World.Log.Error("The world shaders did not compile");
+            World.Scenes.SceneLoaded += _ => sceneChanged = true;
             Lapwarden.Game.GameSetup.Configure(host);
             if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
                 RendererShowcase.Register(World);
@@ -212,6 +218,7 @@ public static class DesktopHost
                 }
                 if (options.Frames is int n && frames >= n)
                 {
+                    if (uiCache != null) World.Log.Info($"The interface came from its kept texture in {uiCache.Reused} of {uiCache.Reused + uiCache.Drawn} frames");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
@@ -287,9 +294,22 @@ public static class DesktopHost
             window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
+            if (sceneChanged) CollectAfterSceneChange();
             input.BeginFrame();
             ShowCursor(World.Interface.Cursor);
             if (World.Audio is RaylibAudioOutput a) a.Update();
+        }
+
+        /// <summary>
+        /// A scene change is the one moment a pause goes unnoticed, so the garbage of the scene that went (and of the
+        /// sounds built at start) is collected then and its memory handed back. The game allocates so little while it
+        /// plays that the collector would otherwise seldom run, and never compact the large-object heap.
+        /// </summary>
+        private void CollectAfterSceneChange()
+        {
+            sceneChanged = false;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
 
         private void ShowCursor(PointerCursor cursor)
@@ -316,7 +336,8 @@ public static class DesktopHost
             World.Interface.BuildDrawList(ui);
             RendererShowcase.AppendOverlay(World, ui);
             SaveNotice.Append(World, ui);
-            flat.Draw(ui);
+            if (uiCache != null) uiCache.Draw(ui, (int)screen.X, (int)screen.Y);
+            else flat.Draw(ui);
             if (screenshot != null)
             {
                 // Read the frame before it is presented; the back buffer is undefined afterwards.
@@ -345,6 +366,7 @@ public static class DesktopHost
             reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
+            uiCache?.Dispose();
             shaders.Dispose();
         }
     }
