@@ -7,6 +7,8 @@ using Lapwarden.Game.Automation;
 using Lapwarden.Game.Loop.Boss;
 using Lapwarden.Game.Loop.Events;
 using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.LoopCards.Upgrade;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Bench.Balance;
@@ -52,10 +54,11 @@ public static class BalancePlayer
             var levels = LevelKeys.Select(k => store.GetInt(k, 1)).ToArray();
             // The camp's Play button clears the last defeat's mark before the run.
             store.SetInt("JustLose", 0);
-            var run = PlayOne(store, job.Bot, job.Seed * 1000 + r, BuyUpgrades);
+            var free = false;
+            var run = PlayOne(store, job.Bot, job.Seed * 1000 + r, w => free = BuyUpgrades(w));
             errors += run.Errors;
             steps.Add(new CampaignStep(r, world, area, handicap, run.Report.Outcome.ToString(), run.Report.Coins, levels,
-                run.BossMet, run.Report.LapsClosed, run.Report.GameSeconds));
+                run.BossMet, run.Report.LapsClosed, run.Report.GameSeconds, free));
         }
         return new BalanceResult(job.Id, "", 0, 0, 0, false, 0, errors, steps);
     }
@@ -64,10 +67,11 @@ public static class BalancePlayer
     /// The simulated player's shopping between runs: as long as the coins last, the cheapest of health, attack and
     /// defence (the three the hero fights with), and the critical and tower skills whenever they lag far behind.
     /// </summary>
-    private static void BuyUpgrades(World world)
+    private static bool BuyUpgrades(World world)
     {
         var camp = world.FindObjectOfType<Loop_GeneralManager>(true);
-        if (camp == null) return;
+        if (camp == null) return false;
+        var free = TakeFreeUpgrade(world, camp);
         for (int guard = 0; guard < 200; guard++)
         {
             var main = Math.Min(camp.healthLevel, Math.Min(camp.attackLevel, camp.defenseLevel));
@@ -80,6 +84,26 @@ public static class BalancePlayer
             if (!bought) break;
         }
         camp.SaveGameData();
+        return free;
+    }
+
+    /// <summary>
+    /// After a lost run that left nothing affordable, the upgrade screen offers one of the cheapest stats free, drawn
+    /// at random among them; the simulated player takes it, as a player would.
+    /// </summary>
+    private static bool TakeFreeUpgrade(World world, Loop_GeneralManager camp)
+    {
+        int[] costs =
+        [
+            camp.CalculateUpgradeCost(camp.healthLevel), camp.CalculateUpgradeCost(camp.attackLevel),
+            camp.CalculateUpgradeCost(camp.defenseLevel), camp.CalculateUpgradeCost(camp.specialSkillLevel),
+            camp.CalculateUpgradeCost(camp.towerLevel),
+        ];
+        var justLost = world.Store.GetInt(LoopKeys.JustLose, 0) == 1;
+        var candidates = Loop_HeroStatsUpgradeUI.FreeCandidates(costs, BriskIAPManager.GetSoft(), justLost);
+        if (candidates.Length == 0) return false;
+        Func<bool, bool>[] upgrades = [camp.UpgradeHealth, camp.UpgradeAttack, camp.UpgradeDefense, camp.UpgradeSpecialSkill, camp.UpgradeTowerSkill];
+        return upgrades[candidates[world.Random.Range(0, candidates.Length)]](true);
     }
 
     private sealed record PlayedRun(RunReport Report, bool BossMet, int EventsOpened, int Errors);

@@ -46,7 +46,7 @@ public static class BalanceTable
         var table = new Table().Border(TableBorder.Rounded).Title("simulated campaigns (one save each, upgrades bought between runs)");
         table.AddColumns("bot", "seed", "runs");
         for (int w = 1; w <= worlds; w++) table.AddColumn($"runs to finish W{w}");
-        table.AddColumns("handicap min..max", "reached", "first tries won %", "runs per upgrade");
+        table.AddColumns("handicap min..max", "reached", "first tries won %", "runs per upgrade", "free upgrades");
         foreach (var (job, steps) in campaigns)
         {
             var cells = new List<string> { job.Bot, job.Seed.ToString(Inv), steps.Count.ToString(Inv) };
@@ -61,6 +61,7 @@ public static class BalanceTable
             cells.Add(F(FirstTries(steps)));
             var bought = last == null ? 0 : last.Levels.Sum() - 5;
             cells.Add(bought == 0 ? "–" : (steps.Count / (double)bought).ToString("0.0", Inv));
+            cells.Add(steps.Count(s => s.FreeUpgrade).ToString(Inv));
             table.AddRow(cells.ToArray());
         }
         AnsiConsole.Write(table);
@@ -89,11 +90,11 @@ public static class BalanceTable
 
     public static void WriteCampaignCsv(string path, IReadOnlyList<(BalanceJob Job, List<CampaignStep> Steps)> campaigns)
     {
-        var csv = new StringBuilder("bot,seed,run,world,area,handicap,outcome,coins,laps,game_seconds,boss_met,health,attack,defense,special,tower\n");
+        var csv = new StringBuilder("bot,seed,run,world,area,handicap,outcome,coins,laps,game_seconds,boss_met,free_upgrade,health,attack,defense,special,tower\n");
         foreach (var (job, steps) in campaigns)
             foreach (var s in steps)
                 csv.AppendLine(string.Join(",", job.Bot, job.Seed, s.Run, s.World, s.Area, s.Handicap, s.Outcome, s.Coins, s.Laps,
-                    s.GameSeconds.ToString("0.0", Inv), s.BossMet ? 1 : 0, string.Join(",", s.Levels)));
+                    s.GameSeconds.ToString("0.0", Inv), s.BossMet ? 1 : 0, s.FreeUpgrade ? 1 : 0, string.Join(",", s.Levels)));
         File.WriteAllText(path, csv.ToString());
     }
 }

@@ -13,9 +13,9 @@ using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Menus;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Menus.Navbar;
-using Lapwarden.Game.UI.Keys;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Scenes;
 

@@ -10,7 +10,7 @@ namespace Lapwarden.Game.Scenes;
 /// </summary>
 public static class HeroBaseStats
 {
-    public const int MaxHealth = 250, Attack = 60, Defense = 30;
+    public const int MaxHealth = 560, Attack = 90, Defense = 30;
 
     public static void Apply(Loop_GeneralManager m)
     {

@@ -75,6 +75,8 @@ public static class LoopSceneBuilder
             s.baseDefense = EnemyBaseDefense;
             s.potenciador = EnemyGrowthPerLevel;
             s.loopStatMultiplier = EnemyGrowthPerLap;
+            s.bossLoopInterval = BossLoopInterval;
+            s.handicapPercentPerLevel = HandicapPercentPerLevel;
             // The spawner shows the world's own scenery: graves in the first world, a thicker wood after it.
             s.atrezzoGraveyard = graveyard;
             s.atrezzoForest = forest;
@@ -171,10 +173,22 @@ public static class LoopSceneBuilder
     /// <summary>How high over the road a health bar floats, over a hero or an enemy.</summary>
     public const float HealthBarTop = 2.1f;
 
-    // Enemy strength, tuned so a fresh hero (attack 10, defence 0, health 100) wins the first area most of the time
-    // and later areas need the camp's upgrades.
-    public const int EnemyBaseHealth = 140, EnemyBaseAttack = 45, EnemyBaseDefense = 1;
-    public const float EnemyGrowthPerLevel = 1.015f, EnemyGrowthPerLap = 1.03f;
+    // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
+    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh about one
+    // in three, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
+    // with blows only just over his defence, a few per cent more enemy attack (the seventh area's extra handicap) made
+    // whole runs end laps earlier. The hero's attack stays well above enemy defence, which grows a point a level and
+    // twice that on a boss.
+    public const int EnemyBaseHealth = 210, EnemyBaseAttack = 62, EnemyBaseDefense = 1;
+    public const float EnemyGrowthPerLevel = 1.019f, EnemyGrowthPerLap = 1.03f;
+
+    // One boss a run, the final one at the fire on the last lap: a second boss on lap 5 turned the first area long
+    // enough to hold both into a cliff, and the one after it easier again.
+    public const int BossLoopInterval = 0;
+
+    // Each handicap step moves enemy strength 3 %, and the seventh area adds one and a half steps: at 5 % a step that
+    // extra made the last area a sharp drop from the sixth.
+    public const float HandicapPercentPerLevel = 3f;
 
     public const int SpawnPointCount = 12;
     /// <summary>Every spot the run places something on stands this high.</summary>

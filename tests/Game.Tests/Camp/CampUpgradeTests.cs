@@ -69,7 +69,7 @@ public class CampUpgradeTests
         var ui = host.OpenUpgrades();
         Assert.Equal("Level 1", ui.healthLevelText!.Text);
         Assert.Equal(Lapwarden.Game.Scenes.HeroBaseStats.MaxHealth.ToString(), ui.healthCurrentValueText!.Text);
-        Assert.Equal("+8", ui.healthNextValueText!.Text);
+        Assert.Equal("+17", ui.healthNextValueText!.Text);
         Assert.Equal("8", ui.healthUpgradeCostText!.Text);
         Assert.Equal("x2.00", ui.specialCurrentValueText!.Text);
         Assert.Equal("Next: x2.04 more damage", ui.specialNextValueText!.Text);

@@ -98,6 +98,7 @@ public sealed class MetaLoopTests : IDisposable
             host.Click(view.CollectButton!.SceneObject);
             Assert.False(view.IsShown);
             Assert.Equal("empty", Slot(host, 0).State);
+            host.RunSeconds(PopupFade.CloseSeconds);
 
             // Exactly what the chest was generated with reached the collection and the purse.
             var gained = opened!.Loots.Where(l => l.Config is DeckCardExampleConfig).ToDictionary(l => l.Config!.ID, l => l.Amount);

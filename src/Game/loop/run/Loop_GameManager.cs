@@ -186,7 +186,7 @@ public sealed partial class Loop_GameManager : Component
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
     public void CompleteLoop()
     {
-        World.Log.Info("Loop completado: " + currentLoop);
+        World.Log.Info(LapClosedLine(currentLoop));
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
@@ -223,6 +223,12 @@ public sealed partial class Loop_GameManager : Component
             StartRoutine(After(WinDelay, ShowWinView));
         }
     }
+
+    private static readonly string?[] LapClosedLines = new string?[32];
+
+    // The line is the same for every run's lap n, so each is made once.
+    private static string LapClosedLine(int lap) =>
+        lap is >= 0 and < 32 ? LapClosedLines[lap] ??= "Loop completado: " + lap : "Loop completado: " + lap;
 
     // The tutorial steps take over from the picker and the buttons only where a tutorial is in the scene: without
     // one nobody would bring them back and the run would stall between laps.

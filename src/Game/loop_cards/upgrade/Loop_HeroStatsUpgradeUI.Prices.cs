@@ -71,12 +71,22 @@ public sealed partial class Loop_HeroStatsUpgradeUI
     /// </summary>
     private int ChooseFreeStat(int[] costs, int coins)
     {
-        if (costs.Any(c => coins >= c) || World.Store.GetInt(LoopKeys.JustLose, 0) != 1) return -1;
-        var lowest = costs.Min();
-        var candidates = Enumerable.Range(0, costs.Length).Where(i => costs[i] == lowest).ToArray();
+        var candidates = FreeCandidates(costs, coins, World.Store.GetInt(LoopKeys.JustLose, 0) == 1);
+        if (candidates.Length == 0) return -1;
         var chosen = candidates[World.Random.Range(0, candidates.Length)];
         World.Log.Info(string.Format(FreeOfferLog, chosen));
         return chosen;
+    }
+
+    /// <summary>
+    /// The stats one of which may be offered free: the cheapest ones, after a lost run with no price in reach of
+    /// <paramref name="coins"/>; none otherwise. The balance report's simulated player shops by the same rule.
+    /// </summary>
+    public static int[] FreeCandidates(IReadOnlyList<int> costs, int coins, bool justLost)
+    {
+        if (!justLost || costs.Count == 0 || costs.Any(c => coins >= c)) return [];
+        var lowest = costs.Min();
+        return Enumerable.Range(0, costs.Count).Where(i => costs[i] == lowest).ToArray();
     }
 
     private void SetButtonState(UiButton? button, UiText? priceText, bool interactable, int price)

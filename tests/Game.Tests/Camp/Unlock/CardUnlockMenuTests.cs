@@ -119,6 +119,8 @@ public sealed class CardUnlockMenuTests
         Assert.Equal(0, store.GetInt("ChooseCard", -1));
         Assert.False(menu.SceneObject.ActiveSelf);
         Assert.True(Find(host, "CampCanvas").ActiveSelf);
+        Assert.True(Find(host, "NavBarCanvas").ActiveSelf); // the bars come back with the camp
+        Assert.True(Find(host, "TopBarView").ActiveSelf);
         Assert.Equal("campClickSound", host.PlayedSounds[^1]);
         Assert.Empty(host.Errors());
     }

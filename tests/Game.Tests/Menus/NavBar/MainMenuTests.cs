@@ -89,5 +89,27 @@ public class MainMenuTests
         Assert.Equal(expected is TroopCardConfig, view.riboonTroop!.ActiveSelf);
     }
 
+    [Fact]
+    public void Coming_back_to_the_main_menu_pops_its_panels_in_again_and_a_screen_pops_its_own()
+    {
+        var host = CampHost.Open(new MemorySettingsStore());
+        host.RunSeconds(1);
+        var card = host.World.Find("WorldCard")!.Transform;
+        var deck = host.World.FindObjectsOfType<Lapwarden.Engine.UI.UiRect>(true).Single(r => r.Name == "DeckPanel").Transform;
+        Assert.Equal(Lapwarden.Game.Scenes.CampSceneBuilder.WorldCardScale, card.LocalScale.X, 3);
+
+        host.PressKey(Lapwarden.Engine.Input.Key.Digit2);
+        host.Frames(1);
+        Assert.True(deck.LocalScale.X < 0.99f, "the deck's panel opens at full size at once");
+        host.RunSeconds(0.5f);
+        Assert.Equal(1f, deck.LocalScale.X, 3);
+
+        host.PressKey(Lapwarden.Engine.Input.Key.Escape);
+        host.Frames(1);
+        Assert.True(card.LocalScale.X < Lapwarden.Game.Scenes.CampSceneBuilder.WorldCardScale - 0.01f, "the world card did not pop in again");
+        host.RunSeconds(0.5f);
+        Assert.Equal(Lapwarden.Game.Scenes.CampSceneBuilder.WorldCardScale, card.LocalScale.X, 3);
+    }
+
     private static DeckCardExampleConfig Card(string id, int level) => new TroopCardConfig { ID = id, MinLevelRequired = level };
 }

@@ -233,4 +233,26 @@ public class NavBarTests
             Assert.Equal(2, finger.ActivePreset);
         }
     }
+
+    [Fact]
+    public void A_shop_or_deck_asked_for_from_elsewhere_opens_as_the_bars_screen_and_leaves_for_the_main_menu()
+    {
+        var host = CampHost.Open(new MemorySettingsStore());
+        // What a price out of reach does: the shop is asked for, and the bar follows.
+        global::Lapwarden.Game.Meta.Shop.ShopEvents.OnShopView.Invoke(true);
+        host.Frames(1);
+        AssertOnly(host, ScrollMenuType.Shop);
+        global::Lapwarden.Game.Meta.Shop.ShopEvents.OnShopView.Invoke(false);
+        host.Frames(1);
+        AssertOnly(host, ScrollMenuType.MainMenu);
+
+        var deck = host.World.FindObjectOfType<global::Lapwarden.Game.Meta.Deck.Screen.DeckCollectionView>()!;
+        deck.Open();
+        host.Frames(1);
+        AssertOnly(host, ScrollMenuType.Deck);
+        deck.Close();
+        host.Frames(1);
+        AssertOnly(host, ScrollMenuType.MainMenu);
+        Assert.Empty(host.Errors());
+    }
 }

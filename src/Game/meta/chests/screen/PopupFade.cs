@@ -12,10 +12,13 @@ namespace Lapwarden.Game.Meta.Chests.Screen;
 /// </summary>
 public sealed class PopupFade : Component
 {
-    public const float CloseSeconds = 0.2f;
+    public const float CloseSeconds = 0.3f;
+    /// <summary>A slow frame can outlast the fade; the clicks of the frames just after the close still meet the veil.</summary>
+    public const int CloseFrames = 3;
 
     public Transform? Panel;
     private float closingLeft = -1;
+    private int closingFrames;
 
     public bool IsClosing => closingLeft >= 0;
     /// <summary>Shown and not on its way out.</summary>
@@ -41,6 +44,7 @@ public sealed class PopupFade : Component
     {
         if (!IsOpen) return;
         closingLeft = CloseSeconds;
+        closingFrames = CloseFrames;
         if (GetComponent<UiGroup>() is { } group) group.FadeTo(0, CloseSeconds).SetUpdate(true);
         if (Panel == null) return;
         World.Tweens.KillAllOf(Panel);
@@ -57,7 +61,7 @@ public sealed class PopupFade : Component
     protected override void OnUpdate()
     {
         if (closingLeft < 0) return;
-        closingLeft -= World.Time.UnscaledDeltaTime;
-        if (closingLeft < 0) HideNow();
+        closingLeft = Math.Max(0, closingLeft - World.Time.UnscaledDeltaTime);
+        if (--closingFrames <= 0 && closingLeft <= 0) HideNow();
     }
 }

@@ -14,7 +14,7 @@ public static class ShopChestPopupBuilder
 {
     public const int SortOrder = 42;
     private static readonly Vector2 PanelSize = new(1000, 660);
-    private const float LinesLeft = 430, LinesTop = 250, LineHeight = 58;
+    private const float LinesLeft = 420, LinesTop = 250, LineHeight = 58;
 
     public static IAP_ChestPopup Build(World world)
     {
@@ -29,7 +29,7 @@ public static class ShopChestPopupBuilder
         var plate = UiKit.Panel(panel, "ChestPlate", UiKit.TopLeft, new Vector2(330, 330), new Vector2(60, 140), Palette.PanelDark, 165).SceneObject;
         var chest = UiKit.Icon(plate, "ChestBooster", ChestArt.Closed(ChestKind.Wooden), UiKit.Center, new Vector2(290, 254));
         var quantity = UiKit.Label(panel, "Quantity", "", 56, UiKit.TopLeft, new Vector2(500, 80), new Vector2(LinesLeft, 150), TextAlign.Left);
-        UiText Line(int i) => UiKit.Label(panel, "Rarity" + i, "", 32, UiKit.TopLeft, new Vector2(520, LineHeight - 8),
+        UiText Line(int i) => UiKit.Label(panel, "Rarity" + i, "", 32, UiKit.TopLeft, new Vector2(550, LineHeight - 8),
             new Vector2(LinesLeft, LinesTop + i * LineHeight), TextAlign.Left);
         var lines = new List<UiText> { Line(0), Line(1) };
         var ok = UiKit.Button(panel, "ShopChestOk", "chest.shop.ok", UiKit.Bottom, new Vector2(320, 110), new Vector2(0, -40), Palette.ButtonPrimary, Icons.Check, 46);

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.View;

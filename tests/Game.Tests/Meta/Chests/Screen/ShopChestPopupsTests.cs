@@ -33,8 +33,13 @@ public sealed class ShopChestPopupsTests
         Assert.False(host.World.FindObjectOfType<ChestOpeningView>(true)!.IsShown);
 
         // A chest with three promises grows a line; one with none hides them all.
-        var chest = new ChestConfig { ID = "Many", Name = "Many", ForcedRarities =
-            [new() { Rarity = Rarity.Rare, percent = 0.5f }, new() { Rarity = Rarity.Epic, percent = 0.25f }, new() { Rarity = Rarity.Legendary, percent = 0.1f }] };
+        var chest = new ChestConfig
+        {
+            ID = "Many",
+            Name = "Many",
+            ForcedRarities =
+            [new() { Rarity = Rarity.Rare, percent = 0.5f }, new() { Rarity = Rarity.Epic, percent = 0.25f }, new() { Rarity = Rarity.Legendary, percent = 0.1f }]
+        };
         ShopEvents.OnIAPChestPopup.Invoke(chest);
         Assert.Equal(["At least 50% of Rare cards", "At least 25% of Epic cards", "At least 10% of Legendary cards"],
             popup.Rarities.Where(r => r.SceneObject.ActiveSelf).Select(r => r.Text));
