@@ -87,7 +87,13 @@ public static class MatchHudBuilder
         var tutorial = Tutorial(canvas, handRow, slots);
         var leave = UiKit.Button(inGame, "LeaveButton", "arena.leave", UiKit.TopLeft, new Vector2(240, 90), new Vector2(30, 30),
             Palette.ButtonSecondary, Icons.Home, 38);
-        leave.SceneObject.AddComponent<LeaveGameButton>();
+        var leaving = leave.SceneObject.AddComponent<LeaveGameButton>();
+        // Stay comes first: Enter, Space and Esc all keep the match, so only a deliberate click on Leave gives it up.
+        var question = Menus.GameMenuBuilder.Build(world, "LeaveQuestion", "arena.leave.title",
+            ("arena.leave.stay", Palette.ButtonPrimary, leaving.Stay),
+            ("arena.leave", Palette.HealthRed, leaving.Leave));
+        question.Note.SceneObject.AddComponent<UI.Strings.LocalizedText>(l => l.Key = "arena.leave.note");
+        leaving.confirmPanel = question.Root;
 
         if (DebugFunc.Shown)
         {
