@@ -11,6 +11,7 @@ public class ButtonFaceTests
     [Theory]
     [InlineData(SceneNames.Camp)]
     [InlineData(SceneNames.Loop)]
+    [InlineData(SceneNames.Arena)]
     public void No_button_label_runs_under_its_icon(string scene)
     {
         var host = GameRunner.Start(scene);
