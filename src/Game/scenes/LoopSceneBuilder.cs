@@ -117,7 +117,7 @@ public static class LoopSceneBuilder
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
         HoverTipView.Build(world);
-        Frame(world, path, hud);
+        Frame(world, path, hud, fire.Transform.Position, worldNumber);
     }
 
     /// <summary>The bursts a run plays again and again, made now so that playing them builds nothing.</summary>
@@ -130,7 +130,7 @@ public static class LoopSceneBuilder
     }
 
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
-    private static void Frame(World world, LoopPath path, LoopHud hud)
+    private static void Frame(World world, LoopPath path, LoopHud hud, Vector3 fire, int worldNumber)
     {
         // Looked up inside the run's own canvases: objects kept from the camp may carry the same names.
         var hand = world.Find("HandCanvas", includeInactive: true);
@@ -146,12 +146,15 @@ public static class LoopSceneBuilder
             f.RightEdge = hud.StartLoopButton.GetComponent<UiRect>();
             foreach (var name in new[] { "StatPanel", "Coins", "SettingsButton", "ContinueLoopButton", "BackToCampButton" })
                 if (Rect(name) is { } r) f.Avoid.Add(r);
-            f.Points = () => BoardPoints(path);
+            f.Points = () => BoardPoints(path, fire, worldNumber);
         });
     }
 
-    /// <summary>The road and the bars above it, every placement point and the tower points.</summary>
-    private static IEnumerable<Vector3> BoardPoints(LoopPath path)
+    /// <summary>
+    /// The road and the bars above it, the final boss who takes the fire's place on the last lap (the tallest figure
+    /// on the board, his bar riding high over his head), every placement point and the tower points.
+    /// </summary>
+    private static IEnumerable<Vector3> BoardPoints(LoopPath path, Vector3 fire, int worldNumber)
     {
         const int samples = 48;
         for (int i = 0; i < samples; i++)
@@ -159,6 +162,11 @@ public static class LoopSceneBuilder
             var p = path.PositionAt(i / (float)samples, true, 0);
             yield return p;
             yield return p + new Vector3(0, HealthBarTop, 0);
+        }
+        if (Loop_EnemySpawner.Instance is { } spawner)
+        {
+            var boss = EnemyTemplates.FigureHeight(EnemyTemplates.BossOfWorld(worldNumber)) * EnemyWaveSpawner.BossScale;
+            yield return fire + spawner.healthBarOffsetPerHeight * boss;
         }
         if (LoopCards.Placer.Loop_BuildingPlacer.Instance is not { } placer) yield break;
         foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
