@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
@@ -71,10 +72,17 @@ public static class ArenaMatchBenchmark
         store.SetInt(ArenaStats.TutoStep, 4);
         store.SetInt(ArenaStats.TotalVictorys, victories);
         store.SetInt(ArenaStats.TotalPlays, victories + 1);
-        var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed) }, Step);
+        var audio = new RecordingAudioOutput();
+        var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed), Audio = audio }, Step);
         GameSetup.Configure(host.Host);
         host.Boot(SceneNames.Arena);
-        var report = new ArenaBot(host, seed) { FrameMeasured = measured }.PlayMatch();
+        // The headless host writes down every sound played; the list is emptied after each frame so its growth is not counted as the game's.
+        Action<double, long>? watch = measured == null ? null : (cost, bytes) =>
+        {
+            measured(cost, bytes);
+            audio.ClearPlayed();
+        };
+        var report = new ArenaBot(host, seed) { FrameMeasured = watch }.PlayMatch();
         errors = host.Log.Entries.Count(e => e.Level == LogLevel.Error);
         foreach (var e in host.Log.Entries.Where(e => e.Level == LogLevel.Error).Take(3)) Console.Error.WriteLine("  error: " + e.Message);
         return report;

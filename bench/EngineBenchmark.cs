@@ -17,6 +17,7 @@ namespace Lapwarden.Bench;
 public static class EngineBenchmark
 {
     private const float Step = 1f / 60f;
+    private const int QuietFrames = 1200, MaxWarmUp = 30_000;
 
     public static int Run(string[] args)
     {
@@ -26,9 +27,17 @@ public static class EngineBenchmark
         var host = new HeadlessHost(step: Step);
         host.World.Scenes.Register("Bench", 0, w => Build(w, objects));
         host.Boot("Bench");
-        // Warm up: the JIT, the first frames, and one whole beat of the slowest walker (20 units at 1 unit a second),
-        // so that every cell of the broad phase and every contact list has been met and grown to its steady size.
+        // Warm up: the JIT, the first frames, and one whole beat of the slowest walker (20 units at 1 unit a second).
+        // Then on until twenty seconds pass with nothing allocated: walkers and bobbing crowds meet new pairs of cells
+        // for a while after that, and the broad phase and the contact lists are at their steady size only then.
         host.Frames(1260);
+        var warmUp = 1260;
+        for (int quiet = 0; quiet < QuietFrames && warmUp < MaxWarmUp; warmUp++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Frames();
+            quiet = GC.GetAllocatedBytesForCurrentThread() == before ? quiet + 1 : 0;
+        }
 
         var stats = new FrameStats(frames);
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -46,6 +55,7 @@ public static class EngineBenchmark
         var simulated = frames * Step;
         var wall = stats.Total / 1e6;
         Console.WriteLine($"engine: {objects} objects ({objects / 2} tweened, {objects / 2} with routines, {objects / 2} trigger volumes), {frames} frames");
+        Console.WriteLine($"  warm-up     {warmUp} frames");
         Console.WriteLine($"  frame cost  median {stats.Percentile(50) / 1000:0.000} ms   p99 {stats.Percentile(99) / 1000:0.000} ms");
         Console.WriteLine($"  allocated   {allocated / (double)frames:0.0} bytes per frame ({gcs} gen-0 collections)");
         Console.WriteLine($"  contacts    {host.World.Physics.ContactCount} live at the end");
@@ -82,20 +92,24 @@ public static class EngineBenchmark
         }
     }
 
-    /// <summary>Walks back and forth along x, crossing other volumes.</summary>
+    /// <summary>
+    /// Walks back and forth over ten units along x, crossing other volumes. The place is worked out from the distance
+    /// walked, so the turns stay where they are instead of drifting a little further each time over a long run.
+    /// </summary>
     private sealed class Walker : Component
     {
-        private float direction = 1;
-        private float travelled;
+        private const float Leg = 10;
+        private float origin = float.NaN;
+        private float walked;
         public float Speed { get; set; } = 2;
         public int Contacts { get; private set; }
 
         protected override void OnUpdate()
         {
-            var d = Speed * World.Time.DeltaTime;
-            Transform.LocalPosition += new Vector3(d * direction, 0, 0);
-            travelled += d;
-            if (travelled > 10) { travelled = 0; direction = -direction; }
+            if (float.IsNaN(origin)) origin = Transform.LocalPosition.X;
+            walked = (walked + Speed * World.Time.DeltaTime) % (2 * Leg);
+            var x = walked <= Leg ? walked : 2 * Leg - walked;
+            Transform.LocalPosition = Transform.LocalPosition with { X = origin + x };
         }
 
         protected override void OnTriggerEnter(Collider other) => Contacts++;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
@@ -66,7 +67,9 @@ public static class LoopRunBenchmark
         // Later areas expect an upgraded hero; give him the levels a player would have bought by then.
         var level = 1 + (worldNumber - 1) * 7 + (area - 1);
         foreach (var key in new[] { "HealthLevel", "AttackLevel", "DefenseLevel" }) store.SetInt(key, level);
-        var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed) }, Step);
+        // Sounds go through the game's own mixer, as on the desktop, rather than the test host's list of every cue
+        // played, which would grow all run long.
+        var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed), Audio = new AudioMixer() }, Step);
         GameSetup.Configure(host.Host);
         host.Boot(SceneNames.Loop);
 

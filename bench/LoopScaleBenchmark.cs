@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Audio;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
@@ -49,7 +50,8 @@ public static class LoopScaleBenchmark
 
     private static FrameStats Measure(int enemies, int towers, int seed, out long bytes, out int contacts, out int errors)
     {
-        var host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed) }, Step);
+        // Sounds go through the game's own mixer, as on the desktop, not the test host's growing list of cues played.
+        var host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed), Audio = new AudioMixer() }, Step);
         GameSetup.Configure(host.Host);
         host.Boot(SceneNames.Loop);
         host.Frames(5);

@@ -91,10 +91,11 @@ public static class DesktopHost
 
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Smoke) flags |= ConfigFlags.VSyncHint;
-        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so they
-        // are asked for only where a graphics card can be there. Closing and reopening the window once the renderer
-        // is known is no way out: a virtual X server resets when its last window closes and refuses the new one.
-        var multisample = GraphicsRenderer.MayHaveGraphicsCard();
+        // Smooth edges cost little on a graphics card but every pixel four times over on a software renderer, so unless
+        // the player chose they are asked for only where a graphics card can be there. Closing and reopening the window
+        // once the renderer is known is no way out: a virtual X server resets when its last window closes and refuses
+        // the new one.
+        var multisample = MultisamplingSetting.Resolve(options, store, GraphicsRenderer.MayHaveGraphicsCard(), log);
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -123,7 +124,7 @@ public static class DesktopHost
         };
         var host = new GameHost(services);
         Game.Arena.Match.DebugFunc.Shown = options.Dev;
-        var session = new Session(host, fonts, options, dataDir);
+        var session = new Session(host, fonts, options, dataDir, multisample);
         try
         {
             return session.Run();
@@ -157,16 +158,19 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
+        private readonly InterfaceCache? uiCache;
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
 
-        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
+        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir, bool multisample)
         {
             window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
+            // The kept interface has no smooth edges, so it stands in only where the window has none either.
+            if (!multisample) uiCache = new InterfaceCache(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
         }
 
@@ -211,6 +215,7 @@ public static class DesktopHost
                 }
                 if (options.Frames is int n && frames >= n)
                 {
+                    if (uiCache != null) World.Log.Info($"The interface came from its kept texture in {uiCache.Reused} of {uiCache.Reused + uiCache.Drawn} frames");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
@@ -315,7 +320,8 @@ public static class DesktopHost
             World.Interface.BuildDrawList(ui);
             RendererShowcase.AppendOverlay(World, ui);
             SaveNotice.Append(World, ui);
-            flat.Draw(ui);
+            if (uiCache != null) uiCache.Draw(ui, (int)screen.X, (int)screen.Y);
+            else flat.Draw(ui);
             if (screenshot != null)
             {
                 // Read the frame before it is presented; the back buffer is undefined afterwards.
@@ -344,6 +350,7 @@ public static class DesktopHost
             reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
+            uiCache?.Dispose();
             shaders.Dispose();
         }
     }

@@ -55,6 +55,8 @@ public sealed partial class World
 
     public GameLog Log => Services.Log;
     public GameRandom Random => Services.Random;
+    /// <summary>For looks only; see <see cref="WorldServices.EffectsRandom"/>.</summary>
+    public GameRandom EffectsRandom => Services.EffectsRandom;
     public IClock Clock => Services.Clock;
     public ISettingsStore Store => Services.Store;
     public IAudioOutput Audio => Services.Audio;

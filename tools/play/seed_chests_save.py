@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Writes a save.db for the chest play script: every slot state at once (a wooden chest unlocking for ten minutes
 already, a silver chest waiting, a golden chest ready, an empty slot), gems for one skip but not for every one, and
-coins for a card upgrade.  Usage: seed_chests_save.py DATA_DIR [--full]  (--full fills the empty slot too)"""
+coins and copies for a card upgrade.  Usage: seed_chests_save.py DATA_DIR [--full]  (--full fills the empty slot too)"""
 import datetime
 import os
 import sqlite3
@@ -25,6 +25,7 @@ now = datetime.datetime.now(datetime.timezone.utc)
 put("TB_Cur_Soft", 600)
 put("TB_Cur_Hard", 8)
 put("TB_PlayerLevel", 1)
+put("TB_DeckSave_CardAmount_TroopMilitia", 3)  # the first deck card can go up a level
 chests = ["WoodenChest", "SilverChest", "GoldenChest"] + (["MagicChest"] if full else [])
 for slot, chest in enumerate(chests):
     put("TB_ChestSave_Chest_ID_%d" % slot, chest)

@@ -6,7 +6,7 @@ namespace Lapwarden.Engine.Hosting;
 public sealed class LaunchOptions
 {
     public const string Usage =
-        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--dialog ID] [--screenshot FILE --after SECONDS] [--frames N] [--smoke] [--dev] [--version] [--help]";
+        "Usage: Lapwarden [--data-dir DIR] [--seed N] [--scene NAME] [--dialog ID] [--screenshot FILE --after SECONDS] [--frames N] [--multisampling on|off|auto] [--smoke] [--dev] [--version] [--help]";
 
     public string? DataDir { get; private set; }
     public int? Seed { get; private set; }
@@ -16,6 +16,10 @@ public sealed class LaunchOptions
     public string? ScreenshotPath { get; private set; }
     public float? ScreenshotAfter { get; private set; }
     public int? Frames { get; private set; }
+    /// <summary>Smooth edges asked for: true on, false off, null to keep the stored choice (or the automatic one).</summary>
+    public bool? Multisampling { get; private set; }
+    /// <summary>Whether the command line asked to go back to the automatic choice of smooth edges.</summary>
+    public bool MultisamplingAuto { get; private set; }
     public bool Smoke { get; private set; }
     /// <summary>Developer controls in the game (the arena's win and lose buttons); never shown to a player otherwise.</summary>
     public bool Dev { get; private set; }
@@ -80,6 +84,18 @@ public sealed class LaunchOptions
                         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
                         { error = $"--frames needs a positive whole number, got '{v}'"; return null; }
                         o.Frames = n;
+                        break;
+                    }
+                case "--multisampling":
+                    {
+                        var v = Value();
+                        switch (v)
+                        {
+                            case "on": o.Multisampling = true; break;
+                            case "off": o.Multisampling = false; break;
+                            case "auto": o.MultisamplingAuto = true; break;
+                            default: error = $"--multisampling needs on, off or auto, got '{v}'"; return null;
+                        }
                         break;
                     }
                 case "--after":

@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
             if (c.Shape.Bounds.Intersects(query) && c.Shape.IntersectsSphere(center, radius)) results.Add(c);
         }
         nearby.Clear();
-        if (!walkedAll && results.Count > 1) results.Sort(ByCreation.Instance);
+        if (!walkedAll && results.Count > 1) results.Sort(ByCreation);
         return results.Count;
     }
 
@@ -189,11 +189,8 @@ public sealed partial class PhysicsWorld
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    private sealed class ByCreation : IComparer<Collider>
-    {
-        public static readonly ByCreation Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!.Id.CompareTo(b!.Id);
-    }
+    // A delegate kept once: sorting through a comparer object would wrap it in a new delegate on every query.
+    private static readonly Comparison<Collider> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
 
     private static bool TryDirection(Ray ray, out Vector3 dir)
     {

@@ -5,8 +5,8 @@ namespace Lapwarden.Engine.Physics;
 /// <summary>
 /// Broad phase: a sparse grid of cubic cells, each holding the colliders whose box touches it. A collider is moved
 /// between cells only when its box changes cells, so colliders that stand still cost nothing from one step to the
-/// next. A cell that empties gives its list back to a pool for the next cell to be entered, so a field whose units
-/// wander about allocates nothing once it has as many occupied cells as it will have.
+/// next. A cell that empties keeps its list for whatever enters it next (past a bound of cells, it gives the list back
+/// to a pool instead), so a field whose units wander over the same ground allocates nothing once it has met every cell.
 /// </summary>
 internal sealed class SpatialGrid
 {
@@ -18,6 +18,9 @@ internal sealed class SpatialGrid
     // Cell lists pass from cell to cell through the pool, so each starts roomy enough for a crowded cell rather than
     // growing again every time it lands in one.
     private const int CellCapacity = 16;
+
+    /// <summary>Up to this many cells, an empty one stays in place rather than going back to the pool.</summary>
+    private const int MaxKeptCells = 4096;
 
     private readonly Dictionary<long, List<Collider>> cells = new();
     private readonly List<Collider> oversized = new();
@@ -91,7 +94,9 @@ internal sealed class SpatialGrid
                     // Order inside a cell does not matter: callers order what they find.
                     list[i] = list[^1];
                     list.RemoveAt(list.Count - 1);
-                    if (list.Count > 0) continue;
+                    // An emptied cell keeps its list, so things that come and go over the same ground find their
+                    // cells ready; only past a bound of cells is an empty one given back to the pool.
+                    if (list.Count > 0 || cells.Count <= MaxKeptCells) continue;
                     cells.Remove(key);
                     spareCells.Push(list);
                 }

@@ -87,21 +87,27 @@ public sealed class GameLog : IDisposable
         {
             entries.Add(entry);
             if (entries.Count > MaxKeptEntries) entries.RemoveRange(0, entries.Count / 4);
-            var line = $"{entry.Time:HH:mm:ss.fff} [{level}] {message}";
-            if (EchoToConsole)
-            {
-                try
-                {
-                    if (level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
-                }
-                catch (IOException)
-                {
-                    // A closed terminal is no reason to stop the game.
-                }
-            }
-            WriteToFile(line);
+            // The printed line is made only when something prints it: a headless run keeps the entry alone.
+            if (EchoToConsole || file != null) Print(entry);
         }
         Logged?.Invoke(entry);
+    }
+
+    private void Print(LogEntry entry)
+    {
+        var line = $"{entry.Time:HH:mm:ss.fff} [{entry.Level}] {entry.Message}";
+        if (EchoToConsole)
+        {
+            try
+            {
+                if (entry.Level == LogLevel.Error) Console.Error.WriteLine(line); else Console.WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A closed terminal is no reason to stop the game.
+            }
+        }
+        WriteToFile(line);
     }
 
     private void WriteToFile(string line)

@@ -70,7 +70,8 @@ public sealed class ParticleEmitter : Component
         var max = Math.Max(0, MaxParticles);
         var want = Math.Min(max, ParticleCount + count);
         if (want > particles.Length) Array.Resize(ref particles, Math.Min(max, Math.Max(want, particles.Length * 2)));
-        var random = World.Random;
+        // Sparks draw from the effects' own source, so they never shift the game's draws.
+        var random = World.EffectsRandom;
         var rotation = Transform.Rotation;
         var origin = LocalSpace ? Vector3.Zero : Transform.Position;
         while (ParticleCount < want)

@@ -51,7 +51,7 @@ public sealed class ShakeTween : Tween
 
     private Vector3 RandomDirection()
     {
-        var v = World.Random.InsideUnitSphere();
+        var v = World.EffectsRandom.InsideUnitSphere();
         return v.LengthSquared() < 1e-6f ? Vector3.UnitX : Vector3.Normalize(v);
     }
 

@@ -50,11 +50,8 @@ public sealed class TweenManager
         Register(new Tweener<T>(world, getter, setter, end, duration, math), target);
 
     /// <summary>A number that exists only in the tween, reported to <paramref name="onValue"/> every frame.</summary>
-    public Tweener<float> Value(float from, float to, float duration, Action<float> onValue, object? target = null)
-    {
-        var value = from;
-        return To(() => value, v => { value = v; onValue(v); }, to, duration, target);
-    }
+    public Tweener<float> Value(float from, float to, float duration, Action<float> onValue, object? target = null) =>
+        Register(new Tweener<float>(world, from, to, duration, TweenMath.Float, onValue), target);
 
     public PunchTween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f, object? target = null) =>

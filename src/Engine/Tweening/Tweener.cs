@@ -3,8 +3,11 @@ namespace Lapwarden.Engine.Tweening;
 /// <summary>Tweens one value from where it is (read when the delay ends) to an end value, through a getter and setter.</summary>
 public sealed class Tweener<T> : Tween
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    // A value that lives only in the tween: kept here and handed to the sink, so such a tween is one object.
+    private readonly Action<T>? sink;
+    private T held = default!;
     private readonly ITweenMath<T> math;
     private readonly T endSetting;
     private readonly float durationSetting;
@@ -22,6 +25,29 @@ public sealed class Tweener<T> : Tween
         durationSetting = duration;
     }
 
+    internal Tweener(World world, T from, T end, float duration, ITweenMath<T> math, Action<T> onValue)
+        : base(world, duration)
+    {
+        held = from;
+        sink = onValue;
+        this.math = math;
+        endSetting = end;
+        durationSetting = duration;
+    }
+
+    private T Get() => getter != null ? getter() : held;
+
+    private void Set(T value)
+    {
+        if (setter != null)
+        {
+            setter(value);
+            return;
+        }
+        held = value;
+        sink!(value);
+    }
+
     public T StartValue => start;
     public T EndValue => end;
 
@@ -32,7 +58,7 @@ public sealed class Tweener<T> : Tween
     public Tweener<T> From(bool relative = false)
     {
         if (HasStarted) return this;
-        var current = getter();
+        var current = Get();
         ApplyFrom(current, relative ? math.Add(current, endSetting) : endSetting);
         return this;
     }
@@ -41,11 +67,11 @@ public sealed class Tweener<T> : Tween
     public Tweener<T> From(T from, bool relative = false)
     {
         if (HasStarted) return this;
-        var current = getter();
+        var current = Get();
         start = relative ? math.Add(current, from) : from;
         end = Relative ? math.Add(current, endSetting) : endSetting;
         fromApplied = true;
-        setter(start);
+        Set(start);
         return this;
     }
 
@@ -54,14 +80,14 @@ public sealed class Tweener<T> : Tween
         start = from;
         end = to;
         fromApplied = true;
-        setter(start);
+        Set(start);
     }
 
     internal override void Startup()
     {
         if (!fromApplied)
         {
-            start = getter();
+            start = Get();
             end = Relative ? math.Add(start, endSetting) : endSetting;
         }
         if (SpeedBased)
@@ -71,6 +97,6 @@ public sealed class Tweener<T> : Tween
     internal override void Apply(float eased, int loop, bool forward)
     {
         var t = Looping == LoopType.Incremental ? loop + eased : eased;
-        setter(math.Lerp(start, end, t));
+        Set(math.Lerp(start, end, t));
     }
 }

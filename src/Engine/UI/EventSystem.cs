@@ -76,7 +76,7 @@ public sealed partial class EventSystem
                 Release(target);
             }
         }
-        if (input.ScrollDelta != 0 && uiHit != null) Send<IScrollHandler>(Find<IScrollHandler>(uiHit), h => h.OnScroll(data));
+        if (input.ScrollDelta != 0 && uiHit != null) Send<IScrollHandler>(Find<IScrollHandler>(uiHit), static (h, d) => h.OnScroll(d));
         if (FocusedField != null) FocusedField.HandleTyping(input);
         Cursor = data.Dragging ? PointerCursor.Grab : CursorOver(ObjectUnderPointer);
     }
@@ -135,8 +135,8 @@ public sealed partial class EventSystem
     {
         var old = hovered;
         hovered = target;
-        if (old != null && !old.IsDestroyed) Send<IPointerExitHandler>(Find<IPointerExitHandler>(old), h => h.OnPointerExit(data));
-        if (target != null) Send<IPointerEnterHandler>(Find<IPointerEnterHandler>(target), h => h.OnPointerEnter(data));
+        if (old != null && !old.IsDestroyed) Send<IPointerExitHandler>(Find<IPointerExitHandler>(old), static (h, d) => h.OnPointerExit(d));
+        if (target != null) Send<IPointerEnterHandler>(Find<IPointerEnterHandler>(target), static (h, d) => h.OnPointerEnter(d));
     }
 
     private void Press(SceneObject? target, Vector2 pos)
@@ -152,7 +152,7 @@ public sealed partial class EventSystem
         dragReceiver = Find<IDragHandler>(target);
         endDragReceiver = Find<IEndDragHandler>(target);
         data.PressedObject = (downReceiver ?? clickReceiver ?? dragReceiver)?.SceneObject ?? target;
-        Send<IPointerDownHandler>(downReceiver, h => h.OnPointerDown(data));
+        Send<IPointerDownHandler>(downReceiver, static (h, d) => h.OnPointerDown(d));
     }
 
     private void Move(Vector2 pos)
@@ -162,19 +162,19 @@ public sealed partial class EventSystem
             if (beginDragReceiver == null && dragReceiver == null && endDragReceiver == null) return;
             if (Vector2.Distance(pos, data.PressPosition) < DragThreshold) return;
             data.Dragging = true;
-            Send<IBeginDragHandler>(beginDragReceiver, h => h.OnBeginDrag(data));
-            Send<IDragHandler>(dragReceiver, h => h.OnDrag(data));
+            Send<IBeginDragHandler>(beginDragReceiver, static (h, d) => h.OnBeginDrag(d));
+            Send<IDragHandler>(dragReceiver, static (h, d) => h.OnDrag(d));
             return;
         }
-        if (data.Delta != Vector2.Zero) Send<IDragHandler>(dragReceiver, h => h.OnDrag(data));
+        if (data.Delta != Vector2.Zero) Send<IDragHandler>(dragReceiver, static (h, d) => h.OnDrag(d));
     }
 
     private void Release(SceneObject? target)
     {
-        Send<IPointerUpHandler>(downReceiver, h => h.OnPointerUp(data));
+        Send<IPointerUpHandler>(downReceiver, static (h, d) => h.OnPointerUp(d));
         if (!data.Dragging && clickReceiver != null && Find<IPointerClickHandler>(target) == clickReceiver)
-            Send<IPointerClickHandler>(clickReceiver, h => h.OnPointerClick(data));
-        if (data.Dragging) Send<IEndDragHandler>(endDragReceiver, h => h.OnEndDrag(data));
+            Send<IPointerClickHandler>(clickReceiver, static (h, d) => h.OnPointerClick(d));
+        if (data.Dragging) Send<IEndDragHandler>(endDragReceiver, static (h, d) => h.OnEndDrag(d));
         pressActive = false;
         data.Dragging = false;
         downReceiver = clickReceiver = beginDragReceiver = dragReceiver = endDragReceiver = null;
@@ -192,10 +192,11 @@ public sealed partial class EventSystem
         return null;
     }
 
-    private void Send<T>(Component? receiver, Action<T> call) where T : class
+    // The calls are static lambdas handed the event data, so sending an event makes no closure.
+    private void Send<T>(Component? receiver, Action<T, PointerEventData> call) where T : class
     {
         if (receiver == null || !receiver.IsActiveAndEnabled || receiver is not T handler) return;
-        try { call(handler); }
+        try { call(handler, data); }
         catch (Exception e) { world.Log.Error($"{receiver}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
     }
 

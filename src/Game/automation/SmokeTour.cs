@@ -4,7 +4,7 @@ using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.LoopCards.Upgrade;
-using Lapwarden.Game.Menus.Settings;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Automation;
@@ -18,14 +18,21 @@ public sealed record SmokeStage(string Name, Action<World> Show, Action<World> H
 /// </summary>
 public static class SmokeTour
 {
+    /// <summary>A screen of the camp's navigation bar, opened through the bar and left for the main menu.</summary>
+    private static SmokeStage Screen(string name, ScrollMenuType type) =>
+        new(name, _ => NavBarManager.Instance?.OpenMenu(type), _ => NavBarManager.Instance?.OpenMenu(ScrollMenuType.MainMenu));
+
     public static IReadOnlyList<SmokeStage> Stages(string scene) => scene switch
     {
         SceneNames.Camp =>
         [
             new("upgrades", w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>(includeInactive: true)?.ToggleUpgradePanel(),
                 w => w.FindObjectOfType<Loop_HeroStatsUpgradeUI>(includeInactive: true)?.ToggleUpgradePanel()),
-            new("settings", w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas(),
-                w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas()),
+            Screen("shop", ScrollMenuType.Shop),
+            Screen("deck", ScrollMenuType.Deck),
+            Screen("leaderboard", ScrollMenuType.Leaderboard),
+            Screen("coming soon", ScrollMenuType.ComingSoon),
+            Screen("settings", ScrollMenuType.Settings),
         ],
         SceneNames.Loop =>
         [
@@ -37,8 +44,11 @@ public static class SmokeTour
             }, _ => { }),
             new("picker", w => Loop_GameManager.Instance?.CardsPicker?.SetActive(true),
                 w => Loop_GameManager.Instance?.CardsPicker?.SetActive(false)),
-            new("settings", w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas(),
-                w => w.FindObjectOfType<AudioSettingsManager>(includeInactive: true)?.ToggleSettingsCanvas()),
+            Screen("shop", ScrollMenuType.Shop),
+            Screen("deck", ScrollMenuType.Deck),
+            Screen("leaderboard", ScrollMenuType.Leaderboard),
+            Screen("coming soon", ScrollMenuType.ComingSoon),
+            Screen("settings", ScrollMenuType.Settings),
         ],
         _ => [],
     };

@@ -28,7 +28,7 @@ public sealed class CampButtons : Component
 
     protected override void OnCreate()
     {
-        PlayButton?.OnClick.AddListener(OnPlay);
+        PlayButton?.OnClick.AddListener(Play);
         Loop_GeneralManager.OnCurrencyChanged.Subscribe(ShowCoins, this);
         DataManager.OnHardChanged.Subscribe(ShowHard, this);
         // Chests and the shop change the balance without the campaign manager.
@@ -50,7 +50,8 @@ public sealed class CampButtons : Component
 
     private void ShowSoft() => ShowCoins(BriskIAPManager.GetSoft());
 
-    private void OnPlay()
+    /// <summary>Play, through the campaign manager: its start cue, its wait, and the lesson that may hold it back.</summary>
+    public void Play()
     {
         if (Singleton.In(World, Loop_GeneralManager.Instance) is not { } manager) return;
         manager.PlayLoop();

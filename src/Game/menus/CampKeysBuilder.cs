@@ -10,16 +10,15 @@ using Lapwarden.Game.UI.Keys;
 namespace Lapwarden.Game.Menus;
 
 /// <summary>
-/// The camp's keys: Enter or Space press Play, Esc closes the panel in front or, with none open, opens the camp's
-/// small menu with Quit. Each shortcut shows as a key tag on its button.
+/// The camp's keys: Enter or Space press Play, Esc closes the panel in front, leaves a screen of the navigation bar
+/// for the main menu or, on the main menu with nothing open, opens the camp's small menu with Quit. The number keys
+/// belong to the navigation bar. Each shortcut shows as a key tag on its button.
 /// </summary>
 public static class CampKeysBuilder
 {
     public static void Build(World world, SceneObject campCanvas, UiButton play, UpgradeScreenBuilder.Screen upgrades,
-        SettingsPanelBuilder.Panel settings, CardsPickerMenuBuilder.Built? unlock)
+        CardsPickerMenuBuilder.Built? unlock)
     {
-        world.CreateObject("Keyboard").AddComponent<KeyboardRouter>();
-
         GameMenuBuilder.Menu? menu = null;
         menu = GameMenuBuilder.Build(world, "CampMenu", "camp.menu.title",
             ("menu.resume", Palette.ButtonPrimary, () => menu!.Root.SetActive(false)),
@@ -35,8 +34,6 @@ public static class CampKeysBuilder
 
         upgrades.Ui.upgradePanel?.AddComponent<KeyboardPanel>(k => k.Escape = () => upgrades.Close.OnClick.Invoke());
         UiKit.KeyHint(upgrades.Close, "key.esc");
-        settings.Root.AddComponent<KeyboardPanel>(k => k.Escape = () => settings.Close.OnClick.Invoke());
-        UiKit.KeyHint(settings.Close, "key.esc");
 
         if (unlock == null) return;
         var next = unlock.Root.Transform.Find("CardPickerPanel/ContinueButton")?.SceneObject.GetComponent<UiButton>();

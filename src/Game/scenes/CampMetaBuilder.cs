@@ -4,6 +4,8 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Menus.Animation;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Chests.Screen;
 using Lapwarden.Game.Meta.Content;
@@ -16,12 +18,14 @@ using Lapwarden.Game.UI.Keys;
 namespace Lapwarden.Game.Scenes;
 
 /// <summary>
-/// The meta progression's part of the camp until the navigation bar gives it screens of its own: the player level
-/// with its XP bar under the balances, the chest slots, a Shop button, and the shop, chest and level-up screens.
+/// The meta progression's part of the main menu: the player level with its XP bar and the card the next level
+/// brings, the chest slots under it, and the chest and level-up popups.
 /// </summary>
 public static class CampMetaBuilder
 {
-    public static void Build(World world, SceneObject canvas)
+    public static readonly Vector2 LevelPanelSize = new(884, 196);
+
+    public static MainMenuView Build(World world, SceneObject main)
     {
         // The loading screen makes the persistent managers; a camp opened on its own (tests, --scene) makes them here,
         // in the order they depend on each other.
@@ -31,17 +35,14 @@ public static class CampMetaBuilder
         BriskIAPManager.Ensure(world);
         XPManager.Ensure(world);
 
-        LevelBadge(canvas);
-        ChestSlotsBuilder.Build(canvas, MetaContent.Current?.Timers._maxChests ?? 4, UiKit.BottomRight, new Vector2(-40, -300));
-        var shop = UiKit.Button(canvas, "ShopButton", "meta.shop", UiKit.BottomRight, new Vector2(360, 140), new Vector2(-60, -40),
-            Palette.ButtonSecondary, Icons.Gem, 54);
-        var opener = shop.SceneObject.AddComponent<ShopMenuOpener>(o => o.Category = ShopView.Category.SpecialOffer);
-        shop.OnClick.AddListener(opener.OnClicked);
-
-        canvas.AddComponent<XPDemoScript>();
-        ShopBuilder.Build(world);
+        var view = LevelPanel(main);
+        ChestSlotsBuilder.Build(main, MetaContent.Current?.Timers._maxChests ?? 4, UiKit.TopRight,
+            new Vector2(-40, NavLayout.ContentTop + LevelPanelSize.Y + 20));
+        if (main.Transform.Find("ChestSlots")?.SceneObject is { } slots) UiPresets.PopIn(slots, 0.08f, 0.9f);
+        main.AddComponent<XPDemoScript>();
         ChestScreensBuilder.Build(world);
         LevelUp(world);
+        return view;
     }
 
     /// <summary>Esc, Enter and Space all press the popup's one button while it is in front.</summary>
@@ -51,23 +52,55 @@ public static class CampMetaBuilder
         k.MainButtons.Add(button);
     });
 
-    private static void LevelBadge(SceneObject canvas)
+    /// <summary>The level star, "Level n", the XP bar with its share, and on the right the card the next level brings.</summary>
+    private static MainMenuView LevelPanel(SceneObject main)
     {
-        var box = UiKit.Panel(canvas, "PlayerLevel", UiKit.TopRight, new Vector2(630, 96), new Vector2(-40, 150),
-            Palette.PanelDark.WithAlpha(0.9f), 44).SceneObject;
-        var star = UiKit.Icon(box, "LevelStar", Icons.Star, new Vector2(0, 0.5f), new Vector2(104, 104), new Vector2(-6, 0));
-        var level = UiKit.Label(star.SceneObject, "LevelText", "1", 40, UiKit.Center, new Vector2(90, 60), new Vector2(0, 4));
-        UiKit.Label(box, "LevelCaption", "meta.level.caption", 28, new Vector2(0, 0.5f), new Vector2(220, 40), new Vector2(104, -22),
-            TextAlign.Left, Palette.Steel, bold: false);
-        var fill = UiKit.Bar(box, "XPBar", new Vector2(0, 0.5f), new Vector2(500, 40), new Vector2(104, 18), Palette.ManaBlue);
+        var box = UiKit.Panel(main, "PlayerLevel", UiKit.TopRight, LevelPanelSize, new Vector2(-40, NavLayout.ContentTop),
+            Palette.PanelDark.WithAlpha(0.9f), 36).SceneObject;
+        var star = UiKit.Icon(box, "LevelStar", Icons.Star, UiKit.TopLeft, new Vector2(120, 120), new Vector2(14, 14));
+        var level = UiKit.Label(star.SceneObject, "LevelText", "1", 44, UiKit.Center, new Vector2(100, 64), new Vector2(0, 5));
+        var caption = UiKit.Label(box, "LevelCaption", "", 40, UiKit.TopLeft, new Vector2(300, 56), new Vector2(146, 22), TextAlign.Left);
+        var percent = UiKit.Label(box, "LevelPercent", "0%", 36, UiKit.TopLeft, new Vector2(150, 56), new Vector2(440, 22),
+            TextAlign.Right, Palette.ManaBlue.Scaled(1.3f));
+        var fill = UiKit.Bar(box, "XPBar", UiKit.TopLeft, new Vector2(444, 46), new Vector2(146, 90), Palette.ManaBlue);
         var progress = UiKit.Label(fill.SceneObject.Transform.Parent!.SceneObject, "ProgressText", "0/1", 26, UiKit.Center,
-            new Vector2(480, 36), new Vector2(0, -1));
+            new Vector2(420, 40), new Vector2(0, -1));
+        UiKit.Label(box, "XPCaption", "arena.xp", 26, UiKit.TopLeft, new Vector2(444, 36), new Vector2(146, 146),
+            TextAlign.Left, Palette.Steel, bold: false);
+        UiPresets.PopIn(box, 0.04f, 0.9f);
         box.AddComponent<XPBarView>(v =>
         {
             v.LevelText = level;
             v.ProgressText = progress;
             v.Slider = fill;
             v.PunchTarget = box.Transform;
+        });
+
+        var next = UiKit.Panel(box, "NextCard", UiKit.TopRight, new Vector2(262, 172), new Vector2(-12, 12), Palette.Panel, 24).SceneObject;
+        UiKit.Label(next, "NextCardCaption", "arena.next.card", 24, UiKit.Top, new Vector2(246, 34), new Vector2(0, 6), color: Palette.Steel, bold: false);
+        var plate = UiKit.Panel(next, "Plate", UiKit.TopLeft, new Vector2(100, 100), new Vector2(12, 50), Palette.PanelLight, 18).SceneObject;
+        var picture = UiKit.Icon(plate, "CardPicture", Icons.Card, UiKit.Center, new Vector2(88, 88));
+        var name = UiKit.Label(next, "NextCardName", "", 28, UiKit.TopLeft, new Vector2(134, 50), new Vector2(120, 48));
+        SceneObject Ribbon(string objectName, string key, Color c)
+        {
+            var r = UiKit.Panel(next, objectName, UiKit.TopLeft, new Vector2(128, 40), new Vector2(122, 106), c, 16).SceneObject;
+            UiKit.Label(r, "Text", key, 26, UiKit.Center, new Vector2(122, 38));
+            return r;
+        }
+        var troop = Ribbon("RiboonTroop", "kind.troop", Palette.HeroBlue);
+        var tower = Ribbon("RiboonTower", "kind.tower", Palette.ButtonOrange);
+        var spell = Ribbon("RiboonSpell", "kind.spell", Palette.GemPurple);
+        return main.Transform.Parent!.SceneObject.AddComponent<MainMenuView>(v =>
+        {
+            v.LevelText = caption;
+            v.sliderExp = fill;
+            v.textPercentageLevel = percent;
+            v.cardImage = picture;
+            v.riboonTroop = troop;
+            v.riboonTower = tower;
+            v.riboonSpell = spell;
+            v.NextCardRoot = next;
+            v.NextCardName = name;
         });
     }
 

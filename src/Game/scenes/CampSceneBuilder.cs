@@ -11,18 +11,23 @@ using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.LoopCards.Unlock;
 using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Menus;
+using Lapwarden.Game.Menus.Animation;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Scenes;
 
 /// <summary>
-/// The camp, the game's front door: the knight by his fire in a clearing, the world card with its picture, title and
-/// zone, the balances, the settings gear, the Upgrades button and a large Play button.
+/// The camp, the game's front door: the knight by his fire in a clearing and, between the top bar with the balances
+/// and the navigation bar, the main menu: the world card with its picture, title and zone, the player level, the
+/// chest slots, Upgrades, Battle and a large Play button. The bar's other screens are built beside it.
 /// </summary>
 public static class CampSceneBuilder
 {
     public const float MusicVolume = 0.3f;
+    public const float WorldCardScale = 0.86f;
 
     public static void Build(World world)
     {
@@ -40,32 +45,29 @@ public static class CampSceneBuilder
         KnightRig.Build(world, knightUi.Transform, 1.9f);
         Scenery(world);
 
+        var keys = world.CreateObject("Keyboard").AddComponent<KeyboardRouter>();
+        var bars = NavBarBuilder.Build(world, keys);
         var canvas = UiKit.ScreenCanvas(world, "CampCanvas");
-        var (title, zone, graveyard, forest) = WorldCard(canvas);
-        var soft = UiKit.Counter(canvas, "SoftCurrency", Icons.Coin, "0", UiKit.TopRight, new Vector2(-510, 50));
-        var hard = UiKit.Counter(canvas, "HardCurrency", Icons.Gem, "0", UiKit.TopRight, new Vector2(-180, 50));
-        var gear = UiKit.Button(canvas, "SettingsButton", "", UiKit.TopRight, new Vector2(110, 110), new Vector2(-40, 38),
-            Palette.PanelLight, null, 10);
-        UiKit.Icon(gear.SceneObject, "Gear", Icons.Gear, UiKit.Center, new Vector2(72, 72));
+        var main = UiKit.Fill(canvas, "MainMenu");
+        var (title, zone, graveyard, forest) = WorldCard(main);
 
-        var play = UiKit.Button(canvas, "PlayButton", "camp.play", UiKit.Bottom, new Vector2(560, 170), new Vector2(0, -110),
-            Palette.ButtonPrimary, Icons.Play, 76);
+        var play = UiKit.Button(main, "PlayButton", "camp.play", UiKit.Bottom, new Vector2(520, 150), new Vector2(0, -NavLayout.ContentBottom),
+            Palette.ButtonPrimary, Icons.Play, 72);
         play.Transform.ScaleTo(1.04f, 0.7f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
-        var upgrades = UiKit.Button(canvas, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 140),
-            new Vector2(60, -125), Palette.ButtonOrange, Icons.Shield, 54);
+        var upgrades = UiKit.Button(main, "UpgradesButton", "camp.upgrades", UiKit.BottomLeft, new Vector2(440, 136),
+            new Vector2(40, -NavLayout.ContentBottom - 7), Palette.ButtonOrange, Icons.Shield, 54);
+        var battle = BattleButtonBuilder.Build(world, main, new Vector2(-40, -NavLayout.ContentBottom - 7));
+        // The main menu's pieces pop in one after another each time the player comes back to it.
+        UiPresets.PopIn(upgrades.SceneObject, 0.12f);
+        UiPresets.PopIn(battle.SceneObject, 0.16f);
 
-        var refusal = UiKit.Label(canvas, "PlayRefusal", "", 38, UiKit.Bottom, new Vector2(900, 110), new Vector2(0, -300),
-            color: Palette.Gold);
+        // Beside Upgrades, which it sends the player to.
+        var refusal = UiKit.Label(main, "PlayRefusal", "", 36, UiKit.BottomLeft, new Vector2(620, 130),
+            new Vector2(30, -NavLayout.ContentBottom - 160), color: Palette.Gold);
         refusal.SceneObject.SetActive(false);
         var upgradeScreen = UpgradeScreenBuilder.Build(world);
         upgrades.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
         upgradeScreen.Close.OnClick.AddListener(() => OpenUpgrades(upgradeScreen.Ui));
-
-        var settings = SettingsPanelBuilder.Build(world);
-        var audioSettings = world.CreateObject("AudioSettings").AddComponent<AudioSettingsManager>();
-        SettingsPanelBuilder.Wire(settings, audioSettings);
-        var opener = gear.SceneObject.AddComponent<OpenSettings>();
-        gear.OnClick.AddListener(opener.OpenSettingsCanvas);
 
         var audio = world.CreateObject("CampAudio");
         var sfx = audio.AddComponent<AudioSource>();
@@ -79,17 +81,21 @@ public static class CampSceneBuilder
         var tutorial = world.CreateObject("CampTutorial").AddComponent<Loop_Tutorial>();
         // The card unlock menu; while it is open the camp's own bars step aside.
         var unlock = CardsPickerMenuBuilder.BuildForCamp(world);
-        if (unlock != null) unlock.Menu.nav = canvas;
+        if (unlock != null)
+        {
+            unlock.Menu.nav = bars.NavBar;
+            unlock.Menu.top = bars.TopBar;
+        }
 
         var camp = world.CreateObject("Camp");
-        camp.AddComponent<CampButtons>(c =>
+        var buttons = camp.AddComponent<CampButtons>(c =>
         {
             c.PlayButton = play;
             c.RefusalText = refusal;
             c.UpgradesButton = upgrades;
-            c.CoinTexts.Add(soft);
+            c.CoinTexts.Add(bars.Soft);
             c.CoinTexts.Add(upgradeScreen.Coins);
-            c.HardText = hard;
+            c.HardText = bars.Hard;
         });
         camp.AddComponent<CampView>(v =>
         {
@@ -97,7 +103,6 @@ public static class CampSceneBuilder
             v.TittleText = title;
             v.ImageGraveyard = graveyard;
             v.ImageForest = forest;
-            v.SettingsCanvas = settings.Root;
             v.SfxSource = sfx;
             v.MusicSource = music;
             v.MusicVolume = MusicVolume;
@@ -106,11 +111,13 @@ public static class CampSceneBuilder
             v.CardPickerCardCount = unlock?.CardCount ?? 0;
         });
         CampTutorialBuilder.Build(world, tutorial, upgrades, play, upgradeScreen);
-        CampMetaBuilder.Build(world, canvas);
-        BattleButtonBuilder.Build(world, canvas);
-        CampRewardFlightBuilder.Build(world, soft, hard);
-        DeckButtonBuilder.Build(world, canvas);
-        CampKeysBuilder.Build(world, canvas, play, upgradeScreen, settings, unlock);
+        var menu = CampMetaBuilder.Build(world, main);
+        menu.Screen = main;
+        menu.highestLoopText = zone;
+        menu.Play = buttons.Play;
+        CampRewardFlightBuilder.Build(world, bars.Soft, bars.Hard);
+        CampScreensBuilder.Build(world, bars);
+        CampKeysBuilder.Build(world, canvas, play, upgradeScreen, unlock);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)
@@ -122,15 +129,17 @@ public static class CampSceneBuilder
     /// <summary>The card at the top left: the world's picture, its title and the zone reached.</summary>
     private static (UiText Title, UiText Zone, SceneObject Graveyard, SceneObject Forest) WorldCard(SceneObject canvas)
     {
-        var card = UiKit.Panel(canvas, "WorldCard", UiKit.TopLeft, new Vector2(620, 500), new Vector2(40, 40)).SceneObject;
+        var card = UiKit.Panel(canvas, "WorldCard", UiKit.TopLeft, new Vector2(620, 500), new Vector2(40, NavLayout.ContentTop)).SceneObject;
         var frame = UiKit.Panel(card, "PictureFrame", UiKit.Top, new Vector2(572, 322), new Vector2(0, 24), Palette.Outline, 18).SceneObject;
         var graveyard = UiKit.Icon(frame, "imageGraveyard", WorldPictures.Graveyard, UiKit.Center, new Vector2(560, 315)).SceneObject;
         var forest = UiKit.Icon(frame, "imageForest", WorldPictures.Forest, UiKit.Center, new Vector2(560, 315)).SceneObject;
         forest.SetActive(false);
         var title = UiKit.Label(card, "WorldTitle", "1. Graveyard", 58, UiKit.Top, new Vector2(580, 80), new Vector2(0, 352), color: Palette.Gold);
         var zone = UiKit.Label(card, "ZoneLabel", "Zone  1 / 7", 42, UiKit.Top, new Vector2(580, 60), new Vector2(0, 428), bold: false);
-        card.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1);
-        card.Transform.ScaleTo(1f, 0.5f).SetEase(Ease.OutBack);
+        // Scaled about its top-left corner, so it keeps clear of the top bar and of the buttons under it.
+        card.GetComponent<UiRect>()!.Pivot = Vector2.Zero;
+        card.Transform.LocalScale = new Vector3(WorldCardScale, WorldCardScale, 1);
+        UiPresets.PopIn(card, 0, 0.6f, WorldCardScale);
         return (title, zone, graveyard, forest);
     }
 

@@ -30,6 +30,7 @@ public static class LoadingSceneBuilder
 
         world.CreateObject("SoundWarmUp").AddComponent<SoundWarmUp>();
         world.CreateObject("RemoteConfigsLoader").AddComponent<RemoteConfigsLoader>();
+        world.CreateObject("TestNotification").AddComponent<TestNotification>();
         var controller = world.CreateObject("Loading").AddComponent<LoadingController>(c => c.ManagerInitializer = PersistentManagers.Template);
         canvas.AddComponent<LoadingScreenView>(v => { v.LoadingBar = fill; v.ProgressText = text; v.Controller = controller; });
     }

@@ -1,4 +1,6 @@
 using Lapwarden.Engine;
+using Lapwarden.Game.Core;
+using Lapwarden.Game.Level.Narrative;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Menus.Loading;
 using Lapwarden.Game.Meta.Chests;
@@ -24,8 +26,17 @@ public static class PersistentManagers
             Manager<ChestsTimerManager>("ChestsTimerManager"),
             Manager<BriskIAPManager>("BriskIAPManager"),
             Manager<XPManager>("XPManager"),
+            Narrative,
         ]));
         return holder;
+    });
+
+    /// <summary>The dialog player comes with its screen, which lives across scenes as it does.</summary>
+    private static readonly Template Narrative = new("NarrativeManager", world =>
+    {
+        var manager = NarrativeViewBuilder.Build(world);
+        manager.Config = NarrativeContent.Current ?? new NarrativeGlobalConfig();
+        return manager.SceneObject;
     });
 
     private static Template Manager<T>(string name) where T : Component, new() =>

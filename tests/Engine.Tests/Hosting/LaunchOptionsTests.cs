@@ -55,6 +55,8 @@ public class LaunchOptionsTests
     [InlineData("--scene --smoke", "--scene")]
     [InlineData("--dialog", "--dialog needs a dialog id")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--multisampling", "--multisampling")]
+    [InlineData("--multisampling 4x", "--multisampling")]
     public void A_bad_option_or_value_is_refused_with_a_reason(string line, string reasonStart)
     {
         var o = LaunchOptions.TryParse(line.Split(' '), out var error);

@@ -131,4 +131,19 @@ public class ParticleEmitterTests
         Assert.Equal(0.5f, e.ColorOf(mid).A, 1);
         Assert.Equal(0.5f, e.ColorOf(mid).B, 1);
     }
+
+    [Fact]
+    public void Sparks_draw_from_the_effects_source_and_leave_the_games_own_draws_as_they_were()
+    {
+        var quiet = new HeadlessHost(new WorldServices { Random = new Platform.GameRandom(5) });
+        quiet.Boot();
+        var (noisy, e) = Start(p => { p.Rate = 500; p.Burst = 100; p.Shape = EmitterShape.Sphere; });
+        noisy.World.Random.Reseed(5);
+        var effectsBefore = noisy.World.EffectsRandom.Range(0, int.MaxValue);
+        noisy.RunSeconds(1);
+        quiet.RunSeconds(1);
+        Assert.True(e.ParticleCount > 100);
+        Assert.Equal(quiet.World.Random.Range(0, int.MaxValue), noisy.World.Random.Range(0, int.MaxValue));
+        Assert.NotEqual(effectsBefore, noisy.World.EffectsRandom.Range(0, int.MaxValue));
+    }
 }

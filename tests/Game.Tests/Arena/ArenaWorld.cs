@@ -9,6 +9,7 @@ using Lapwarden.Game.Arena.Castles;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Towers;
 using Lapwarden.Game.Arena.Troops;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Arena;
 
@@ -24,8 +25,7 @@ internal sealed class ArenaWorld
     public ArenaWorld(FakeCards? cards = null, ISettingsStore? store = null, Action<World>? before = null)
     {
         Store = store ?? new MemorySettingsStore();
-        Host = new HeadlessHost(new WorldServices { Store = Store, Random = new GameRandom(3), Clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc)) });
-        GameSetup.Configure(Host.Host);
+        Host = GameRunner.Host(Store, seed: 3).WithGame();
         Cards = cards ?? FakeCards.Standard();
         Host.World.Scenes.Register(Scene, 90, w =>
         {

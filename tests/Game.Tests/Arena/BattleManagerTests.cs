@@ -116,7 +116,7 @@ public class BattleManagerTests
         Assert.True(w.Host.RunUntil(() => second.isActive, 2));
         Assert.False(dust[1].IsPlaying);
         w.Host.RunSeconds(2.1f);
-        Assert.True(dust[0].IsDestroyed);
+        Assert.True(Lapwarden.Game.Arena.Pooling.ArenaPool.IsGone(dust[0].SceneObject));
     }
 
     [Fact]

@@ -107,15 +107,16 @@ public class CampScreenTests
     }
 
     [Fact]
-    public void The_gear_opens_the_settings_and_the_music_switch_silences_the_camp()
+    public void The_settings_tab_opens_the_settings_and_the_music_switch_silences_the_camp()
     {
         var store = new MemorySettingsStore();
         var host = CampHost.Open(store);
-        host.Click(host.World.Find("SettingsButton")!);
+        host.Click(host.World.Find("NavButtonSettings")!);
         host.RunSeconds(0.5f);
-        Assert.True(host.World.Find("SettingsCanvas")!.ActiveSelf);
+        Assert.True(host.World.Find("GameSettings")!.ActiveSelf);
         host.Click(host.World.Find("MusicSwitch")!);
         Assert.Equal(0, store.GetInt("Music"));
+        Assert.Equal(0, store.GetInt("TB_EnableMusic"));
         Assert.Equal(0f, host.Manager().musicSource!.Volume);
         Assert.Empty(host.Errors());
     }

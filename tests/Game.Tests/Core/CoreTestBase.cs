@@ -2,6 +2,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Core;
 
@@ -18,8 +19,7 @@ public abstract class CoreTestBase
     protected World World { get; }
     protected GameLog Log => World.Log;
 
-    protected static World NewWorld(ISettingsStore store, int seed = 1) =>
-        new(new WorldServices { Store = store, Random = new GameRandom(seed) });
+    protected static World NewWorld(ISettingsStore store, int seed = 1) => GameRunner.Host(store, seed).World;
 
     protected bool Logged(LogLevel level, string message) => Log.Entries.Any(e => e.Level == level && e.Message == message);
 }

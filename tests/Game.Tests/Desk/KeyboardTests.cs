@@ -24,7 +24,9 @@ public class KeyboardTests
         [
             (() => { }, "CampMenu"), // nothing open: Esc brings the camp's menu
             (() => host.OpenUpgrades(), "UpgradeCanvas"),
-            (() => host.World.FindObjectOfType<AudioSettingsManager>()!.ToggleSettingsCanvas(), "SettingsCanvas"),
+            (() => host.Click(host.World.Find("NavButtonSettings")!), "GameSettings"),
+            (() => host.Click(host.World.Find("NavButtonShop")!), "ShopScreen"),
+            (() => host.PressKey(Key.Digit2), "DeckScreen"),
         ];
         foreach (var (open, panel) in panels)
         {

@@ -3,6 +3,7 @@ using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Events;
 using Lapwarden.Game.Menus.Settings;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Camp;
 using Lapwarden.Game.Tests.Support;
@@ -45,17 +46,26 @@ public class LanguageTests
             Assert.Equal("Play", host.TextOf("PlayButton", "Label"));
             host.OpenUpgrades();
             Assert.Equal("Level 1", host.TextOf("HealthRow", "Level"));
-            host.World.FindObjectOfType<AudioSettingsManager>()!.ToggleSettingsCanvas();
+            host.Manager().OpenSettings();
             host.RunSeconds(0.5f);
 
             Strings.SetLanguage(host.World, Strings.Next);
             host.Frames(1);
             (string obj, string child, string text)[] spanish =
             [
-                ("PlayButton", "Label", "Jugar"), ("ZoneLabel", null!, "Zona  1 / 7"), ("WorldTitle", null!, "1. Cementerio"),
                 ("HealthRow", "Level", "Nivel 1"), ("HealthRow", "Name", "Salud"), ("LanguageSwitch", "Label", "Español"),
+                ("ScreenTitle", null!, "Ajustes"),
             ];
             foreach (var (obj, child, text) in spanish) Assert.Equal(text, host.TextOf(obj, child));
+            // The main menu, hidden behind the settings while the language changed, shows it too.
+            NavBarManager.Instance!.OpenMenu(ScrollMenuType.MainMenu);
+            host.Frames(1);
+            (string obj, string child, string text)[] main =
+            [
+                ("PlayButton", "Label", "Jugar"), ("ZoneLabel", null!, "Zona  1 / 7"), ("WorldTitle", null!, "1. Cementerio"),
+                ("NavButtonShop", "Title", "Tienda"), ("ScreenTitle", null!, "Campamento"),
+            ];
+            foreach (var (obj, child, text) in main) Assert.Equal(text, host.TextOf(obj, child));
             Assert.Equal("es", store.GetString("Language"));
 
             // The next start (a new game, which ends the first one) reads the choice back.
@@ -95,9 +105,9 @@ public class LanguageTests
             Assert.Equal(Strings.Spanish, Strings.Language);
             Assert.Empty(EnglishLeft(host));
 
-            host.Click(host.World.Find("ShopButton")!);
+            host.Click(host.World.Find("NavButtonShop")!);
             host.RunSeconds(0.8f);
-            Assert.True(host.World.Find("ShopButton") != null);
+            Assert.True(host.World.Find("NavButtonShop") != null);
             Assert.Empty(EnglishLeft(host));
 
             current = GameRunner.Start(SceneNames.Loop, store, 1);

@@ -9,12 +9,13 @@ namespace Lapwarden.Game.Tests.Desk;
 public class TextFitTests
 {
     [Theory]
-    [InlineData(SceneNames.Camp)]
-    [InlineData(SceneNames.Loop)]
-    public void Every_screen_of_the_scene_keeps_its_texts_inside_their_boxes(string scene)
+    [InlineData(SceneNames.Camp, 1280, 720)]
+    [InlineData(SceneNames.Camp, 1024, 768)]
+    [InlineData(SceneNames.Loop, 1280, 720)]
+    public void Every_screen_of_the_scene_keeps_its_texts_inside_their_boxes(string scene, int width, int height)
     {
         var host = GameRunner.Start(scene);
-        host.World.ScreenSize = new System.Numerics.Vector2(1280, 720);
+        host.World.ScreenSize = new System.Numerics.Vector2(width, height);
         host.RunSeconds(2);
         Assert.Empty(UiAudit.TextProblems(host.World));
         foreach (var stage in SmokeTour.Stages(scene))

@@ -127,7 +127,7 @@ public sealed class NarrativeTests
         host.PressKey(Key.Escape);
         Assert.Equal(1, done);
         Assert.False(view.IsShown);
-        Assert.False(host.World.Find("CampMenuCanvas")?.ActiveSelf ?? false);
+        Assert.False(host.World.Find("CampMenu")?.ActiveSelf ?? false);
         host.RunSeconds(2);
         Assert.Equal(["SlideIn"], steps);
     }

@@ -214,6 +214,8 @@ public class MatchRulesTests
         Assert.Equal(1.5f, mana.manaGainRate);
         // The first matches' opponent gains a point every 6 s; the last minute halves that too.
         Assert.Equal(3f, EnemyAIManager.Instance!.manaGainRate);
+        // The opponent sits the rest out: the minute to come is about the clock, not about who storms whose castle.
+        EnemyAIManager.Instance.Enabled = false;
         host.RunSeconds(55);
         Assert.True(hud.countdown!.ActiveSelf);
         Assert.Equal("5", hud.countdownText!.Text);

@@ -41,4 +41,29 @@ public sealed class CampCoinArrivalTests
         Assert.Equal(0, GenericRewardAnimator.Instance!.CreatedIcons);
         Assert.Empty(host.Errors());
     }
+
+    [Fact]
+    public void An_arena_results_coins_fly_into_the_top_bar_when_the_camp_opens_and_only_then()
+    {
+        var host = CampHost.Open(new MemorySettingsStore());
+        host.Click(host.World.Find("BattleButton")!);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.Arena, 6));
+        host.Frames(3);
+        Lapwarden.Game.Arena.Match.ExampleUIEvents.OnWinView.Invoke(true);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, GenericRewardAnimator.Instance?.PlayingFlights ?? 0);
+        Lapwarden.Game.Arena.Battle.GameManager.Instance!.LoadMenu();
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.Camp, 3));
+        host.Frames(3);
+
+        var animator = GenericRewardAnimator.Instance!;
+        var win = Lapwarden.Game.Arena.Match.MatchLedger.WinSoft;
+        host.RunSeconds(CampCoinArrival.StartDelay + 0.1f);
+        Assert.Equal(1, animator.PlayingFlights);
+        Assert.NotEqual(win.ToString(), host.TextOf("SoftCurrency", "Value"));
+        Assert.Equal(Lapwarden.Game.Meta.Shop.BriskIAPManager.SoftPictures(win), animator.MovingIcons);
+        host.RunSeconds(3);
+        Assert.Equal(win.ToString(), host.TextOf("SoftCurrency", "Value"));
+        Assert.Empty(host.Errors());
+    }
 }

@@ -4,19 +4,19 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Meta.Shop;
+using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.Menus;
 
 public sealed class RewardAnimatorTests
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = GameRunner.Host().WithContext();
     private readonly GenericRewardAnimator animator;
     private readonly UiRect origin, destination;
 
     public RewardAnimatorTests()
     {
-        GameContext.Attach(host.World);
         var canvas = UiKit.ScreenCanvas(host.World, "Canvas");
         origin = UiKit.Node(canvas, "Origin", UiKit.Center, new Vector2(10, 10)).GetComponent<UiRect>()!;
         destination = UiKit.Node(canvas, "Destination", UiKit.TopRight, new Vector2(80, 80), new Vector2(-100, 60)).GetComponent<UiRect>()!;

@@ -3,17 +3,15 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Menus.Animation;
+using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.Menus;
 
 public sealed class UIAnimationTests
 {
-    private readonly HeadlessHost host = new();
-
-    public UIAnimationTests() => GameContext.Attach(host.World);
+    private readonly HeadlessHost host = GameRunner.Host().WithContext();
 
     private (UIAnimation Anim, UiImage Image, List<string> Calls) Preset(float delay, float duration, bool ignoreTimeScale,
         params AnimatedProperties[] steps)

@@ -2,9 +2,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Meta;
 
@@ -23,7 +23,7 @@ public abstract class MetaTestBase
 
     protected ISettingsStore Store { get; private set; }
     protected World World { get; private set; }
-    protected ManualClock Clock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
+    protected ManualClock Clock { get; } = new(GameRunner.Noon);
     protected ScriptedGlazeAdapter Sdk { get; private set; } = new();
     /// <summary>The purchase service of the worlds opened; without one they have the desktop's storeless service.</summary>
     protected IPurchaseService? Purchases { get; set; }
@@ -42,15 +42,9 @@ public abstract class MetaTestBase
 
     private World Open(ISettingsStore store)
     {
-        var services = Purchases == null
-            ? new WorldServices { Store = store, Random = new GameRandom(7), Clock = Clock }
-            : new WorldServices { Store = store, Random = new GameRandom(7), Clock = Clock, Purchases = Purchases };
-        Host = new HeadlessHost(services);
-        var world = Host.World;
-        GameContext.Attach(world);
         Sdk = new ScriptedGlazeAdapter();
-        BriskPackagesGlazeBridge.Init(Sdk);
-        return world;
+        Host = GameRunner.Host(store, seed: 7, clock: Clock, purchases: Purchases).WithContext(Sdk);
+        return Host.World;
     }
 
     /// <summary>A chest kind for tests: no cards unless a test adds them.</summary>

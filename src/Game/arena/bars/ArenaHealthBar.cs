@@ -7,8 +7,8 @@ namespace Lapwarden.Game.Arena.Bars;
 
 /// <summary>
 /// A health bar floating over a unit, tower or castle, facing the camera: a dark track and a fill that shrinks from
-/// the right and runs from green to red. It keeps itself upright when its owner turns, so the fill never slides off
-/// the track.
+/// the right and runs from green to red. Its <see cref="ImageBarFollowCamera"/> keeps it square to the camera when
+/// its owner turns, so the fill never slides off the track.
 /// </summary>
 public sealed class ArenaHealthBar : Component
 {
@@ -47,8 +47,6 @@ public sealed class ArenaHealthBar : Component
 
     protected override void OnLateUpdate()
     {
-        // Only worth the work when something above it has turned.
-        if (Transform.Rotation != Quaternion.Identity) Transform.Rotation = Quaternion.Identity;
         if (fill != null && fill.Transform.LocalPosition != fillRest) fill.Transform.LocalPosition = fillRest;
     }
 
@@ -80,6 +78,7 @@ public sealed class ArenaHealthBar : Component
             b.fill = fill;
             b.width = width;
         });
+        root.AddComponent<ImageBarFollowCamera>();
         root.SetActive(visible);
         return bar;
     }

@@ -68,7 +68,7 @@ public static class ArenaDeployer
                 spawner.CreateTower(template, point.X, point.Z, null);
                 return true;
             default:
-                world.Instantiate(template, new Vector3(point.X, SpellY, point.Z), Quaternion.Identity);
+                Pooling.ArenaPool.Spawn(world, template, new Vector3(point.X, SpellY, point.Z), Quaternion.Identity);
                 return true;
         }
     }

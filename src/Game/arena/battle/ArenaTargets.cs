@@ -23,25 +23,49 @@ public static class ArenaTargets
 
     private static readonly List<Entry> ally = new(), enemy = new();
 
-    static ArenaTargets() => GameContext.WorldReset += () => { ally.Clear(); enemy.Clear(); };
+    // A tower that comes back from the arena's pool brings the same volume back: its entry is kept for it.
+    private static readonly Dictionary<Collider, Entry> known = new();
+
+    static ArenaTargets() => GameContext.WorldReset += () => { ally.Clear(); enemy.Clear(); known.Clear(); };
 
     public static void Add(Collider? c)
     {
         if (c == null) return;
         var list = c.SceneObject.Layer == ArenaSide.EnemyLayer ? enemy : ally;
         foreach (var e in list) if (e.Collider == c) return;
-        // How far the volume reaches from its object's origin, with room to spare for a swell or a sinking ruin.
-        var b = c.Bounds;
-        var p = c.Transform.Position;
-        var reach = Vector3.Distance(p, b.Min) + Vector3.Distance(p, b.Max);
-        list.Add(new Entry(c, reach + 1));
+        if (!known.TryGetValue(c, out var entry))
+        {
+            // How far the volume reaches from its object's origin, with room to spare for a swell or a sinking ruin.
+            var b = c.Bounds;
+            var p = c.Transform.Position;
+            var reach = Vector3.Distance(p, b.Min) + Vector3.Distance(p, b.Max);
+            entry = new Entry(c, reach + 1);
+            known.Add(c, entry);
+        }
+        entry.Frame = -1;
+        list.Add(entry);
     }
 
+    /// <summary>Takes the volume off the field's list; its entry is kept in case it comes back from the pool.</summary>
     public static void Remove(Collider? c)
     {
         if (c == null) return;
-        ally.RemoveAll(e => e.Collider == c);
-        enemy.RemoveAll(e => e.Collider == c);
+        RemoveFrom(ally, c);
+        RemoveFrom(enemy, c);
+    }
+
+    /// <summary>Forgets the volume for good: it was destroyed.</summary>
+    public static void Forget(Collider? c)
+    {
+        if (c == null) return;
+        Remove(c);
+        known.Remove(c);
+    }
+
+    private static void RemoveFrom(List<Entry> list, Collider c)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].Collider == c) list.RemoveAt(i);
     }
 
     /// <summary>

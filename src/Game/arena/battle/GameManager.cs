@@ -60,10 +60,10 @@ public sealed class GameManager : Component
     protected override void OnDestroy() => Singleton.Release(ref instance, this);
 
     public void SpawnUnitAlly(Template unit, int unitsNumber, float timeBetweenUnits) =>
-        StartRoutine(SpawnRoutine(unit, unitsNumber, timeBetweenUnits, attack: true));
+        StartSpawning(unit, unitsNumber, timeBetweenUnits, attack: true);
 
     public void SpawnUnitEnemy(Template unit, int unitsNumber, float timeBetweenUnits) =>
-        StartRoutine(SpawnRoutine(unit, unitsNumber, timeBetweenUnits, attack: false));
+        StartSpawning(unit, unitsNumber, timeBetweenUnits, attack: false);
 
     public List<Transform> getAtackCheckPoints() => activeAttackListIndex switch
     {
@@ -105,21 +105,50 @@ public sealed class GameManager : Component
 
     private static int ClampPath(int index) => index > 3 ? 3 : index < 2 ? 1 : index;
 
-    private IEnumerator SpawnRoutine(Template unit, int unitsNumber, float timeBetweenUnits, bool attack)
+    /// <summary>A played troop card still dropping its units: the next one is due at <see cref="NextAt"/>.</summary>
+    private struct PendingSpawn
     {
-        for (int i = 0; i < unitsNumber; i++)
+        public Template Unit;
+        public int Left;
+        public float Every, NextAt;
+        public bool Attack;
+    }
+
+    // Kept as plain entries rather than a routine each, so a played card costs the frame nothing to track.
+    private readonly List<PendingSpawn> spawning = new();
+
+    private void StartSpawning(Template unit, int unitsNumber, float timeBetweenUnits, bool attack)
+    {
+        if (unitsNumber <= 0) return;
+        SpawnOne(unit, attack);
+        if (unitsNumber > 1)
+            spawning.Add(new PendingSpawn { Unit = unit, Left = unitsNumber - 1, Every = timeBetweenUnits, NextAt = World.Time.Time + timeBetweenUnits, Attack = attack });
+    }
+
+    protected override void OnUpdate()
+    {
+        var now = World.Time.Time;
+        for (int i = 0; i < spawning.Count; i++)
         {
-            // The path is read for every unit, so a lane switched during the routine takes the units still to come.
-            var path = attack ? getAtackCheckPoints() : getDefendCheckPoints();
-            if (path.Count > 0)
-            {
-                var start = path[0].Position;
-                var at = start + new Vector3(World.Random.Range(-spawnRadius, spawnRadius), 0, World.Random.Range(-spawnRadius, spawnRadius));
-                World.Instantiate(unit, at, Quaternion.Identity);
-                if (spawnEffect != null) Pooling.ArenaPool.Spawn(World, spawnEffect, at, Quaternion.Identity);
-            }
-            yield return Wait.Seconds(timeBetweenUnits);
+            var p = spawning[i];
+            if (now < p.NextAt - 1e-5f) continue;
+            SpawnOne(p.Unit, p.Attack);
+            p.Left--;
+            p.NextAt = now + p.Every;
+            if (p.Left > 0) spawning[i] = p;
+            else spawning.RemoveAt(i--);
         }
+    }
+
+    /// <summary>One unit at the start of the side's active path, which is read now: a lane switched meanwhile takes the units still to come.</summary>
+    private void SpawnOne(Template unit, bool attack)
+    {
+        var path = attack ? getAtackCheckPoints() : getDefendCheckPoints();
+        if (path.Count == 0) return;
+        var start = path[0].Position;
+        var at = start + new Vector3(World.Random.Range(-spawnRadius, spawnRadius), 0, World.Random.Range(-spawnRadius, spawnRadius));
+        Pooling.ArenaPool.Spawn(World, unit, at, Quaternion.Identity);
+        if (spawnEffect != null) Pooling.ArenaPool.Spawn(World, spawnEffect, at, Quaternion.Identity);
     }
 
     private IEnumerator SpawnMilitiaRoutine()
@@ -127,7 +156,11 @@ public sealed class GameManager : Component
         while (true)
         {
             var count = World.Random.Range(minSpawn, maxSpawn);
-            if (militia != null && count > 0) yield return StartRoutine(SpawnRoutine(militia, count, 0.5f, attack: false));
+            for (int i = 0; militia != null && i < count; i++)
+            {
+                SpawnOne(militia, attack: false);
+                yield return Wait.Seconds(0.5f);
+            }
             yield return Wait.Seconds(spawnTime);
         }
     }

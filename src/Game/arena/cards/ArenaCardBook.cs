@@ -15,13 +15,29 @@ public static class ArenaCardBook
 
     private static IArenaCardSource? source;
 
-    static ArenaCardBook() => GameContext.WorldReset += () => source = null;
+    /// <summary>What a card's statistics say of hit points and damage at a level, read once: every troop of the card asks.</summary>
+    private readonly record struct Numbers(int? Hitpoints, int? Damage);
+
+    private static readonly Dictionary<(string, int), Numbers> numbers = new();
+    private static readonly Dictionary<(string, int, string), string?> texts = new();
+
+    static ArenaCardBook() => GameContext.WorldReset += () =>
+    {
+        source = null;
+        numbers.Clear();
+        texts.Clear();
+    };
 
     /// <summary>The catalogue the arena reads; the player's deck unless a test or tool brings its own.</summary>
     public static IArenaCardSource Source
     {
         get => source ??= new DeckCardSource();
-        set => source = value;
+        set
+        {
+            source = value;
+            numbers.Clear();
+            texts.Clear();
+        }
     }
 
     public static void FillManaTable(World world, Dictionary<string, int> mana) => Source.FillMana(mana);
@@ -76,18 +92,33 @@ public static class ArenaCardBook
     /// </summary>
     public static void ReadHitpointsAndDamage(string cardId, int level, ref float hitpoints, ref float damage)
     {
-        foreach (var stat in StatsAt(cardId, level))
+        if (!numbers.TryGetValue((cardId, level), out var n))
         {
-            if (stat.Key == "Hitpoints" && TryReadInt(stat.Value, out var hp)) hitpoints = hp;
-            else if (stat.Key.Contains("amage", StringComparison.Ordinal) && TryReadInt(stat.Value, out var dmg)) damage = dmg;
+            int? hp = null, dmg = null;
+            foreach (var stat in StatsAt(cardId, level))
+            {
+                if (stat.Key == "Hitpoints" && TryReadInt(stat.Value, out var h)) hp = h;
+                else if (stat.Key.Contains("amage", StringComparison.Ordinal) && TryReadInt(stat.Value, out var d)) dmg = d;
+            }
+            n = new Numbers(hp, dmg);
+            numbers[(cardId, level)] = n;
         }
+        if (n.Hitpoints is { } hitpointsRead) hitpoints = hitpointsRead;
+        if (n.Damage is { } damageRead) damage = damageRead;
     }
 
     /// <summary>The current value of the entry with that title, or null.</summary>
     public static string? StatText(string cardId, int level, string title)
     {
+        if (texts.TryGetValue((cardId, level, title), out var kept)) return kept;
+        string? found = null;
         foreach (var stat in StatsAt(cardId, level))
-            if (stat.Key == title) return stat.Value;
-        return null;
+            if (stat.Key == title)
+            {
+                found = stat.Value;
+                break;
+            }
+        texts[(cardId, level, title)] = found;
+        return found;
     }
 }

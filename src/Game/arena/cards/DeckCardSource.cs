@@ -11,9 +11,7 @@ public sealed class DeckCardSource : IArenaCardSource
     public bool TryGetPowerLevel(string cardId, out int powerLevel)
     {
         powerLevel = 1;
-        if (Deck?.GetCardInstance(cardId) is not { } card) return false;
-        powerLevel = card.GetPowerLevel();
-        return true;
+        return Deck is { } deck && deck.TryGetPowerLevel(cardId, out powerLevel);
     }
 
     public IReadOnlyList<KeyValuePair<string, string>> GetStats(string cardId, int level)

@@ -41,7 +41,7 @@ public class CastleHealth : Component
         if (healthBar != null) healthBar.FillAmount = 1;
     }
 
-    protected override void OnDestroy() => ArenaTargets.Remove(GetComponent<Engine.Physics.Collider>());
+    protected override void OnDestroy() => ArenaTargets.Forget(GetComponent<Engine.Physics.Collider>());
 
     protected override void OnUpdate()
     {

@@ -125,6 +125,8 @@ public static class ArenaEffects
             p.LifetimeMin = 0.6f; p.LifetimeMax = 1.2f; p.SpeedMin = 0.5f; p.SpeedMax = 1.6f; p.ConeAngle = 75;
             p.StartSize = 0.55f; p.EndSizeFactor = 2f; p.StartColor = Dust.WithAlpha(0.85f); p.EndColor = Dust.WithAlpha(0);
         });
+        // It billows until its riser stops it and lets it go; from the pool it starts billowing again.
+        o.AddComponent<EffectLifetime>(e => e.life = float.PositiveInfinity);
         return o;
     }
 }

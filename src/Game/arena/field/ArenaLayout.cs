@@ -16,8 +16,10 @@ public static class ArenaLayout
     public static readonly Vector2 FieldSize = new(22, 23);
     public static readonly Vector2 GroundSize = new(70, 50);
 
-    public static readonly Vector3 CameraTarget = new(0, GroundY, -0.7f);
-    public const float CameraPitch = 58f, CameraDistance = 31.5f, CameraFieldOfView = 40f;
+    // Far enough and aimed a little past the middle that the opponent's castle, pennant and all, stands clear below
+    // the score board, with the player's castle just behind the hand.
+    public static readonly Vector3 CameraTarget = new(0, GroundY, 0.6f);
+    public const float CameraPitch = 58f, CameraDistance = 35.5f, CameraFieldOfView = 40f;
 
     public static readonly Vector3 AllyCastle = At(0, -9f), EnemyCastle = At(0, 9f);
     public static readonly Vector3 AllyAuxLeft = At(-LaneX, -5.6f), AllyAuxRight = At(LaneX, -5.6f);

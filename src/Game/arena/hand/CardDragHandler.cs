@@ -58,7 +58,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         var name = GhostName(config);
         if (!World.Templates.TryGet(name, out var template)) return;
         hasLeftBottomZone = false;
-        ghost = World.Instantiate(template, GroundPoint(e.Position) ?? ArenaLayout.At(0, -4), Quaternion.Identity);
+        ghost = Pooling.ArenaPool.Spawn(World, template, GroundPoint(e.Position) ?? ArenaLayout.At(0, -4), Quaternion.Identity);
         Place(e.Position);
     }
 
@@ -119,7 +119,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
                 if (world.Templates.TryGet(troop.unitTemplate, out var u)) GameManager.Instance?.SpawnUnitAlly(u, troop.troopNumber, ArenaDeployer.TimeBetweenUnits);
                 break;
             case SpellCardConfig spell:
-                if (world.Templates.TryGet(spell.spellTemplate, out var s)) world.Instantiate(s, new Vector3(at.X, ArenaDeployer.SpellY, at.Z), Quaternion.Identity);
+                if (world.Templates.TryGet(spell.spellTemplate, out var s)) Pooling.ArenaPool.Spawn(world, s, new Vector3(at.X, ArenaDeployer.SpellY, at.Z), Quaternion.Identity);
                 break;
         }
     }
@@ -170,7 +170,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
 
     private void RemoveGhost()
     {
-        if (ghost != null && !ghost.IsDestroyed) World.Destroy(ghost);
+        if (ghost != null && !ghost.IsDestroyed) Pooling.ArenaPool.Release(ghost);
         ghost = null;
     }
 

@@ -49,7 +49,7 @@ public static class MatchHudBuilder
         var inGame = UiKit.Fill(canvas, "InGame");
         inGame.AddComponent<InGameView>(v => v.root = inGame);
         var hud = TopBar(inGame);
-        var (mana, x2) = ManaBar(inGame, world);
+        var (mana, x2, x2Text) = ManaBar(inGame, world);
         var hand = world.CreateObject("CardHandManager").AddComponent<CardHandManager>();
         var slots = new List<InGameCardButton>();
         var handRow = UiKit.Node(inGame, "Hand", UiKit.Bottom, new Vector2(HandSlots * (CardWidth + CardGap), 220), new Vector2(0, -96));
@@ -70,7 +70,7 @@ public static class MatchHudBuilder
             u.playerTotalText = hud.PlayerTotal;
             u.enemyTotalText = hud.EnemyTotal;
             u.Energyx2Image = x2;
-            u.Energyx2Text = hud.X2Text;
+            u.Energyx2Text = x2Text;
             u.SecondsRemainingPanel = secondsPanel;
             u.Energyx2Panel = energyPanel;
             u.countdown = countdown;
@@ -83,7 +83,11 @@ public static class MatchHudBuilder
             Palette.ButtonSecondary, Icons.Home, 38);
         leave.SceneObject.AddComponent<LeaveGameButton>();
 
-        if (DebugFunc.Shown) DebugButtons(inGame);
+        if (DebugFunc.Shown)
+        {
+            DebugButtons(inGame);
+            world.CreateObject("SpeedBoost").AddComponent<SpeedBoost>();
+        }
         var win = WinScreen(world);
         var lose = LoseScreen(world);
 
@@ -94,6 +98,7 @@ public static class MatchHudBuilder
             k.Escape = () => leave.OnClick.Invoke();
         });
         UiKit.KeyHint(leave, "key.esc");
+        Pooling.ArenaPrewarm.ForMatch(world, opponent.enemyDeck);
         return new Match(hud.Manager, mana, hand, slots, opponent, tutorial, ledger, win, lose, leave);
     }
 
@@ -110,33 +115,34 @@ public static class MatchHudBuilder
     {
         public UiImage Bar = null!;
         public UiText Percent = null!, Timer = null!, PlayerName = null!, EnemyName = null!, PlayerTotal = null!, EnemyTotal = null!;
-        public SceneObject X2Text = null!;
         public UIManager Manager = null!;
     }
 
+    /// <summary>
+    /// The score board across the top: both names with the clock between them, and the balance bar with each side's
+    /// castle total under them. It is kept low, so the opponent's castle stands whole beneath it.
+    /// </summary>
     private static Top TopBar(SceneObject parent)
     {
         var top = new Top();
-        var panel = UiKit.Panel(parent, "ScoreBoard", UiKit.Top, new Vector2(1060, 150), new Vector2(0, 18), Palette.PanelDark.WithAlpha(0.88f), 30).SceneObject;
-        var clock = UiKit.Panel(panel, "Clock", UiKit.Top, new Vector2(190, 70), new Vector2(0, 10), Palette.Outline, 20).SceneObject;
-        UiKit.Icon(clock, "ClockIcon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(44, 44), new Vector2(32, 0));
-        top.Timer = UiKit.Label(clock, "TimerText", "3:00", 50, UiKit.Center, new Vector2(120, 64), new Vector2(22, 0));
-        top.PlayerName = UiKit.Label(panel, "PlayerText", "", 36, UiKit.TopLeft, new Vector2(390, 50), new Vector2(28, 14), TextAlign.Left, Palette.White);
-        top.EnemyName = UiKit.Label(panel, "EnemyText", "", 36, UiKit.TopRight, new Vector2(390, 50), new Vector2(-28, 14), TextAlign.Right, Palette.White);
-        var trackHost = UiKit.Node(panel, "Balance", UiKit.Bottom, new Vector2(1000, 52), new Vector2(0, -16));
-        var track = UiKit.Bar(trackHost, "BalanceBar", UiKit.Center, new Vector2(1000, 52), Vector2.Zero, Palette.HeroBlue);
+        var panel = UiKit.Panel(parent, "ScoreBoard", UiKit.Top, new Vector2(1060, 92), new Vector2(0, 8), Palette.PanelDark.WithAlpha(0.88f), 24).SceneObject;
+        var clock = UiKit.Panel(panel, "Clock", UiKit.Top, new Vector2(176, 48), new Vector2(0, 6), Palette.Outline, 16).SceneObject;
+        UiKit.Icon(clock, "ClockIcon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(36, 36), new Vector2(28, 0));
+        top.Timer = UiKit.Label(clock, "TimerText", "3:00", 40, UiKit.Center, new Vector2(110, 46), new Vector2(18, 0));
+        top.PlayerName = UiKit.Label(panel, "PlayerText", "", 30, UiKit.TopLeft, new Vector2(380, 44), new Vector2(26, 6), TextAlign.Left, Palette.White);
+        top.EnemyName = UiKit.Label(panel, "EnemyText", "", 30, UiKit.TopRight, new Vector2(380, 44), new Vector2(-26, 6), TextAlign.Right, Palette.White);
+        var trackHost = UiKit.Node(panel, "Balance", UiKit.Bottom, new Vector2(1010, 30), new Vector2(0, -8));
+        var track = UiKit.Bar(trackHost, "BalanceBar", UiKit.Center, new Vector2(1010, 30), Vector2.Zero, Palette.HeroBlue);
         track.SceneObject.Transform.Parent!.SceneObject.GetComponent<UiImage>()!.Color = Palette.HealthRed.Scaled(0.9f);
         top.Bar = track;
         top.Bar.FillAmount = 0.5f;
-        top.Percent = UiKit.Label(trackHost, "PercentText", "50%", 34, UiKit.Center, new Vector2(160, 48));
-        top.PlayerTotal = UiKit.Label(trackHost, "PlayerTotal", "3000", 30, new Vector2(0, 0.5f), new Vector2(200, 44), new Vector2(24, 0), TextAlign.Left);
-        top.EnemyTotal = UiKit.Label(trackHost, "EnemyTotal", "3000", 30, new Vector2(1, 0.5f), new Vector2(200, 44), new Vector2(-224, 0), TextAlign.Right);
-        top.X2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 30, UiKit.Top, new Vector2(170, 40), new Vector2(0, 200), color: Palette.Gold).SceneObject;
-        top.X2Text.SetActive(false);
+        top.Percent = UiKit.Label(trackHost, "PercentText", "50%", 26, UiKit.Center, new Vector2(140, 30));
+        top.PlayerTotal = UiKit.Label(trackHost, "PlayerTotal", "3000", 24, new Vector2(0, 0.5f), new Vector2(200, 30), new Vector2(22, 0), TextAlign.Left);
+        top.EnemyTotal = UiKit.Label(trackHost, "EnemyTotal", "3000", 24, new Vector2(1, 0.5f), new Vector2(200, 30), new Vector2(-222, 0), TextAlign.Right);
         return top;
     }
 
-    private static (ManaManager Mana, SceneObject X2) ManaBar(SceneObject parent, World world)
+    private static (ManaManager Mana, SceneObject X2, SceneObject X2Text) ManaBar(SceneObject parent, World world)
     {
         const int segments = 10;
         const float segW = 78, gap = 6;
@@ -163,9 +169,12 @@ public static class MatchHudBuilder
                 im.RaycastTarget = false;
             }));
         }
-        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(70, 0), Palette.Gold, 26).SceneObject;
+        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(130, 0), Palette.Gold, 26).SceneObject;
         UiKit.Label(x2, "X2", "×2", 40, UiKit.Center, new Vector2(100, 56), color: Palette.Outline);
         x2.SetActive(false);
+        // Beside the bar it speaks of, well clear of the field.
+        var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 32, new Vector2(1, 0.5f), new Vector2(190, 50), new Vector2(336, 0), color: Palette.Gold).SceneObject;
+        x2Text.SetActive(false);
         var mana = world.CreateObject("ManaManager").AddComponent<ManaManager>(m =>
         {
             m.manaSegments = list;
@@ -173,7 +182,7 @@ public static class MatchHudBuilder
             m.fullManaColor = Palette.ManaBlue;
             m.partialManaColor = new Color(0.55f, 0.85f, 1f, 1f);
         });
-        return (mana, x2);
+        return (mana, x2, x2Text);
     }
 
     private static InGameCardButton Slot(SceneObject row, int index, CardHandManager hand)
@@ -235,11 +244,13 @@ public static class MatchHudBuilder
     private static TutoManager Tutorial(SceneObject canvas, SceneObject handRow, List<InGameCardButton> slots)
     {
         var tutor = UiKit.Panel(canvas, "TutoChar", new Vector2(0, 0.5f), new Vector2(520, 300), new Vector2(300, 40), Palette.PanelSolid).SceneObject;
-        UiKit.Icon(tutor, "TutorIcon", Icons.Crown, UiKit.TopLeft, new Vector2(90, 90), new Vector2(60, 60));
-        UiKit.Label(tutor, "TutorName", "arena.tutor", 36, UiKit.TopLeft, new Vector2(330, 50), new Vector2(280, 40), TextAlign.Left, Palette.Gold);
+        // The tutor is one of the player's own militia, walking on the spot while it talks.
+        UiKit.Icon(tutor, "TutorIcon", Troops.TroopArt.Body(Troops.TroopKind.Militia, false), UiKit.TopLeft, new Vector2(110, 110), new Vector2(44, 30))
+            .SceneObject.AddComponent<Figures.FakeWalk>();
+        UiKit.Label(tutor, "TutorName", "arena.tutor", 36, UiKit.TopLeft, new Vector2(320, 50), new Vector2(172, 58), TextAlign.Left, Palette.Gold);
         SceneObject Speech(string name, string key)
         {
-            var l = UiKit.Label(tutor, name, key, 34, UiKit.Top, new Vector2(470, 180), new Vector2(0, 100), bold: false);
+            var l = UiKit.Label(tutor, name, key, 34, UiKit.Top, new Vector2(470, 150), new Vector2(0, 138), bold: false);
             l.Wrap = true;
             return l.SceneObject;
         }

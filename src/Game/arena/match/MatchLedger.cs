@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Level.Xp;
+using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.Meta.Timers;
 using static Lapwarden.Game.Core.AnalyticsHelper;
 
@@ -47,6 +48,7 @@ public sealed class MatchLedger : Component
             {
                 ArenaStats.RecordWin(store);
                 DataManager.AddSoft(WinSoft, PlacementEnum.Victory.ToString(), CurrencyTransactionType.Gameplay);
+                RewardArrivals.AddSoft(WinSoft);
                 chest = ChestsTimerManager.Instance?.CollectNewChest() ?? false;
                 xp?.AddXP(WinXp);
             }
@@ -54,6 +56,7 @@ public sealed class MatchLedger : Component
             {
                 ArenaStats.RecordLoss(store);
                 DataManager.AddSoft(LossSoft, PlacementEnum.LoseMenu.ToString(), CurrencyTransactionType.Gameplay);
+                RewardArrivals.AddSoft(LossSoft);
             }
         }
         Result = new Booking(won, before, maxBefore, xp?.CurrentXp ?? 0, xp?.TotalXPForNextLevel ?? 0,
@@ -64,5 +67,5 @@ public sealed class MatchLedger : Component
     /// <summary>The XP bar's share; a requirement of 0 (the top level) shows the bar full.</summary>
     public static float XpShare(int xp, int required) => required <= 0 ? 1 : Math.Clamp((float)xp / required, 0, 1);
 
-    public static string Percent(float share) => (share * 100).ToString("0", CultureInfo.InvariantCulture) + "%";
+    public static string Percent(float share) => HudTexts.Percent(share);
 }

@@ -75,6 +75,7 @@ public sealed class UIManager : Component, ICastleHealthListener
     {
         var level = Math.Max(1, DataManager.PlayerLevel.Value);
         totalPlayerHealth = totalEnemyHealth = CastleTotal(level, mainCastleHealthBase, auxCastleHealthBase);
+        HudTexts.KeepNumbersUpTo((int)MathF.Ceiling(totalPlayerHealth));
         // Past the right edge of the canvas, measured from the panels' centre anchor.
         offscreenX = (SecondsRemainingPanel?.Transform.Parent?.SceneObject.GetComponent<UiRect>()?.Rect.Width ?? World.ScreenSize.X) * 1.1f;
         if (SecondsRemainingPanel != null) secondsHome = Park(SecondsRemainingPanel);
@@ -105,7 +106,7 @@ public sealed class UIManager : Component, ICastleHealthListener
     {
         var minutes = (int)MathF.Floor(remaining / 60);
         var seconds = (int)MathF.Floor(remaining % 60);
-        return string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
+        return HudTexts.Clock(minutes, seconds);
     }
 
     public void StartTimer(float minutes, float seconds)
@@ -199,8 +200,8 @@ public sealed class UIManager : Component, ICastleHealthListener
 
     private void ShowTotals()
     {
-        if (playerTotalText != null) playerTotalText.Text = Math.Ceiling(totalPlayerHealth).ToString(CultureInfo.InvariantCulture);
-        if (enemyTotalText != null) enemyTotalText.Text = Math.Ceiling(totalEnemyHealth).ToString(CultureInfo.InvariantCulture);
+        if (playerTotalText != null) playerTotalText.Text = HudTexts.Number((int)Math.Ceiling(totalPlayerHealth));
+        if (enemyTotalText != null) enemyTotalText.Text = HudTexts.Number((int)Math.Ceiling(totalEnemyHealth));
     }
 
     private void SpeedUp()

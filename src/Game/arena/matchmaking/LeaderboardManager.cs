@@ -13,7 +13,8 @@ public sealed class LeaderboardManager : Component
 {
     public UiText? globalPos, globalTop, winStats, winRatioStats, loseStats, longestStreakStats, currentStreakStats;
 
-    protected override void OnStart() => Refresh();
+    // Shown again after a match, the screen reads the statistics again.
+    protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {
@@ -27,13 +28,25 @@ public sealed class LeaderboardManager : Component
         var (rank, top) = Rank(v, DaysSince(ArenaStats.FirstPlay(store), World.Clock.UtcNow));
         Set(globalPos, "#" + rank.ToString(CultureInfo.InvariantCulture));
         Set(globalTop, top.ToString(CultureInfo.InvariantCulture) + "%");
-        // Both rank texts take the smaller of the sizes they fit at, so they read as a pair.
+        // Both rank texts take the smaller of the sizes they fit at, so they read as a pair. The sizes are known once
+        // the new texts have been laid out, so they are paired after that.
         if (globalPos != null && globalTop != null)
         {
-            var size = MathF.Min(globalPos.ResolvedFontSize, globalTop.ResolvedFontSize);
-            globalPos.AutoSize = globalTop.AutoSize = false;
-            globalPos.FontSize = globalTop.FontSize = size;
+            globalPos.AutoSize = globalTop.AutoSize = true;
+            pairPending = true;
         }
+    }
+
+    private bool pairPending;
+
+    protected override void OnLateUpdate()
+    {
+        if (!pairPending || globalPos == null || globalTop == null) return;
+        var size = MathF.Min(globalPos.ResolvedFontSize, globalTop.ResolvedFontSize);
+        if (size <= 0) return;
+        pairPending = false;
+        globalPos.AutoSize = globalTop.AutoSize = false;
+        globalPos.FontSize = globalTop.FontSize = size;
     }
 
     public static int WinRatio(int victories, int losses) =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Arena.Matchmaking;
 
@@ -10,6 +11,8 @@ public sealed class ManagePlayerName : Component
     public const string PlayerNameKey = "PlayerName", UnsetName = "Nada";
 
     public UiInputField? playerNameInputField;
+    /// <summary>Where a refused name is explained, or a saved one confirmed; optional.</summary>
+    public UiText? Message;
 
     protected override void OnStart()
     {
@@ -19,6 +22,12 @@ public sealed class ManagePlayerName : Component
             playerNameInputField.Text = name;
             playerNameInputField.OnEndEdit.AddListener(_ => SavePlayerName());
         }
+    }
+
+    // A note about the last name typed belongs to that visit of the screen.
+    protected override void OnEnable()
+    {
+        if (Message != null) Message.Text = "";
     }
 
     /// <summary>The stored name, made first when there is none.</summary>
@@ -33,16 +42,20 @@ public sealed class ManagePlayerName : Component
         return stored;
     }
 
+    /// <summary>Stores the typed name; one that is refused says why and gives the field back the name kept.</summary>
     public void SavePlayerName()
     {
         if (playerNameInputField == null) return;
-        var name = PlayerNameRules.Clean(playerNameInputField.Text);
+        var stored = World.Store.GetString(PlayerNameKey, "");
+        var (name, reason) = PlayerNameRules.Check(playerNameInputField.Text);
         if (name == null)
         {
-            playerNameInputField.Text = World.Store.GetString(PlayerNameKey, "");
+            playerNameInputField.Text = stored;
+            if (Message != null) Message.Text = Strings.Get(reason!);
             return;
         }
         World.Store.SetString(PlayerNameKey, name);
         playerNameInputField.Text = name;
+        if (Message != null) Message.Text = name == stored ? "" : Strings.Get("name.saved");
     }
 }

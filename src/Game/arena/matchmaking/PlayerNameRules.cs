@@ -28,4 +28,21 @@ public static class PlayerNameRules
         return name;
     }
 
+    /// <summary>
+    /// The name as it would be stored, or why it is refused: nothing left once cleaned, or a character this game's
+    /// letters cannot show or that would turn or hide the text around it (direction marks, invisible joiners).
+    /// </summary>
+    public static (string? Name, string? ReasonKey) Check(string? typed)
+    {
+        var name = Clean(typed);
+        if (name == null) return (null, EmptyReason);
+        foreach (var ch in name)
+            if (!Shown(ch)) return (null, LettersReason);
+        return (name, null);
+    }
+
+    public const string EmptyReason = "name.refused.empty", LettersReason = "name.refused.letters";
+
+    // The game's font holds the Latin-1 letters: plain ASCII and the accented letters of Western European languages.
+    private static bool Shown(char ch) => ch is >= ' ' and <= '~' or >= '\u00A1' and <= '\u00FF' and not '\u00AD';
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Routines;
@@ -52,8 +51,39 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
         ApplyDifficulty(World.Store.GetInt("TotalVictorys", 0));
         FilterDeck(DataManager.PlayerLevel.Value);
         currentMana = initialMana;
-        StartRoutine(ManaRoutine());
-        StartRoutine(DecisionRoutine());
+        // A point at once, then one each time the rate has run out.
+        GainMana(1);
+        var now = World.Time.Time;
+        nextManaAt = now + manaGainRate;
+        nextDecisionAt = now + (World.Store.GetInt("IsTuto", 1) == 1 ? 0 : World.Random.Range(4f, 12f));
+        chosenFirst = false;
+    }
+
+    // The mana and the decisions run on their own clocks, kept as times rather than routines: nothing to build per wait.
+    private float nextManaAt, nextDecisionAt;
+    private bool chosenFirst;
+
+    protected override void OnUpdate()
+    {
+        var now = World.Time.Time;
+        if (now >= nextManaAt - 1e-5f)
+        {
+            GainMana(1);
+            // The rate at the moment the wait begins: a speed-up counts from the next point on.
+            nextManaAt = now + manaGainRate;
+        }
+        if (now < nextDecisionAt - 1e-5f) return;
+        if (!chosenFirst)
+        {
+            chosenFirst = true;
+            nextCardToDeploy = ChooseNextCard();
+        }
+        if (nextCardToDeploy != null && currentMana >= nextCardToDeploy.Mana)
+        {
+            Deploy(nextCardToDeploy);
+            nextCardToDeploy = ChooseNextCard();
+        }
+        nextDecisionAt = now + World.Random.Range(1f, 12f);
     }
 
     /// <summary>The first matches give the opponent less mana, so a new player can win them.</summary>
@@ -89,30 +119,6 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
     public void ReleasePosition(Transform? position)
     {
         if (position != null) occupiedPositions.Remove(position);
-    }
-
-    private IEnumerator ManaRoutine()
-    {
-        while (true)
-        {
-            GainMana(1);
-            yield return Wait.Seconds(manaGainRate);
-        }
-    }
-
-    private IEnumerator DecisionRoutine()
-    {
-        yield return Wait.Seconds(World.Store.GetInt("IsTuto", 1) == 1 ? 0 : World.Random.Range(4f, 12f));
-        nextCardToDeploy = ChooseNextCard();
-        while (true)
-        {
-            if (nextCardToDeploy != null && currentMana >= nextCardToDeploy.Mana)
-            {
-                Deploy(nextCardToDeploy);
-                nextCardToDeploy = ChooseNextCard();
-            }
-            yield return Wait.Seconds(World.Random.Range(1f, 12f));
-        }
     }
 
     /// <summary>Picks the card to save for: troops while the player has none out, else troops and the rest in turn.</summary>
@@ -159,7 +165,7 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
                 if (SpellTarget() is { } target && Template(card) is { } spell)
                 {
                     at = target;
-                    World.Instantiate(spell, new Vector3(target.X, ArenaDeployer.SpellY, target.Z), Quaternion.Identity);
+                    Pooling.ArenaPool.Spawn(World, spell, new Vector3(target.X, ArenaDeployer.SpellY, target.Z), Quaternion.Identity);
                 }
                 break;
         }
@@ -208,9 +214,11 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
         if (best != null) return best.Transform.Position;
         towers.Clear();
         World.FindObjectsOfType(towers);
-        towers.RemoveAll(t => !ArenaSide.IsAlly(t.SceneObject));
+        towers.RemoveAll(NotThePlayers);
         return towers.Count == 0 ? null : towers[World.Random.Range(0, towers.Count)].Transform.Position;
     }
+
+    private static readonly Predicate<Tower> NotThePlayers = t => !ArenaSide.IsAlly(t.SceneObject);
 
     private static bool PlayerHasTroops()
     {
@@ -227,6 +235,13 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
         return best;
     }
 
-    private Template? Template(DeckCardExampleConfig card) =>
-        World.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy: true), out var t) ? t : null;
+    // The template of each card, looked up once: its name is put together from the card's.
+    private readonly Dictionary<DeckCardExampleConfig, Template?> templates = new();
+
+    private Template? Template(DeckCardExampleConfig card)
+    {
+        if (!templates.TryGetValue(card, out var template))
+            templates[card] = template = World.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy: true), out var t) ? t : null;
+        return template;
+    }
 }

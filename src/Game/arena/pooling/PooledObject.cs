@@ -8,4 +8,7 @@ public sealed class PooledObject : Component
     public Template? template;
     public ArenaPool? pool;
     public bool resting;
+
+    /// <summary>Built ahead of the battle and never yet in play: taken, it starts as a new instance would.</summary>
+    public bool unborn;
 }

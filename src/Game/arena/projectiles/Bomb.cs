@@ -77,7 +77,7 @@ public class Bomb : Projectile
         }
         found.Clear();
         struck.Clear();
-        if (target != null && !target.IsDestroyed)
+        if (target != null && !ArenaPool.IsGone(target))
         {
             target.GetComponent<CastleHealth>()?.TakeDamage(casttleDamage);
             target.GetComponent<ObstacleElement>()?.TakeDamage(casttleDamage);

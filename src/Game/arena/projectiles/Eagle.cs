@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
 using Lapwarden.Game.Arena.Battle;
+using Lapwarden.Game.Arena.Pooling;
 using Lapwarden.Game.Arena.Troops;
 
 namespace Lapwarden.Game.Arena.Projectiles;
@@ -81,7 +82,7 @@ public sealed class Eagle : Projectile
 
     public override void MoveTowardsTarget()
     {
-        if (target == null || target.IsDestroyed || troopAI == null || !troopAI.IsAlive)
+        if (target == null || ArenaPool.IsGone(target) || troopAI == null || !troopAI.IsAlive)
         {
             if (!Retarget())
             {
@@ -174,7 +175,7 @@ public sealed class Eagle : Projectile
 
     private void Explode()
     {
-        if (target != null && !target.IsDestroyed) Strike(target, damage, casttleDamage, activeTowersOnly: true);
+        if (target != null && !ArenaPool.IsGone(target)) Strike(target, damage, casttleDamage, activeTowersOnly: true);
         hasExploded = true;
         Finish();
     }

@@ -67,7 +67,7 @@ public abstract class Projectile : Component, IPoolable
 
     protected virtual void Step()
     {
-        if (target == null || target.IsDestroyed)
+        if (ArenaPool.IsGone(target))
         {
             Finish();
             return;
@@ -82,7 +82,7 @@ public abstract class Projectile : Component, IPoolable
     /// <summary>Hits its target alone and vanishes.</summary>
     public void HitTarget()
     {
-        if (target != null && !target.IsDestroyed) Strike(target, damage, casttleDamage, activeTowersOnly: false);
+        if (!ArenaPool.IsGone(target)) Strike(target!, damage, casttleDamage, activeTowersOnly: false);
         Finish();
     }
 

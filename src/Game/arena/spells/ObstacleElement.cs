@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Physics;
@@ -22,11 +21,24 @@ public sealed class ObstacleElement : Component
     public int barrierCardLevel;
 
     private bool fallen;
+    private bool sinking;
+    private bool restKnown;
+    private Vector3 restPosition;
+    private float templateHealth;
 
     public bool HasFallen => fallen;
 
-    protected override void OnStart()
+    protected override void OnStart() => SetUp();
+
+    private void SetUp()
     {
+        if (!restKnown)
+        {
+            restKnown = true;
+            restPosition = Transform.LocalPosition;
+            templateHealth = maxHealth;
+        }
+        maxHealth = templateHealth;
         if (ArenaCardBook.TryGetPlayerLevel(CardId, out barrierCardLevel))
         {
             var text = ArenaCardBook.StatText(CardId, barrierCardLevel, "Hitpoints");
@@ -38,7 +50,23 @@ public sealed class ObstacleElement : Component
         if (healthBar != null) healthBar.FillAmount = 1;
     }
 
-    protected override void OnDestroy() => Battle.ArenaTargets.Remove(boxCollider);
+    /// <summary>Its wall is raised again from the pool: the block stands whole where the template put it.</summary>
+    public void StandAgain()
+    {
+        if (!restKnown) return;
+        fallen = false;
+        sinking = false;
+        Transform.LocalPosition = restPosition;
+        if (boxCollider != null) boxCollider.Enabled = true;
+        if (healthBarGeneral != null) healthBarGeneral.SetActive(false);
+        SceneObject.SetActive(true);
+        SetUp();
+    }
+
+    // A block out of play, sunk or resting with its wall, is no target; destroyed with the scene it is forgotten.
+    protected override void OnDisable() => Battle.ArenaTargets.Remove(boxCollider);
+
+    protected override void OnDestroy() => Battle.ArenaTargets.Forget(boxCollider);
 
     public void TakeDamage(float damage)
     {
@@ -51,17 +79,32 @@ public sealed class ObstacleElement : Component
         fallen = true;
         if (boxCollider != null) boxCollider.Enabled = false;
         if (healthBarGeneral != null) healthBarGeneral.SetActive(false);
-        StartRoutine(Fall());
+        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
+        sinking = true;
+        StepSink();
     }
 
-    private IEnumerator Fall()
+    protected override void OnUpdate()
     {
-        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
-        while (Transform.Position.Y > GoneBelowY)
+        if (sinking) StepSink();
+    }
+
+    /// <summary>Straight down out of sight; then it leaves, or waits hidden for the rest of its wall.</summary>
+    private void StepSink()
+    {
+        if (Transform.Position.Y > GoneBelowY)
         {
             Transform.Position -= new Vector3(0, SinkSpeed * World.Time.DeltaTime, 0);
-            yield return null;
+            return;
         }
-        World.Destroy(SceneObject);
+        sinking = false;
+        var wall = Transform.Parent?.SceneObject.GetComponent<WallRock>();
+        if (wall == null)
+        {
+            World.Destroy(SceneObject);
+            return;
+        }
+        SceneObject.SetActive(false);
+        wall.BlockGone();
     }
 }

@@ -8,7 +8,7 @@ using Lapwarden.Game.Arena.Troops;
 namespace Lapwarden.Game.Arena.Spells;
 
 /// <summary>A burst of frost that freezes the troops and tower shooters around it for the card's duration.</summary>
-public sealed class SpellFrozen : Component
+public sealed class SpellFrozen : Component, Pooling.IPoolable
 {
     public const string CardId = "SpellFrozen";
     public const float EffectY = 2.7f, EffectLife = 10;
@@ -23,7 +23,16 @@ public sealed class SpellFrozen : Component
     private static readonly List<Collider> found = new();
     private bool acted;
 
-    protected override void OnStart()
+    protected override void OnStart() => ReadCard();
+
+    /// <summary>Back from the pool for another cast: it acts once more, with the card as it stands now.</summary>
+    public void OnReuse()
+    {
+        acted = false;
+        ReadCard();
+    }
+
+    private void ReadCard()
     {
         if (ArenaCardBook.TryGetPlayerLevel(CardId, out frozenCardLevel))
         {
@@ -54,6 +63,6 @@ public sealed class SpellFrozen : Component
             o.GetComponent<TroopAI>()?.FrozeEffect(slowTime);
         }
         found.Clear();
-        World.Destroy(SceneObject);
+        Pooling.ArenaPool.Release(SceneObject);
     }
 }

@@ -8,7 +8,7 @@ using Lapwarden.Game.Arena.Troops;
 namespace Lapwarden.Game.Arena.Spells;
 
 /// <summary>A burning rock falls onto the marked ground and hurts the troops and towers around it; castles and walls stand.</summary>
-public sealed class SpellMeteor : Component
+public sealed class SpellMeteor : Component, Pooling.IPoolable
 {
     public const string CardId = "SpellMeteor";
 
@@ -22,9 +22,25 @@ public sealed class SpellMeteor : Component
     public int meteorCardLevel;
 
     private static readonly List<Collider> found = new();
+    private Vector3 meteorRest;
+    private bool restKnown;
 
-    protected override void OnStart()
+    protected override void OnStart() => ReadCard();
+
+    /// <summary>Back from the pool for another cast: the rock starts its fall from the top again.</summary>
+    public void OnReuse()
     {
+        if (meteor != null && restKnown) meteor.LocalPosition = meteorRest;
+        ReadCard();
+    }
+
+    private void ReadCard()
+    {
+        if (meteor != null && !restKnown)
+        {
+            meteorRest = meteor.LocalPosition;
+            restKnown = true;
+        }
         if (ArenaCardBook.TryGetPlayerLevel(CardId, out meteorCardLevel))
         {
             var text = ArenaCardBook.StatText(CardId, meteorCardLevel, "Damage");
@@ -55,6 +71,6 @@ public sealed class SpellMeteor : Component
             o.GetComponent<TroopAI>()?.TakeDamage(damage);
         }
         found.Clear();
-        World.Destroy(SceneObject);
+        Pooling.ArenaPool.Release(SceneObject);
     }
 }

@@ -121,6 +121,7 @@ public static class SpellTemplates
                 e.destructionEffect = w.Templates.Get(ArenaEffects.Rubble);
             });
         }
+        root.AddComponent<WallRock>();
         ArenaSide.SetLayer(root, enemy ? ArenaSide.EnemyLayer : ArenaSide.AllyLayer);
         return root;
     }

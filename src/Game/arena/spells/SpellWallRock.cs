@@ -1,12 +1,12 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Game.Arena.Pooling;
 
 namespace Lapwarden.Game.Arena.Spells;
 
 /// <summary>Raises a rock wall out of the ground in a cloud of dust; the wall stays when the spell is gone.</summary>
-public sealed class SpellWallRock : Component
+public sealed class SpellWallRock : Component, IPoolable
 {
     public const float StartY = 2.4f, RestY = 2.8f, DustY = 2.8f, RiseTime = 1, DustLinger = 2;
 
@@ -17,32 +17,57 @@ public sealed class SpellWallRock : Component
     /// <summary>The wall it raised, once it has.</summary>
     public SceneObject? RaisedWall { get; private set; }
 
-    protected override void OnStart() => StartRoutine(Raise());
+    private SceneObject? dust;
+    private Vector3 riseFrom, riseTo;
+    private float elapsed;
+    private bool rising;
 
-    private IEnumerator Raise()
+    protected override void OnStart() => Begin();
+
+    /// <summary>Back from the pool for another cast: a new wall rises where it now stands.</summary>
+    public void OnReuse()
+    {
+        RaisedWall = null;
+        dust = null;
+        dustEmitter = null;
+        Begin();
+    }
+
+    /// <summary>The wall and its dust appear; the first step of the rise is taken at once.</summary>
+    private void Begin()
     {
         var p = Transform.Position;
-        SceneObject? dust = null;
-        if (wall != null) RaisedWall = World.Instantiate(wall, new Vector3(p.X, StartY, p.Z), Quaternion.Identity);
+        if (wall != null) RaisedWall = ArenaPool.Spawn(World, wall, new Vector3(p.X, StartY, p.Z), Quaternion.Identity);
         if (dustCloud != null)
         {
-            dust = World.Instantiate(dustCloud, new Vector3(p.X, DustY, p.Z), Quaternion.Identity);
+            dust = ArenaPool.Spawn(World, dustCloud, new Vector3(p.X, DustY, p.Z), Quaternion.Identity);
             dustEmitter = dust.GetComponentInChildren<ParticleEmitter>();
         }
-        if (RaisedWall != null)
+        riseFrom = RaisedWall?.Transform.Position ?? p;
+        riseTo = new Vector3(p.X, RestY, p.Z);
+        elapsed = 0;
+        rising = true;
+        Rise(fresh: true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (rising) Rise(fresh: false);
+    }
+
+    private void Rise(bool fresh)
+    {
+        if (!fresh) elapsed += World.Time.DeltaTime;
+        var standing = RaisedWall != null && !ArenaPool.IsGone(RaisedWall);
+        if (standing && elapsed < RiseTime)
         {
-            var from = RaisedWall.Transform.Position;
-            var to = new Vector3(p.X, RestY, p.Z);
-            for (float t = 0; t < RiseTime; t += World.Time.DeltaTime)
-            {
-                if (RaisedWall.IsDestroyed) break;
-                RaisedWall.Transform.Position = Vector3.Lerp(from, to, t / RiseTime);
-                yield return null;
-            }
-            if (!RaisedWall.IsDestroyed) RaisedWall.Transform.Position = to;
+            RaisedWall!.Transform.Position = Vector3.Lerp(riseFrom, riseTo, elapsed / RiseTime);
+            return;
         }
+        if (standing) RaisedWall!.Transform.Position = riseTo;
+        rising = false;
         dustEmitter?.Stop();
-        if (dust != null) World.Destroy(dust, DustLinger);
-        World.Destroy(SceneObject);
+        if (dust != null) ArenaPool.ReleaseAfter(dust, DustLinger);
+        ArenaPool.Release(SceneObject);
     }
 }

@@ -1,17 +1,18 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Game.Arena.Bars;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Cards;
+using Lapwarden.Game.Arena.Pooling;
 
 namespace Lapwarden.Game.Arena.Towers;
 
 /// <summary>
 /// The body of a tower card. Once risen it shoots through its shooter and loses a thirtieth of its full health
 /// every second, so an untouched tower stands for thirty seconds; with no health left it sinks into the ground.
+/// Towers come from the arena's pool: a sunken one rests there until a tower of its card is built again.
 /// </summary>
-public sealed class Tower : Component
+public sealed class Tower : Component, IPoolable
 {
     public const string MissingCardMessage = "No se ha encontrado la carta de la torre";
     public const float LifeSeconds = 30, SinkDepth = 5, SinkTime = 3;
@@ -32,30 +33,56 @@ public sealed class Tower : Component
 
     private float decayPerSecond;
     private bool goingDown;
+    private float sinkElapsed;
+    private Vector3 sinkFrom;
+    private bool templateKnown;
+    private float templateHealth;
 
     public bool IsGoingDown => goingDown;
 
-    protected override void OnStart()
+    protected override void OnStart() => SetUp();
+
+    /// <summary>Back from the pool: it rises again as a fresh tower of its card, its shooter idle until it stands.</summary>
+    public void OnReuse()
     {
+        isActive = false;
+        goingDown = false;
+        spawnPositionEnemy = null;
+        maxHealth = templateHealth;
+        troopAI?.ResetForReuse();
+        SetUp();
+    }
+
+    private void SetUp()
+    {
+        if (!templateKnown)
+        {
+            templateKnown = true;
+            templateHealth = maxHealth;
+        }
         if (string.IsNullOrEmpty(ID) || !ArenaCardBook.TryGetLevel(World, ID, SceneObject.Layer, out level))
         {
             World.Log.Error(MissingCardMessage + ": " + ID);
-            World.Destroy(SceneObject);
+            ArenaPool.Release(SceneObject);
             return;
         }
-        var hp = maxHealth;
+        var hp = templateHealth;
         var dmg = 0f;
         ArenaCardBook.ReadHitpointsAndDamage(ID, level, ref hp, ref dmg);
         if (!(hp > 0) || !float.IsFinite(hp))
         {
-            World.Log.Warning($"La carta {ID} no da puntos de vida válidos ({hp}); la torre usa {maxHealth}");
-            hp = maxHealth > 0 ? maxHealth : 1000;
+            World.Log.Warning($"La carta {ID} no da puntos de vida válidos ({hp}); la torre usa {templateHealth}");
+            hp = templateHealth > 0 ? templateHealth : 1000;
         }
         maxHealth = hp;
         damage = (int)dmg;
         currentHealth = maxHealth;
-        if (healthBar != null) healthBar.FillAmount = 1;
-        troopAI = SceneObject.GetComponentInChildren<TowerTroopAI>(includeInactive: true);
+        if (healthBar != null)
+        {
+            healthBar.FillAmount = 1;
+            healthBar.SceneObject.SetActive(false);
+        }
+        troopAI ??= SceneObject.GetComponentInChildren<TowerTroopAI>(includeInactive: true);
         if (troopAI != null)
         {
             troopAI.Enabled = false;
@@ -65,10 +92,18 @@ public sealed class Tower : Component
         ArenaTargets.Add(GetComponent<Engine.Physics.Collider>());
     }
 
-    protected override void OnDestroy() => ArenaTargets.Remove(GetComponent<Engine.Physics.Collider>());
+    // Resting in the pool it is no target; destroyed with the scene it is forgotten.
+    protected override void OnDisable() => ArenaTargets.Remove(GetComponent<Engine.Physics.Collider>());
+
+    protected override void OnDestroy() => ArenaTargets.Forget(GetComponent<Engine.Physics.Collider>());
 
     protected override void OnUpdate()
     {
+        if (goingDown)
+        {
+            StepGoingDown();
+            return;
+        }
         if (!isActive) return;
         currentHealth -= decayPerSecond * World.Time.DeltaTime;
         UpdateBar();
@@ -90,7 +125,9 @@ public sealed class Tower : Component
         goingDown = true;
         if (troopAI != null) troopAI.Enabled = false;
         if (healthBar != null) healthBar.SceneObject.SetActive(false);
-        StartRoutine(GoDown());
+        if (destructionEffect != null) ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
+        sinkFrom = Transform.Position;
+        sinkElapsed = 0;
     }
 
     public void TakeDamage(float damage)
@@ -108,18 +145,19 @@ public sealed class Tower : Component
         if (healthBar != null) healthBar.FillAmount = maxHealth > 0 ? currentHealth / maxHealth : 0;
     }
 
-    private IEnumerator GoDown()
+    /// <summary>Sinks out of sight over <see cref="SinkTime"/>, frees the opponent's slot it stood on, and goes.</summary>
+    private void StepGoingDown()
     {
-        if (destructionEffect != null) Pooling.ArenaPool.Spawn(World, destructionEffect, Transform.Position, Quaternion.Identity);
-        var from = Transform.Position;
-        var to = from - new Vector3(0, SinkDepth, 0);
-        for (float t = 0; t < SinkTime; t += World.Time.DeltaTime)
+        sinkElapsed += World.Time.DeltaTime;
+        var to = sinkFrom - new Vector3(0, SinkDepth, 0);
+        if (sinkElapsed < SinkTime)
         {
-            Transform.Position = Vector3.Lerp(from, to, Math.Clamp(t / SinkTime, 0, 1));
-            yield return null;
+            Transform.Position = Vector3.Lerp(sinkFrom, to, Math.Clamp(sinkElapsed / SinkTime, 0, 1));
+            return;
         }
         Transform.Position = to;
+        goingDown = false;
         if (SceneObject.Layer == ArenaSide.EnemyLayer) SlotKeeper?.ReleasePosition(spawnPositionEnemy);
-        World.Destroy(SceneObject);
+        ArenaPool.Release(SceneObject);
     }
 }

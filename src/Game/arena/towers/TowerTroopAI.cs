@@ -41,10 +41,33 @@ public sealed class TowerTroopAI : Component
     private Vector3 weaponRest;
     private bool weaponRestKnown;
     private float shotAt = -1;
+    private Quaternion turretRest = Quaternion.Identity;
+    private bool started;
+
+    /// <summary>Its tower came back from the pool: the shooter stands as the template built it, with no shot due.</summary>
+    public void ResetForReuse()
+    {
+        Enabled = false;
+        nextFireTime = 0;
+        currentTarget = null;
+        recoilStartedAt = -1;
+        flipTaken = false;
+        shotAt = -1;
+        if (!started) return;
+        Transform.LocalRotation = turretRest;
+        if (unit != null)
+        {
+            var s = unit.LocalScale;
+            unit.LocalScale = new Vector3(currentFlip, s.Y, s.Z);
+        }
+        if (weaponUnit != null && weaponRestKnown) weaponUnit.LocalPosition = weaponRest;
+    }
 
     protected override void OnStart()
     {
         if (unit != null) currentFlip = unit.LocalScale.X;
+        turretRest = Transform.LocalRotation;
+        started = true;
         defendedCastle = GameManager.Instance?.CastleOf(SceneObject.Layer);
         if (enemyLayer == 0) enemyLayer = ArenaSide.OpponentMask(SceneObject.Layer);
     }
@@ -66,7 +89,7 @@ public sealed class TowerTroopAI : Component
                 if (delayedShoot <= 0) StepShot(now);
             }
         }
-        if (currentTarget != null && currentTarget.IsDestroyed) currentTarget = null;
+        if (currentTarget != null && Pooling.ArenaPool.IsGone(currentTarget)) currentTarget = null;
         if (currentTarget != null) Transform.LookAt(currentTarget.Transform.Position, yawOnly: true);
         StepShot(now);
         StepRecoil(now);
@@ -106,7 +129,7 @@ public sealed class TowerTroopAI : Component
         if (shotAt < 0 || now < shotAt - 1e-5f) return;
         shotAt = -1;
         var target = currentTarget;
-        if (target == null || target.IsDestroyed) return;
+        if (target == null || Pooling.ArenaPool.IsGone(target)) return;
         var config = ProjectileManager.Instance?.GetProjectileConfig(projectileType);
         if (config?.template == null) return;
         var at = shootPoint != null ? shootPoint.Position : Transform.Position;

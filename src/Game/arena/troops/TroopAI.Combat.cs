@@ -1,10 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Castles;
+using Lapwarden.Game.Arena.Pooling;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Spells;
 using Lapwarden.Game.Arena.Towers;
@@ -92,7 +92,7 @@ public sealed partial class TroopAI
             castle?.TakeDamage(castleDamage);
             wall?.TakeDamage(castleDamage);
             isDead = true;
-            World.Destroy(SceneObject);
+            ArenaPool.Release(SceneObject);
             return;
         }
         stopToAttack = true;
@@ -111,7 +111,7 @@ public sealed partial class TroopAI
         var target = shotTarget;
         shotTarget = null;
         var config = ProjectileManager.Instance?.GetProjectileConfig(projectileType);
-        if (config?.template == null || target == null || target.IsDestroyed) return;
+        if (config?.template == null || target == null || ArenaPool.IsGone(target)) return;
         var at = shootPoint != null ? shootPoint.Position : Transform.Position;
         Projectile.Fire(World, config.template, at, target, damage, castleDamage);
     }
@@ -150,10 +150,10 @@ public sealed partial class TroopAI
             walking = false;
             poisoned = false;
             frozenUntil = -1;
-            StopRoutine(arrival);
+            arrivalStage = ArrivalStage.None;
             World.Tweens.KillAllOf(SceneObject);
             blood?.Play();
-            StartRoutine(Die());
+            BeginDeath();
             Died?.Invoke(this);
         }
         if (healthBar != null) healthBar.FillAmount = maxHealth > 0 ? currentHealth / maxHealth : 0;
@@ -213,35 +213,83 @@ public sealed partial class TroopAI
         body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Engine.MathUtil.Deg2Rad);
     }
 
-    private IEnumerator Die()
+    private enum DeathStage { None, Tipping, Lying, Resting, Sinking }
+
+    private const float TipTime = 0.5f, LieTime = 0.2f, RestTime = 2f, SinkTime = 5f, SinkDepth = 2f;
+
+    private DeathStage deathStage;
+    private float deathElapsed, deathWaitUntil;
+    private float tipFrom, tipTo, wobble;
+    private Vector3 tipFromPosition, tipToPosition, sinkFrom;
+
+    /// <summary>The death: it tips over to one side with a wobble, lies still a moment, then sinks into the ground and goes.</summary>
+    private void BeginDeath()
     {
         if (shadowUnit != null) shadowUnit.SceneObject.SetActive(false);
         var body = totalUnit ?? Transform;
-        var startAngle = tipAngle;
-        var startPos = body.LocalPosition;
-        var offset = World.Random.Range(-0.2f, 0.2f);
-        var finalPos = startPos + new Vector3(offset, 0, 0);
-        var targetAngle = offset < 0 ? startAngle + 90 : startAngle - 90;
-        var wobble = World.Random.Range(0f, 0.05f);
-        const float tipTime = 0.5f;
-        for (float elapsed = 0; elapsed < tipTime; elapsed += World.Time.DeltaTime)
+        tipFrom = tipAngle;
+        tipFromPosition = body.LocalPosition;
+        // How it falls is only a look: it draws from the effects' source, not the battle's.
+        var offset = World.EffectsRandom.Range(-0.2f, 0.2f);
+        tipToPosition = tipFromPosition + new Vector3(offset, 0, 0);
+        tipTo = offset < 0 ? tipFrom + 90 : tipFrom - 90;
+        wobble = World.EffectsRandom.Range(0f, 0.05f);
+        deathStage = DeathStage.Tipping;
+        deathElapsed = 0;
+        AdvanceDeath(fresh: true);
+    }
+
+    private void StepDeath()
+    {
+        if (deathStage != DeathStage.None) AdvanceDeath(fresh: false);
+    }
+
+    private void AdvanceDeath(bool fresh)
+    {
+        var dt = World.Time.DeltaTime;
+        var now = World.Time.Time;
+        var body = totalUnit ?? Transform;
+        if (deathStage == DeathStage.Tipping)
         {
-            var t = Math.Clamp(elapsed / tipTime, 0, 1);
-            SetTip(body, startAngle + t * (targetAngle - startAngle));
-            body.LocalPosition = startPos + t * (finalPos - startPos) + new Vector3(-MathF.Sin(MathF.PI * elapsed / tipTime) * wobble, 0, 0);
-            yield return null;
+            if (!fresh) deathElapsed += dt;
+            if (deathElapsed < TipTime)
+            {
+                var t = Math.Clamp(deathElapsed / TipTime, 0, 1);
+                SetTip(body, tipFrom + t * (tipTo - tipFrom));
+                body.LocalPosition = tipFromPosition + t * (tipToPosition - tipFromPosition) + new Vector3(-MathF.Sin(MathF.PI * deathElapsed / TipTime) * wobble, 0, 0);
+                return;
+            }
+            SetTip(body, tipTo);
+            body.LocalPosition = tipToPosition;
+            deathStage = DeathStage.Lying;
+            deathWaitUntil = now + LieTime;
+            return;
         }
-        SetTip(body, targetAngle);
-        body.LocalPosition = finalPos;
-        yield return Wait.Seconds(0.2f);
-        yield return Wait.Seconds(2f);
-        var sinkFrom = Transform.Position;
-        const float sinkTime = 5f;
-        for (float elapsed = 0; elapsed < sinkTime; elapsed += World.Time.DeltaTime)
+        if (deathStage == DeathStage.Lying)
         {
-            Transform.Position = sinkFrom - new Vector3(0, 2 * Easing.Evaluate(Ease.InOutQuad, elapsed / sinkTime), 0);
-            yield return null;
+            if (now < deathWaitUntil - 1e-5f) return;
+            deathStage = DeathStage.Resting;
+            deathWaitUntil = now + RestTime;
+            return;
         }
-        World.Destroy(SceneObject);
+        if (deathStage == DeathStage.Resting)
+        {
+            if (now < deathWaitUntil - 1e-5f) return;
+            deathStage = DeathStage.Sinking;
+            sinkFrom = Transform.Position;
+            deathElapsed = 0;
+            fresh = true;
+        }
+        if (deathStage == DeathStage.Sinking)
+        {
+            if (!fresh) deathElapsed += dt;
+            if (deathElapsed < SinkTime)
+            {
+                Transform.Position = sinkFrom - new Vector3(0, SinkDepth * Easing.Evaluate(Ease.InOutQuad, deathElapsed / SinkTime), 0);
+                return;
+            }
+            deathStage = DeathStage.None;
+            ArenaPool.Release(SceneObject);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Routines;
@@ -7,7 +6,6 @@ namespace Lapwarden.Game.Arena.Troops;
 
 public sealed partial class TroopAI
 {
-    private Routine? arrival;
     private bool walking;
     private Vector3 destination;
     private bool turning;
@@ -21,37 +19,76 @@ public sealed partial class TroopAI
 
     public Vector3 Destination => destination;
 
-    private IEnumerator Arrive()
+    private enum ArrivalStage { None, Falling, Squashing, Pausing }
+
+    private const float PauseAfterLanding = 0.5f;
+
+    private ArrivalStage arrivalStage;
+    private float arrivalElapsed, pauseUntil;
+    private Vector3 fallFrom, fallTo;
+
+    /// <summary>Starts the drop from the sky; its first step is taken at once, the rest once a frame.</summary>
+    private void BeginArrival()
     {
-        var end = Transform.Position;
-        var start = end + new Vector3(0, fallHeight, 0);
+        fallTo = Transform.Position;
+        fallFrom = fallTo + new Vector3(0, fallHeight, 0);
         if (checkPointList.Count > 1)
         {
-            var dir = checkPointList[1].Position - end;
+            var dir = checkPointList[1].Position - fallTo;
             dir.Y = 0;
             if (dir.LengthSquared() > 1e-8f) Transform.Rotation = Engine.MathUtil.LookRotation(Vector3.Normalize(dir), Vector3.UnitY);
         }
-        for (float elapsed = 0; elapsed < fallDuration; elapsed += World.Time.DeltaTime)
+        arrivalStage = ArrivalStage.Falling;
+        arrivalElapsed = 0;
+        AdvanceArrival(fresh: true);
+    }
+
+    private void StepArrival()
+    {
+        if (arrivalStage != ArrivalStage.None) AdvanceArrival(fresh: false);
+    }
+
+    /// <summary>The fall, the squash on landing and the pause before the first step; a stage that ends hands on to the next at once.</summary>
+    private void AdvanceArrival(bool fresh)
+    {
+        var dt = World.Time.DeltaTime;
+        if (arrivalStage == ArrivalStage.Falling)
         {
-            Transform.Position = start + (end - start) * Math.Clamp(fallCurve(elapsed / fallDuration), 0, 1);
-            yield return null;
+            if (!fresh) arrivalElapsed += dt;
+            if (arrivalElapsed < fallDuration)
+            {
+                Transform.Position = fallFrom + (fallTo - fallFrom) * Math.Clamp(fallCurve(arrivalElapsed / fallDuration), 0, 1);
+                return;
+            }
+            Transform.Position = fallTo;
+            if (landingParticles != null)
+            {
+                Pooling.ArenaPool.Spawn(World, landingParticles, Transform.Position, Quaternion.Identity);
+                if (shadowUnit != null) shadowUnit.SceneObject.SetActive(true);
+            }
+            arrivalStage = ArrivalStage.Squashing;
+            arrivalElapsed = 0;
+            fresh = true;
         }
-        Transform.Position = end;
-        if (landingParticles != null)
+        if (arrivalStage == ArrivalStage.Squashing)
         {
-            Pooling.ArenaPool.Spawn(World, landingParticles, Transform.Position, Quaternion.Identity);
-            if (shadowUnit != null) shadowUnit.SceneObject.SetActive(true);
+            if (!fresh) arrivalElapsed += dt;
+            if (arrivalElapsed < bounceDuration)
+            {
+                Transform.LocalScale = restScale * (1 + bounceIntensity * MathF.Sin(MathF.PI * arrivalElapsed / bounceDuration));
+                return;
+            }
+            Transform.LocalScale = restScale;
+            arrivalStage = ArrivalStage.Pausing;
+            pauseUntil = World.Time.Time + PauseAfterLanding;
+            return;
         }
-        var rest = Transform.LocalScale;
-        for (float elapsed = 0; elapsed < bounceDuration; elapsed += World.Time.DeltaTime)
+        if (arrivalStage == ArrivalStage.Pausing && World.Time.Time >= pauseUntil - 1e-5f)
         {
-            Transform.LocalScale = rest * (1 + bounceIntensity * MathF.Sin(MathF.PI * elapsed / bounceDuration));
-            yield return null;
+            arrivalStage = ArrivalStage.None;
+            alreadyStarted = true;
+            StartWalking();
         }
-        Transform.LocalScale = rest;
-        yield return Wait.Seconds(0.5f);
-        alreadyStarted = true;
-        StartWalking();
     }
 
     public void StartWalking()

@@ -5,6 +5,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Arena.Bars;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Cards;
+using Lapwarden.Game.Arena.Pooling;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Towers;
 
@@ -15,8 +16,9 @@ namespace Lapwarden.Game.Arena.Troops;
 /// checkpoint to checkpoint and attacks the other side's castles, towers and walls it meets: in melee, with
 /// projectiles, or by running into them with a bomb. It takes its hit points and damage from its card at the card's
 /// level (the opponent's add the stored handicap), and dies by tipping over and sinking into the ground.
+/// Troops come from the arena's pool: a fallen one rests there and comes back for the next troop of its card.
 /// </summary>
-public sealed partial class TroopAI : Component
+public sealed partial class TroopAI : Component, IPoolable
 {
     public enum AttackType { Melee = 0, Bow = 1, Explosive = 2, Rock = 3 }
 
@@ -78,8 +80,18 @@ public sealed partial class TroopAI : Component
 
     public bool IsAlive => !isDead && !IsDestroyed;
 
-    protected override void OnStart()
+    protected override void OnStart() => SetUp();
+
+    /// <summary>Back from the pool: everything a battle changed goes back to how the template made it, then it drops in anew.</summary>
+    public void OnReuse()
     {
+        ResetForReuse();
+        SetUp();
+    }
+
+    private void SetUp()
+    {
+        RememberTemplate();
         if (shadowUnit != null) shadowUnit.SceneObject.SetActive(false);
         var manager = GameManager.Instance;
         if (manager != null)
@@ -91,16 +103,16 @@ public sealed partial class TroopAI : Component
             // Without a card it has no numbers to fight with; it leaves rather than fight as a shell.
             World.Log.Error(string.IsNullOrEmpty(cardID) ? MissingCardMessage : MissingCardMessage + ": " + cardID);
             isDead = true;
-            World.Destroy(SceneObject);
+            ArenaPool.Release(SceneObject);
             return;
         }
-        var hp = maxHealth;
-        var dmg = (float)castleDamage;
+        var hp = templateHealth;
+        var dmg = (float)templateCastleDamage;
         ArenaCardBook.ReadHitpointsAndDamage(cardID, level, ref hp, ref dmg);
         if (!(hp > 0) || !float.IsFinite(hp))
         {
-            World.Log.Warning($"La carta {cardID} no da puntos de vida válidos ({hp}); la tropa usa {maxHealth}");
-            hp = maxHealth > 0 ? maxHealth : 100;
+            World.Log.Warning($"La carta {cardID} no da puntos de vida válidos ({hp}); la tropa usa {templateHealth}");
+            hp = templateHealth > 0 ? templateHealth : 100;
         }
         maxHealth = hp;
         castleDamage = (int)dmg;
@@ -109,18 +121,21 @@ public sealed partial class TroopAI : Component
         currentHealth = maxHealth;
         live.Add(this);
         if (healthBarContainer != null) healthBarContainer.SetActive(false);
-        if (canvasCharacter != null) canvasScale = canvasCharacter.LocalScale;
-        arrival = StartRoutine(Arrive());
+        if (healthBar != null) healthBar.FillAmount = 1;
+        BeginArrival();
     }
 
-    protected override void OnDestroy() => live.Remove(this);
+    // Resting in the pool or gone with the scene: either way it is off the field.
+    protected override void OnDisable() => live.Remove(this);
 
     protected override void OnUpdate()
     {
         if (switchedOff)
         {
-            // The match is decided: a troop on its way finishes its walk, and nothing else happens.
+            // The match is decided: a troop on its way finishes its walk and a falling one its fall, and nothing else happens.
             StepWalk();
+            StepArrival();
+            StepDeath();
             return;
         }
         UpdateVisuals();
@@ -138,6 +153,8 @@ public sealed partial class TroopAI : Component
         StepPendingShot();
         StepPoison();
         StepFreeze();
+        StepArrival();
+        StepDeath();
         if (GameManager.Instance is { ended: true }) switchedOff = true;
     }
 }

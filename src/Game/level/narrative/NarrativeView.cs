@@ -112,7 +112,9 @@ public sealed class NarrativeView : Component
         NextLine();
     }
 
-    protected override void OnUpdate()
+    // After every update, so the scene's own keys have already found the dialog in front and left the press to it,
+    // whichever was made first; a dialog closed here cannot hand its Esc or Enter on to the camp behind it.
+    protected override void OnLateUpdate()
     {
         if (!IsShown) return;
         var input = World.Input;

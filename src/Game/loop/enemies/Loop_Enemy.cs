@@ -145,14 +145,37 @@ public class Loop_Enemy : Component
         healthBar?.SceneObject.SetActive(false);
         Loop_GameManager.Instance?.AnimateCoins(1, "coin");
         GiveRewards();
-        StartRoutine(DeathRoutine());
+        dyingTime = 0;
+        shrinkTime = -1;
     }
 
-    public virtual IEnumerator DeathRoutine()
+    /// <summary>How long the body lies after death before it shrinks away, and how long the shrinking takes.</summary>
+    public const float LieSeconds = 2f, ShrinkSeconds = 0.3f;
+    private const float TimeSlack = 1e-4f;
+
+    // The fall is played from the clock: every enemy of every lap dies.
+    private float dyingTime = -1, shrinkTime = -1;
+    private Vector3 shrinkFrom;
+
+    private void StepDeath(float dt)
     {
-        yield return Wait.Seconds(2f);
-        enemyImageDie?.Transform.ScaleTo(0f, 0.3f).SetEase(Ease.InBack);
-        yield return Wait.Seconds(0.3f);
+        dyingTime += dt;
+        // A little slack, so a sum of frame steps that falls a hair short of the time still counts as reaching it.
+        if (dyingTime < LieSeconds - TimeSlack) return;
+        // The frame the body starts to shrink counts towards the shrinking, as the lying still did.
+        if (shrinkTime < 0)
+        {
+            shrinkTime = 0;
+            shrinkFrom = enemyImageDie?.Transform.LocalScale ?? Vector3.One;
+        }
+        shrinkTime += dt;
+        if (enemyImageDie is { IsDestroyed: false } body)
+        {
+            var k = Easing.Evaluate(Ease.InBack, Math.Clamp(shrinkTime / ShrinkSeconds, 0, 1));
+            body.Transform.LocalScale = shrinkFrom * (1 - k);
+        }
+        if (shrinkTime < ShrinkSeconds - TimeSlack) return;
+        dyingTime = -1;
         EnemyPool.Of(World).Retire(this);
     }
 
@@ -180,6 +203,7 @@ public class Loop_Enemy : Component
 
     protected override void OnUpdate()
     {
+        if (dyingTime >= 0) StepDeath(World.Time.DeltaTime);
         if (!swaying) return;
         if (swayTarget == null || swayTarget.SceneObject.IsDestroyed) { swaying = false; return; }
         var half = idleAnimationDuration / 2f;
@@ -229,6 +253,7 @@ public class Loop_Enemy : Component
     /// <summary>Back on the road for a new wave: what a new enemy does when it first appears.</summary>
     internal void Respawn()
     {
+        dyingTime = -1;
         isDead = false;
         isBoss = false;
         currentHealth = baseHealth;

@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
-using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.UI;
 
 namespace Lapwarden.Game.Loop.Hero;
@@ -17,22 +15,24 @@ public sealed partial class Loop_Hero
     public float currentFillAmount, targetFillAmount;
     public Transform? criticalIndicator;
 
-    private Routine? barRoutine;
+    // The bar's slide and its flash when full are played from the clock: the bar moves on every strike.
+    private bool barRunning;
+    private float barFlash = -1;
+    private int barStartedOn = -1;
 
     private float CriticalRatio => attacksUntilCritical > 0 ? (float)attackCounter / attacksUntilCritical : 0;
 
     public void UpdateCriticalProgressBar()
     {
         targetFillAmount = CriticalRatio;
-        if (barRoutine == null || !barRoutine.IsRunning) barRoutine = StartRoutine(AnimateBar());
+        if (!barRunning) StartBar();
         UpdateCriticalIndicator();
     }
 
     public void ResetCriticalProgressBar(bool instant)
     {
         targetFillAmount = 0;
-        StopRoutine(barRoutine);
-        barRoutine = null;
+        barRunning = false;
         if (instant)
         {
             currentFillAmount = 0;
@@ -44,7 +44,7 @@ public sealed partial class Loop_Hero
         }
         else
         {
-            barRoutine = StartRoutine(AnimateBar());
+            StartBar();
         }
         UpdateCriticalIndicator();
     }
@@ -60,26 +60,42 @@ public sealed partial class Loop_Hero
         glow.Emission = new Color(strength, 0, 0, 1);
     }
 
-    private IEnumerator AnimateBar()
+    private void StartBar()
     {
-        while (MathF.Abs(currentFillAmount - targetFillAmount) > 0.005f)
+        barRunning = true;
+        barFlash = -1;
+        StepBar(0);
+        barStartedOn = World.Time.FrameCount;
+    }
+
+    // Slides towards the target; once there, a full bar flashes for half a second.
+    private void StepBar(float dt)
+    {
+        // The frame it starts in has had its step already.
+        if (!barRunning || (dt > 0 && barStartedOn == World.Time.FrameCount)) return;
+        if (barFlash >= 0)
+        {
+            barFlash += dt;
+            if (barFlash < 0.5f) ShowFill(Math.Clamp(MathF.Sin(10 * World.Time.Time) * 0.5f + 0.5f, 0, 1));
+            else barRunning = false;
+            return;
+        }
+        if (MathF.Abs(currentFillAmount - targetFillAmount) > 0.005f)
         {
             var step = Math.Clamp(World.Time.DeltaTime * progressBarAnimationSpeed, 0, 1);
             currentFillAmount += (targetFillAmount - currentFillAmount) * step;
             ShowFill(currentFillAmount > 0.8f ? Math.Clamp(MathF.Sin(5 * World.Time.Time) * 0.25f + 0.75f, 0, 1) : 0);
-            yield return null;
+            return;
         }
         currentFillAmount = targetFillAmount;
         ShowFill(0);
-        if (currentFillAmount >= 1)
+        if (currentFillAmount < 1)
         {
-            for (float t = 0; t < 0.5f; t += World.Time.DeltaTime)
-            {
-                ShowFill(Math.Clamp(MathF.Sin(10 * World.Time.Time) * 0.5f + 0.5f, 0, 1));
-                yield return null;
-            }
+            barRunning = false;
+            return;
         }
-        barRoutine = null;
+        barFlash = 0;
+        ShowFill(Math.Clamp(MathF.Sin(10 * World.Time.Time) * 0.5f + 0.5f, 0, 1));
     }
 
     private void ShowFill(float readyMix)

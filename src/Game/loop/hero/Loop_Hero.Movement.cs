@@ -51,7 +51,7 @@ public sealed partial class Loop_Hero
         SetupBobbingAnimation();
         UpdateHeroFacingDirection(CalculatePositionOnPath(p0 + 0.01f).X - Transform.Position.X);
         if (!CanWalk(totalPathLength)) return;
-        moveTween = World.Tweens.Value(p0, p0 + LapsPerCycle, LapsPerCycle * totalPathLength / moveSpeed, OnProgress, this)
+        moveTween = World.Tweens.Value(p0, p0 + LapsPerCycle, LapsPerCycle * totalPathLength / moveSpeed, onProgress ??= OnProgress, this)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
@@ -74,7 +74,7 @@ public sealed partial class Loop_Hero
         if (!CanWalk(MathF.Tau * circleRadius)) return;
         var turns = LapsPerCycle * MathF.Tau;
         var end = clockwise ? currentAngle - turns : currentAngle + turns;
-        moveTween = World.Tweens.Value(currentAngle, end, LapsPerCycle * MathF.Tau * circleRadius / moveSpeed, OnAngle, this)
+        moveTween = World.Tweens.Value(currentAngle, end, LapsPerCycle * MathF.Tau * circleRadius / moveSpeed, onAngle ??= OnAngle, this)
             .SetEase(Ease.Linear)
             .SetLoops(-1, LoopType.Restart);
     }
@@ -111,19 +111,26 @@ public sealed partial class Loop_Hero
         stepTimer = stepInterval;
     }
 
+    // The walk's drivers are made once: the hero sets off again after every fight.
+    private Action<float>? onProgress, onAngle, onBob;
+    private Vector3 bobRestScale, bobRestPosition;
+
     private void SetupBobbingAnimation()
     {
         if (heroImage == null) return;
         var image = heroImage.Transform;
-        var restScale = image.LocalScale;
-        var restPosition = image.LocalPosition;
-        bobbingSequence = World.Tweens.Value(0, 1, 1, x =>
-        {
-            if (!isMoving) return;
-            image.LocalPosition = new Vector3(restPosition.X, restPosition.Y + bobbingAmount * MathF.Sin(bobbingSpeed * x), restPosition.Z);
-            var s = MathF.Sin(2 * bobbingSpeed * x);
-            var sign = image.LocalScale.X < 0 ? -1f : 1f;
-            image.LocalScale = new Vector3(sign * (1 + squashAmount * s) * MathF.Abs(restScale.X), (1 - squashAmount * s) * restScale.Y, restScale.Z);
-        }, this).SetLoops(-1, LoopType.Restart);
+        bobRestScale = image.LocalScale;
+        bobRestPosition = image.LocalPosition;
+        bobbingSequence = World.Tweens.Value(0, 1, 1, onBob ??= Bob, this).SetLoops(-1, LoopType.Restart);
+    }
+
+    private void Bob(float x)
+    {
+        if (!isMoving || heroImage == null) return;
+        var image = heroImage.Transform;
+        image.LocalPosition = new Vector3(bobRestPosition.X, bobRestPosition.Y + bobbingAmount * MathF.Sin(bobbingSpeed * x), bobRestPosition.Z);
+        var s = MathF.Sin(2 * bobbingSpeed * x);
+        var sign = image.LocalScale.X < 0 ? -1f : 1f;
+        image.LocalScale = new Vector3(sign * (1 + squashAmount * s) * MathF.Abs(bobRestScale.X), (1 - squashAmount * s) * bobRestScale.Y, bobRestScale.Z);
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class Loop_Hero
         StepFlash(dt);
         StepGhost(dt);
         StepLunge(dt);
+        StepBar(dt);
         if (jab is not { } j) return;
         if (j.Visual.SceneObject.IsDestroyed) { jab = null; return; }
         j.Elapsed += World.Time.DeltaTime;

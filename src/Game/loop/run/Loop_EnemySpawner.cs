@@ -117,7 +117,10 @@ public sealed class Loop_EnemySpawner : Component
             else World.Log.Warning("El marcador de evento no tiene EventTrigger");
             eventSpawned = true;
         }
-        availableSpawnPoints = spawnPoints.Where(p => !IsTaken(p, wave)).ToList();
+        // Refilled in place: the lap's free points, without a new list or a closure each lap.
+        availableSpawnPoints.Clear();
+        foreach (var point in spawnPoints)
+            if (!IsTaken(point, wave)) availableSpawnPoints.Add(point);
     }
 
     /// <summary>

@@ -186,7 +186,7 @@ public sealed partial class Loop_GameManager : Component
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
     public void CompleteLoop()
     {
-        World.Log.Info("Loop completado: " + currentLoop);
+        World.Log.Info(LapClosedLine(currentLoop));
         // A second touch of the line before the next lap opens closes nothing new: the lap it would record was
         // counted on the first touch, and the counter has already moved on to one not walked yet.
         var closed = isLoopEnding ? currentLoop - 1 : currentLoop;
@@ -223,6 +223,12 @@ public sealed partial class Loop_GameManager : Component
             StartRoutine(After(WinDelay, ShowWinView));
         }
     }
+
+    private static readonly string?[] LapClosedLines = new string?[32];
+
+    // The line is the same for every run's lap n, so each is made once.
+    private static string LapClosedLine(int lap) =>
+        lap is >= 0 and < 32 ? LapClosedLines[lap] ??= "Loop completado: " + lap : "Loop completado: " + lap;
 
     // The tutorial steps take over from the picker and the buttons only where a tutorial is in the scene: without
     // one nobody would bring them back and the run would stall between laps.
@@ -331,13 +337,16 @@ public sealed partial class Loop_GameManager : Component
         var spawner = Spawner;
         if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
         spawner?.AdjustHandicap(true);
-        Ending = new RunEnding(true, campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, coinsNumber);
+        Ending = new RunEnding(true, AreaShown(), currentLoop, coinsNumber, coinsNumber);
         campaign?.AdvanceArea();
         campaign?.AddCoins(coinsNumber);
         World.Store.SetInt(LoopKeys.ChooseCard, 1);
         World.Store.Save();
         return coinsNumber;
     }
+
+    /// <summary>The area the end screens name: the campaign's, before a victory moves it on.</summary>
+    private int AreaShown() => (Campaign ?? World.FindObjectOfType<Loop_GeneralManager>())?.GetAreaNumber() ?? 1;
 
     /// <summary>The coins a defeat keeps: three quarters, rounded up.</summary>
     public static int KeptCoins(int coins) => coins <= 0 ? 0 : (3 * coins + 3) / 4;
@@ -353,7 +362,7 @@ public sealed partial class Loop_GameManager : Component
         World.Store.Save();
         LowerHandicapThreeSteps();
         var kept = KeptCoins(coinsNumber);
-        Ending = new RunEnding(false, Campaign?.GetAreaNumber() ?? 1, currentLoop, coinsNumber, kept);
+        Ending = new RunEnding(false, AreaShown(), currentLoop, coinsNumber, kept);
         Campaign?.AddCoins(kept);
         return kept;
     }

@@ -190,9 +190,11 @@ public sealed partial class Loop_GeneralManager
     /// <summary>Whether Play has been pressed and the run is about to load.</summary>
     public bool IsPlayPending => playPending;
 
+    /// <summary>The camp's settings: the navigation bar's settings screen, or a settings panel of the camp's own.</summary>
     public void OpenSettings()
     {
-        if (Alive(settingsCanvas)) settingsCanvas!.SetActive(true);
+        if (Menus.Navbar.NavBarManager.InScene(World) is { } nav) nav.OpenMenu(Menus.Navbar.ScrollMenuType.Settings);
+        else if (Alive(settingsCanvas)) settingsCanvas!.SetActive(true);
     }
 
     public void AdjustMusic()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 
 namespace Lapwarden.Game.LoopCards.Cards;
@@ -11,6 +13,15 @@ namespace Lapwarden.Game.LoopCards.Cards;
 public abstract class ThreeCardView : Component
 {
     public const int Positions = 3;
+
+    public SceneObject? cardPickerPanel;
+    /// <summary>The cards the view deals from, in the card set's order.</summary>
+    public List<Loop_Card> availableCards = new();
+    public float animationDuration = 0.5f;
+    public Ease appearEase = Ease.OutBack;
+    public float delayBetweenCards = 0.2f;
+    public Color buildingColor = new(0, 0, 1, 1);
+    public Color attackColor = new(1, 0, 0, 1);
 
     private Loop_CardFace?[] faces = new Loop_CardFace?[Positions];
     private UiButton?[] buttons = new UiButton?[Positions];
@@ -75,6 +86,26 @@ public abstract class ThreeCardView : Component
         if (rect == null) return;
         World.Tweens.KillAllOf(rect.Transform);
         World.Tweens.KillAllOf(rect);
+    }
+
+    /// <summary>
+    /// Puts position <paramref name="i"/> where an entrance starts: its card and caption still, shrunk to nothing and
+    /// upright, the caption transparent.
+    /// </summary>
+    protected void CollapsePosition(int i)
+    {
+        if (CardRect(i) is { } card)
+        {
+            KillTweensOf(card);
+            card.Transform.LocalScale = Vector3.Zero;
+            card.Transform.LocalEulerAngles = Vector3.Zero;
+        }
+        if (CaptionRect(i) is { } caption)
+        {
+            KillTweensOf(caption);
+            caption.Transform.LocalScale = Vector3.Zero;
+        }
+        if (Caption(i) is { } text) text.Color = text.Color.WithAlpha(0);
     }
 
     /// <summary>Stops the motion of position <paramref name="i"/>: its card and its caption.</summary>

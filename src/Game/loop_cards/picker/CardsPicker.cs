@@ -29,13 +29,6 @@ public sealed class CardsPicker : ThreeCardView
     /// <summary>Shown on the panel when the hand has no room for the card about to be chosen.</summary>
     public UiText? handFullText;
 
-    public SceneObject? cardPickerPanel;
-    public List<Loop_Card> availableCards = new();
-    public float animationDuration = 0.5f;
-    public Ease appearEase = Ease.OutBack;
-    public float delayBetweenCards = 0.2f;
-    public Color buildingColor = new(0, 0, 1, 1);
-    public Color attackColor = new(1, 0, 0, 1);
     public Loop_Tutorial? tuto;
 
     public Loop_Card? cardA, cardB, cardC;
@@ -98,6 +91,7 @@ public sealed class CardsPicker : ThreeCardView
 
     protected override void OnUpdate()
     {
+        if (entranceTime >= 0) StepEntrance(World.Time.DeltaTime);
         if (!locked || lockedNote == null) return;
         var hovering = buttonB is { IsHovered: true } || buttonC is { IsHovered: true };
         if (lockedNote.SceneObject.ActiveSelf == hovering) return;
@@ -110,6 +104,7 @@ public sealed class CardsPicker : ThreeCardView
         buttonA?.OnClick.RemoveAllListeners();
         buttonB?.OnClick.RemoveAllListeners();
         buttonC?.OnClick.RemoveAllListeners();
+        entranceTime = -1;
         for (int i = 0; i < Positions; i++) KillTweensAt(i);
     }
 
@@ -134,38 +129,30 @@ public sealed class CardsPicker : ThreeCardView
 
     private Loop_Card? Offered(int i) => i switch { 0 => cardA, 1 => cardB, _ => cardC };
 
-    private IEnumerable<UiGraphic> FadingParts(int i)
+    /// <summary>Sets the opacity of the parts of a card that fade in: picture, background, name and description.</summary>
+    private void FadeParts(int i, float alpha)
     {
-        if (Picture(i) is { } p) yield return p;
-        if (Background(i) is { } b) yield return b;
-        if (CardName(i) is { } n) yield return n;
-        if (Description(i) is { } d) yield return d;
+        Fade(Picture(i), alpha);
+        Fade(Background(i), alpha);
+        Fade(CardName(i), alpha);
+        Fade(Description(i), alpha);
+    }
+
+    private static void Fade(UiGraphic? g, float alpha)
+    {
+        if (g != null) g.Color = g.Color.WithAlpha(alpha);
     }
 
     // ---------- opening ----------
 
     private void PrepareEntrance()
     {
+        entranceTime = -1;
         cardPickerPanel?.SetActive(true);
         for (int i = 0; i < 3; i++)
         {
-            if (CardRect(i) is { } card)
-            {
-                KillTweensOf(card);
-                card.Transform.LocalScale = Vector3.Zero;
-                card.Transform.LocalEulerAngles = Vector3.Zero;
-                foreach (var g in FadingParts(i))
-                {
-                    World.Tweens.KillAllOf(g);
-                    g.Color = g.Color.WithAlpha(0);
-                }
-            }
-            if (CaptionRect(i) is { } caption)
-            {
-                KillTweensOf(caption);
-                caption.Transform.LocalScale = Vector3.Zero;
-            }
-            if (Caption(i) is { } text) text.Color = text.Color.WithAlpha(0);
+            CollapsePosition(i);
+            if (CardRect(i) != null) FadeParts(i, 0);
         }
     }
 
@@ -224,28 +211,51 @@ public sealed class CardsPicker : ThreeCardView
         else if (card is Loop_BuildingCard) Tint(Background(i), buildingColor);
     }
 
+    // The entrance is played from the clock: the picker opens after every lap. Each card, one after the other, pops
+    // up to its size while it fades in and tips to one side and back; its caption follows half-way through.
+    private float entranceTime = -1;
+
+    private float EntranceLength => 2 * delayBetweenCards + 1.5f * animationDuration;
+
     private void PlayEntrance()
     {
+        entranceTime = 0;
+        PoseEntrance();
+    }
+
+    private void StepEntrance(float dt)
+    {
+        entranceTime += dt;
+        PoseEntrance();
+        if (entranceTime >= EntranceLength) entranceTime = -1;
+    }
+
+    private void PoseEntrance()
+    {
+        var d = Math.Max(1e-4f, animationDuration);
+        var half = 0.5f * d;
         for (int i = 0; i < 3; i++)
         {
-            var delay = i * delayBetweenCards;
+            var t = entranceTime - i * delayBetweenCards;
             if (CardRect(i) is { } card)
             {
-                var t = card.Transform;
-                t.ScaleTo(1f, animationDuration).SetEase(appearEase).SetDelay(delay);
-                foreach (var g in FadingParts(i)) g.FadeTo(1f, animationDuration).SetEase(Ease.OutQuad).SetDelay(delay).SetTarget(t);
+                var k = Part(t, d);
+                card.Transform.LocalScale = new Vector3(Easing.Evaluate(appearEase, k));
+                FadeParts(i, Easing.Evaluate(Ease.OutQuad, k));
                 var tilt = i == 1 ? -10f : 10f;
-                t.LocalRotateTo(new Vector3(0, 0, tilt), animationDuration * 0.5f).SetEase(Ease.OutQuad).SetDelay(delay)
-                    .OnComplete(() => t.LocalRotateTo(Vector3.Zero, animationDuration * 0.5f));
+                var lean = t < half
+                    ? tilt * Easing.Evaluate(Ease.OutQuad, Part(t, half))
+                    : tilt * (1 - Easing.Evaluate(Ease.OutQuad, Part(t - half, half)));
+                card.Transform.LocalEulerAngles = new Vector3(0, 0, lean);
             }
-            if (CaptionRect(i) is { } caption)
-            {
-                var captionDelay = delay + animationDuration * 0.5f;
-                caption.Transform.ScaleTo(1f, animationDuration).SetEase(appearEase).SetDelay(captionDelay);
-                Caption(i)?.FadeTo(1f, animationDuration).SetEase(Ease.OutQuad).SetDelay(captionDelay).SetTarget(caption.Transform);
-            }
+            var c = t - half;
+            if (CaptionRect(i) is not { } caption) continue;
+            caption.Transform.LocalScale = new Vector3(Easing.Evaluate(appearEase, Part(c, d)));
+            Fade(Caption(i), Easing.Evaluate(Ease.OutQuad, Part(c, d)));
         }
     }
+
+    private static float Part(float time, float length) => Math.Clamp(time / length, 0, 1);
 
     // ---------- choosing ----------
 
@@ -279,6 +289,8 @@ public sealed class CardsPicker : ThreeCardView
 
     private void PlaySelection(int chosen)
     {
+        // A card taken before the others have finished coming in stops them where they are.
+        entranceTime = -1;
         var card = CardRect(chosen);
         var caption = CaptionRect(chosen);
         KillTweensAt(chosen);

@@ -21,14 +21,8 @@ public static class CardsPickerBuilder
 
     public static SceneObject Build(World world, IReadOnlyList<Loop_Card> cards)
     {
-        var canvas = UiKit.ScreenCanvas(world, "PickerCanvas", CanvasOrder);
-        var root = UiKit.Fill(canvas, "CardsPicker");
-        // Built switched off, so the picker wakes only when the run opens it.
-        root.SetActive(false);
-
-        var panel = UiKit.Fill(root, "CardPickerPanel");
-        // The cards stand on the veil itself; it is dark enough that nothing of the board competes with them.
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
+        // The cards stand on the veil itself; the run opens the picker by switching its root on.
+        var (root, panel) = ThreeCardPanel.Build(world, "PickerCanvas", CanvasOrder, "CardsPicker");
         UiKit.Label(panel, "Title", "picker.title", 64, UiKit.Center, new Vector2(900, 90), new Vector2(0, -360));
 
         var lockedNote = UiKit.Label(panel, "LockedNote", "picker.locked.why", 36, UiKit.Center, new Vector2(1200, 60),

@@ -19,22 +19,14 @@ public sealed partial class CardsPickerMenu
         cardPickerPanel?.SetActive(true);
         for (int i = 0; i < 3; i++)
         {
+            CollapsePosition(i);
             if (CardRect(i) is { } card)
             {
-                KillTweensOf(card);
-                card.Transform.LocalScale = Vector3.Zero;
-                card.Transform.LocalEulerAngles = Vector3.Zero;
                 card.SceneObject.SetActive(false);
                 foreach (var g in new UiGraphic?[] { Picture(i), Background(i), CardName(i) })
                     if (g != null) g.Color = g.Color.WithAlpha(1);
             }
             if (Description(i) is { } description) description.Color = description.Color.WithAlpha(0);
-            if (CaptionRect(i) is { } caption)
-            {
-                KillTweensOf(caption);
-                caption.Transform.LocalScale = Vector3.Zero;
-            }
-            if (Caption(i) is { } text) text.Color = text.Color.WithAlpha(0);
             if (Cover(i) is { } cover)
             {
                 cover.Transform.KillTweens();

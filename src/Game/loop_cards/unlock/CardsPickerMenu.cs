@@ -23,16 +23,8 @@ public sealed partial class CardsPickerMenu : ThreeCardView
     /// <summary>The face-down covers over the cards; the buttons of the three positions are on them.</summary>
     public SceneObject? cardAQuestionMark, cardBQuestionMark, cardCQuestionMark;
 
-    public SceneObject? cardPickerPanel;
-    /// <summary>Every loop card in unlock order: the between-lap picker's list.</summary>
-    public List<Loop_Card> availableCards = new();
     public SceneObject? continueButton;
-    public float animationDuration = 0.5f;
-    public Ease appearEase = Ease.OutBack;
-    public float delayBetweenCards = 0.2f;
     public float revealDuration = 0.75f;
-    public Color buildingColor = new(0, 0, 1, 1);
-    public Color attackColor = new(1, 0, 0, 1);
     public Loop_Card? cardToUnlock;
     public bool cardRevealed;
     /// <summary>The camp's navigation and top bars, hidden while the menu is open; found by name when not given.</summary>

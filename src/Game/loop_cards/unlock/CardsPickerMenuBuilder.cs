@@ -51,13 +51,8 @@ public static class CardsPickerMenuBuilder
 
     public static Built Build(World world, IReadOnlyList<Loop_Card> cards)
     {
-        var canvas = UiKit.ScreenCanvas(world, "UnlockCanvas", CanvasOrder);
-        var root = UiKit.Fill(canvas, "CardsPickerMenu");
-        // Built switched off, so the menu wakes only when the camp opens it.
-        root.SetActive(false);
-
-        var panel = UiKit.Fill(root, "CardPickerPanel");
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0.03f, 0.04f, 0.08f, 0.86f));
+        // The camp opens the menu by switching its root on.
+        var (root, panel) = ThreeCardPanel.Build(world, "UnlockCanvas", CanvasOrder, "CardsPickerMenu");
         UiKit.Label(panel, "Title", Title, 66, UiKit.Center, new Vector2(1100, 100), new Vector2(0, -390), color: Palette.Gold);
 
         var faces = new Loop_CardFace[3];

@@ -12,8 +12,8 @@ using Lapwarden.Game.UI;
 namespace Lapwarden.Game.Menus.Animation;
 
 /// <summary>
-/// Back in the camp after a run, the run's coins fly from the middle of the screen into the coin counter, which
-/// counts up as they land.
+/// Back in the camp after a run or an arena match, the coins it paid fly from the middle of the screen into the top
+/// bar's coin counter, which counts up as they land.
 /// </summary>
 public sealed class CampCoinArrival : Component
 {
@@ -26,7 +26,7 @@ public sealed class CampCoinArrival : Component
 
     protected override void OnStart()
     {
-        var coins = Loop_GeneralManager.Instance?.TakeArrivingCoins() ?? 0;
+        var coins = (Loop_GeneralManager.Instance?.TakeArrivingCoins() ?? 0) + RewardArrivals.TakeSoft();
         if (coins > 0) StartRoutine(Arrive(coins));
     }
 

@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.UI;
 
@@ -56,7 +57,11 @@ public sealed class AudioSettingsManager : Component
 
     private void Flip(string key)
     {
-        World.Store.SetInt(key, World.Store.GetInt(key, 1) == 0 ? 1 : 0);
+        var on = World.Store.GetInt(key, 1) == 0;
+        World.Store.SetInt(key, on ? 1 : 0);
+        // The camp's settings screen shows the profile's switches; on this computer they are the same switches.
+        if (key == "Music") DataManager.EnableMusic.Value = on;
+        else DataManager.EnableSFX.Value = on;
         World.Store.Save();
         ShowIcons();
     }

@@ -58,11 +58,11 @@ public static class SettingsPanelBuilder
     }
 
     /// <summary>The language switch: it names the language in use, in that language, and a click turns to the other.</summary>
-    private static void LanguageRow(World world, SceneObject panel, float y)
+    public static void LanguageRow(World world, SceneObject panel, float y, float x = 60)
     {
-        UiKit.Label(panel, "LanguageLabel", "settings.language", 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(60, y), TextAlign.Left);
+        UiKit.Label(panel, "LanguageLabel", "settings.language", 52, UiKit.TopLeft, new Vector2(300, 100), new Vector2(x, y), TextAlign.Left);
         var button = UiKit.Button(panel, "LanguageSwitch", "settings.language.name", UiKit.TopRight, new Vector2(260, 100),
-            new Vector2(-60, y), Palette.PanelLight, null, 40);
+            new Vector2(-x, y), Palette.PanelLight, null, 40);
         button.OnClick.AddListener(() =>
         {
             Loop_GeneralManager.Instance?.PlayClickSound();
@@ -83,9 +83,9 @@ public static class SettingsPanelBuilder
 
     // A track with a gold fill up to the value and a round handle centred on it; the row, as wide as the track and
     // as tall as the switch, takes the pointer, so the handle is easy to catch.
-    private static UiSlider VolumeSlider(SceneObject panel, string label, float y)
+    public static UiSlider VolumeSlider(SceneObject panel, string label, float y, float x = 310)
     {
-        var row = UiKit.Node(panel, label + "Volume", UiKit.TopLeft, new Vector2(400, 100), new Vector2(310, y));
+        var row = UiKit.Node(panel, label + "Volume", UiKit.TopLeft, new Vector2(400, 100), new Vector2(x, y));
         row.AddComponent<UiImage>(i => i.Color = Color.Clear);
         var track = UiKit.Node(row, "Track", UiKit.Center, new Vector2(400, 28));
         track.AddComponent<UiImage>(i =>

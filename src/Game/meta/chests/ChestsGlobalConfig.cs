@@ -28,7 +28,8 @@ public sealed partial class ChestsGlobalConfig
 
     public void Load()
     {
-        Configs = new Dictionary<string, ChestConfig>(StringComparer.Ordinal);
+        // Looked up without regard to case, so the slots' lookups every frame make no lower-cased copy of the id.
+        Configs = new Dictionary<string, ChestConfig>(StringComparer.OrdinalIgnoreCase);
         foreach (var c in _configs)
             if (c != null && !string.IsNullOrEmpty(c.ID)) Configs[c.ID.ToLowerInvariant()] = c;
         DefaultChest = _defaultChest;
@@ -40,5 +41,5 @@ public sealed partial class ChestsGlobalConfig
 
     /// <summary>The chest with this id in any letter case, or nothing.</summary>
     public ChestConfig? Find(string? id) =>
-        string.IsNullOrEmpty(id) ? null : Configs.GetValueOrDefault(id.ToLowerInvariant());
+        string.IsNullOrEmpty(id) ? null : Configs.GetValueOrDefault(id);
 }

@@ -25,7 +25,7 @@ public sealed class DeckCardInstance
     private DeckGlobalConfig Global => Manager.Config;
 
     /// <summary>The level the arena plays the card at: its own level plus the start level of its rarity. Screens show one more.</summary>
-    public int GetPowerLevel() => Save.Level + StartLevel();
+    public int GetPowerLevel() => Save.Level + StartLevel(Config, Global);
 
     public bool IsLevelMax()
     {
@@ -119,11 +119,12 @@ public sealed class DeckCardInstance
         return (int)Math.Min(total, int.MaxValue);
     }
 
-    private int StartLevel()
+    /// <summary>The level a card of this rarity starts at, over its own level.</summary>
+    internal static int StartLevel(DeckCardExampleConfig config, DeckGlobalConfig global)
     {
-        var starts = Global.StartLevelPerRarity;
-        if (starts.Count > 0) return starts[Math.Clamp((int)Config.Rarity, 0, starts.Count - 1)];
-        Global.WarnOnce(Config.ID + "/start", $"Card {Config.ID}: no start level is set for any rarity; it starts at level 1");
+        var starts = global.StartLevelPerRarity;
+        if (starts.Count > 0) return starts[Math.Clamp((int)config.Rarity, 0, starts.Count - 1)];
+        global.WarnOnce(config.ID + "/start", $"Card {config.ID}: no start level is set for any rarity; it starts at level 1");
         return 0;
     }
 

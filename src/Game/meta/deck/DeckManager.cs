@@ -92,6 +92,15 @@ public sealed class DeckManager : Component
 
     public DeckCardExampleConfig? GetCardConfig(string? id) => Config.Get(id);
 
+    /// <summary>A card's power level without making a view of it: the arena asks it for every unit it drops.</summary>
+    public bool TryGetPowerLevel(string? id, out int level)
+    {
+        level = 1;
+        if (GetCardConfig(id) is not { } config || !_save.Cards.TryGetValue(config.ID, out var save)) return false;
+        level = save.Level + DeckCardInstance.StartLevel(config, Config);
+        return true;
+    }
+
     /// <summary>One view per card, in the catalogue's order.</summary>
     public List<DeckCardInstance> GetAllInstances()
     {

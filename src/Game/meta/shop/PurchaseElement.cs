@@ -169,6 +169,11 @@ public sealed class PurchaseElement : Component
         if (Config is not { } pack) return;
         if (pack.OnlyOnce) pack.AlreadyBought = true;
         PlayFX(true);
+        if (pack is CurrencyPurchaseConfig { Price: > 0 } paid && GetComponentInParent<ShopView>() is { } shop)
+        {
+            var hard = pack is HardPurchaseConfig;
+            SpendFlight.Fly(paid.Price, hard, hard ? shop.HardCounterIcon : shop.SoftCounterIcon, GetComponent<UiRect>());
+        }
         BriskIAPManager.Instance?.SetPlacement(Placement);
         if (BriskIAPManager.Instance is { } manager) manager.GiveRewards(pack);
         Refresh();

@@ -19,7 +19,10 @@ namespace Lapwarden.Game.Meta.Shop;
 public static class ShopBuilder
 {
     public const float TileWidth = 360, TileHeight = 480, TileGap = 30, HeaderHeight = 80, SectionGap = 50;
-    public static readonly Vector2 ViewSize = new(1620, 740);
+    public static readonly Vector2 ViewSize = new(1620, 650);
+    /// <summary>The shop's panel: one of the camp's screens, between its top bar and its navigation bar.</summary>
+    public static readonly Vector2 PanelSize = new(1720, 800);
+    public const int CanvasOrder = 12;
 
     private static readonly (ShopView.Category Category, string Title, Sprite Icon)[] Sections =
     [
@@ -29,20 +32,19 @@ public static class ShopBuilder
         (ShopView.Category.Soft, "shop.section.coins", Icons.Coin),
     ];
 
-    public static ShopView Build(World world, ShopCatalogue? catalogue = null)
+    /// <param name="offset">where the panel's centre sits from the window's, to keep clear of the screen's bars</param>
+    public static ShopView Build(World world, ShopCatalogue? catalogue = null, Vector2 offset = default)
     {
         catalogue ??= MetaContent.Current?.Shop ?? new ShopCatalogue();
-        var canvas = UiKit.ScreenCanvas(world, "ShopCanvas", 40);
+        var canvas = UiKit.ScreenCanvas(world, "ShopCanvas", CanvasOrder);
         var screen = UiKit.Fill(canvas, "ShopScreen");
         var veil = UiKit.Fill(screen, "Veil").AddComponent<UiImage>(i => i.Color = new Color(0, 0, 0, 0.7f));
-        var panel = UiKit.Panel(screen, "ShopPanel", UiKit.Center, new Vector2(1720, 1010)).SceneObject;
-        UiKit.Label(panel, "Title", "shop.title", 72, UiKit.TopLeft, new Vector2(360, 100), new Vector2(60, 22), TextAlign.Left, Palette.Gold);
-        Counter(panel, "ShopSoft", Icons.Coin, new Vector2(-470, 30), hard: false);
-        Counter(panel, "ShopHard", Icons.Gem, new Vector2(-150, 30), hard: true);
-        var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 24), Palette.HealthRed, null, 10);
-        UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
+        var panel = UiKit.Panel(screen, "ShopPanel", UiKit.Center, PanelSize, offset).SceneObject;
+        var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 20), Palette.HealthRed, null, 10);
+        UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
+        UiKit.KeyHint(close, "key.esc");
 
-        var viewObj = UiKit.Node(panel, "ShopScroll", UiKit.Top, ViewSize, new Vector2(0, 245));
+        var viewObj = UiKit.Node(panel, "ShopScroll", UiKit.Top, ViewSize, new Vector2(0, 128));
         viewObj.AddComponent<UiImage>(i => i.Color = Palette.PanelDark.WithAlpha(0.55f));
         var content = UiKit.Node(viewObj, "Content", UiKit.Top, new Vector2(ViewSize.X, 100)).GetComponent<UiRect>()!;
         var scroll = viewObj.AddComponent<ScrollView>(s => s.Content = content);
@@ -56,7 +58,7 @@ public static class ShopBuilder
         var tabX = -540f;
         foreach (var (category, title, icon) in Sections)
         {
-            var tab = UiKit.Button(panel, "Tab" + category, title, UiKit.Top, new Vector2(330, 86), new Vector2(tabX, 138), ShopLook.TabOff, icon, 40);
+            var tab = UiKit.Button(panel, "Tab" + category, title, UiKit.Top, new Vector2(330, 86), new Vector2(tabX, 22), ShopLook.TabOff, icon, 40);
             var opener = tab.SceneObject.AddComponent<ShopMenuOpener>(o => o.Category = category);
             tab.OnClick.AddListener(() => ShopEvents.OnScrollShopCategory.Invoke(opener.Category, true));
             view.Tabs[category] = tab.SceneObject.GetComponent<UiImage>()!;
@@ -98,12 +100,6 @@ public static class ShopBuilder
         ShopView.Category.Hard => "shop.section.gems",
         _ => "shop.section.coins",
     };
-
-    private static void Counter(SceneObject panel, string name, Sprite icon, Vector2 at, bool hard)
-    {
-        var text = UiKit.Counter(panel, name, icon, "0", UiKit.TopRight, at);
-        text.SceneObject.AddComponent<CurrencyCounter>(c => { c.Text = text; c.Hard = hard; });
-    }
 
     private const float DailyDealsHeight = 600;
 
@@ -209,7 +205,17 @@ public static class ShopBuilder
             e.PurchasedParent.Add(boughtBadge);
             e.NonPurchasedParent.Add(button.SceneObject);
         });
+        if (pack.Chest != null) InfoButton(art, element);
         return element;
+    }
+
+    /// <summary>A round "i" over the chest's picture: what the chest holds, without buying it.</summary>
+    private static void InfoButton(SceneObject art, PurchaseElement element)
+    {
+        var info = UiKit.Button(art, "InfoButton", "", UiKit.TopLeft, new Vector2(64, 64), new Vector2(8, 8), Palette.ButtonSecondary, null, 10);
+        info.SceneObject.GetComponent<UiImage>()!.CornerRadius = 32;
+        UiKit.Label(info.SceneObject, "Info", "i", 44, UiKit.Center, new Vector2(50, 56), new Vector2(0, -2));
+        info.OnClick.AddListener(element.OnInfoClicked);
     }
 
     private static (SceneObject Veil, SceneObject Notice, UiText Text) IAPWait(SceneObject screen)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Menus.Navbar;
 
 namespace Lapwarden.Game.Meta.Shop;
 
@@ -23,6 +24,9 @@ public sealed class ShopView : Component
     public UiRect? ChestsCategory { get; set; }
     public DailyDealsView? DailyDealsView { get; set; }
     public UiButton? CloseButton { get; set; }
+    /// <summary>The balances' icons, where a price's coins and gems fly from.</summary>
+    public UiRect? SoftCounterIcon { get; set; }
+    public UiRect? HardCounterIcon { get; set; }
     /// <summary>The tab of each section, lit while that section is in view.</summary>
     public Dictionary<Category, UiImage> Tabs { get; } = [];
 
@@ -30,15 +34,24 @@ public sealed class ShopView : Component
 
     protected override void OnCreate()
     {
+        NavBarEvents.OnScrollFromTo.Subscribe(OnScrollFromTo, this);
         ShopEvents.OnShopView.Subscribe(OnShopView, this);
         ShopEvents.OnScrollShopCategory.Subscribe(OnScrollShopCategory, this);
         CloseButton?.OnClick.AddListener(() => ShopEvents.OnShopView.Invoke(false));
     }
 
+    protected override void OnDestroy()
+    {
+        NavBarEvents.OnScrollFromTo.Unsubscribe(OnScrollFromTo);
+        ShopEvents.OnShopView.Unsubscribe(OnShopView);
+        ShopEvents.OnScrollShopCategory.Unsubscribe(OnScrollShopCategory);
+    }
+
     protected override void OnStart()
     {
         DailyDealsView?.Init();
-        if (!IsShown) return;
+        // A camp that opens on the shop has shown it already.
+        if (!IsShown || NavBarManager.InScene(World)?.CurrentMenuType == ScrollMenuType.Shop) return;
         Hide();
     }
 
@@ -48,10 +61,31 @@ public sealed class ShopView : Component
         LightTab();
     }
 
+    /// <summary>Under a navigation bar the shop is one of its screens, so a request to show or leave it goes through the bar.</summary>
     private void OnShopView(bool show)
     {
+        if (NavBarManager.InScene(World) is { } nav)
+        {
+            if (show && nav.CurrentMenuType != ScrollMenuType.Shop) nav.OpenMenu(ScrollMenuType.Shop);
+            else if (!show && nav.CurrentMenuType == ScrollMenuType.Shop) nav.OpenMenu(ScrollMenuType.MainMenu);
+            return;
+        }
         if (show) Show();
         else Hide();
+    }
+
+    private void OnScrollFromTo(ScrollMenuType from, ScrollMenuType to)
+    {
+        if (to == ScrollMenuType.Shop && from != ScrollMenuType.Shop)
+        {
+            Show();
+            ShopEvents.OnShopView.Invoke(true);
+        }
+        else if (from == ScrollMenuType.Shop && to != ScrollMenuType.Shop)
+        {
+            Hide();
+            ShopEvents.OnShopView.Invoke(false);
+        }
     }
 
     public void Show()

@@ -87,7 +87,8 @@ public sealed class CardUnlockMenuTests
         host.RunSeconds(2f);
         Assert.True(menu.SceneObject.ActiveSelf);
         Assert.Contains("campShowPickerSound", host.PlayedSounds);
-        Assert.False(Find(host, "CampCanvas").ActiveSelf); // the camp's bars step aside
+        Assert.False(Find(host, "NavBarCanvas").ActiveSelf); // the camp's bars step aside
+        Assert.False(Find(host, "TopBarView").ActiveSelf);
         Assert.False(Find(host, "ContinueButton").ActiveSelf);
 
         host.Click(Find(host, "cardBQuestionMark"));
@@ -118,6 +119,8 @@ public sealed class CardUnlockMenuTests
         Assert.Equal(0, store.GetInt("ChooseCard", -1));
         Assert.False(menu.SceneObject.ActiveSelf);
         Assert.True(Find(host, "CampCanvas").ActiveSelf);
+        Assert.True(Find(host, "NavBarCanvas").ActiveSelf); // the bars come back with the camp
+        Assert.True(Find(host, "TopBarView").ActiveSelf);
         Assert.Equal("campClickSound", host.PlayedSounds[^1]);
         Assert.Empty(host.Errors());
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Boss;
@@ -13,6 +12,7 @@ using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Loop.Combat;
 using Lapwarden.Game.Tests.LoopCards.Towers;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Boss;
 
@@ -31,8 +31,7 @@ internal sealed class BossScene
     {
         var store = new MemorySettingsStore();
         store.SetInt(LoopKeys.FX, 1);
-        Host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(3) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(store, seed: 3).WithContext();
         Loop_Tower.BossBattleInProgress = false;
         Host.World.Scenes.Register("BossFight", 0, w =>
         {

@@ -1,10 +1,9 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
-using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Combat;
 
@@ -26,8 +25,7 @@ internal sealed class CombatScene
 
     public CombatScene(int seed = 1, Action<Loop_Hero>? configure = null)
     {
-        Host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(seed: seed).WithContext();
         Host.World.Scenes.Register("Fight", 0, w =>
         {
             EnemyTemplates.RegisterAll(w);

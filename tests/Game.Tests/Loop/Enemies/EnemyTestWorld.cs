@@ -1,9 +1,8 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
-using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Enemies;
 
@@ -12,8 +11,7 @@ internal sealed class EnemyTestWorld
 {
     public EnemyTestWorld(int seed = 1)
     {
-        Host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(seed: seed).WithContext();
         Host.World.Scenes.Register("EnemyTest", 0, w =>
         {
             EnemyTemplates.RegisterAll(w);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Enemies;
@@ -14,6 +13,7 @@ using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.LoopCards.Cards;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Events;
 
@@ -41,8 +41,7 @@ internal sealed class EventScene
         Store = new MemorySettingsStore();
         Store.SetInt("FX", 1);
         save?.Invoke(Store);
-        Host = new HeadlessHost(new WorldServices { Store = Store, Random = new GameRandom(seed) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(Store, seed: seed).WithContext();
         Loop_Tower.BossBattleInProgress = false;
         Host.World.Scenes.Register("EventTest", 60, w =>
         {

@@ -1,7 +1,7 @@
 using Lapwarden.Engine.Animation;
-using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Tests.Support;
 using static Lapwarden.Game.Loop.Hero.Loop_Hero;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
@@ -118,8 +118,7 @@ public class HeroRigTests
     [Fact]
     public void Knight_rig_has_every_clip_and_every_part_it_animates()
     {
-        var host = new HeadlessHost();
-        Lapwarden.Game.Core.GameContext.Attach(host.World);
+        var host = GameRunner.Host().WithContext();
         KnightControl? knight = null;
         host.World.Scenes.Register("T", 0, w => knight = KnightRig.Build(w, null, 1.6f));
         host.Boot("T");

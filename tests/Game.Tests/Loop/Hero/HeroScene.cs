@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Game.Loop.Hero;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Hero;
 
@@ -20,8 +21,7 @@ internal sealed class HeroScene
 
     public static HeroScene Boot(IEnumerable<Vector3> corners, Action<Loop_Hero>? configure = null)
     {
-        var host = new HeadlessHost();
-        Lapwarden.Game.Core.GameContext.Attach(host.World);
+        var host = GameRunner.Host().WithContext();
         Loop_Hero? hero = null;
         host.World.Scenes.Register("T", 0, w =>
         {

@@ -5,7 +5,7 @@ using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.Scenes;
-using Lapwarden.Engine.Platform;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Hud;
 
@@ -24,8 +24,7 @@ internal sealed class HudScene
 
     public HudScene(int currentLoop = 0, int maxLoops = 4, int coins = 0, int area = 1, int world = 1, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost(new WorldServices { Store = store ?? new MemorySettingsStore(), Random = new GameRandom(3) });
-        GameSetup.Configure(Host.Host);
+        Host = GameRunner.Host(store, seed: 3).WithGame();
         // The campaign manager reads its position from the save on its first frame.
         Host.World.Store.SetInt("WorldNumber", world);
         Host.World.Store.SetInt("AreaNumber", area);

@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 
@@ -12,7 +13,7 @@ public class CampaignAdvanceTests
         var store = new MemorySettingsStore();
         store.SetInt("WorldNumber", world);
         store.SetInt("AreaNumber", area);
-        var w = new World(new WorldServices { Store = store });
+        var w = GameRunner.Host(store).World;
         return (store, Loop_GeneralManager.Ensure(w));
     }
 

@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 
@@ -11,7 +12,7 @@ public class CampaignTests
     {
         var store = new MemorySettingsStore();
         save?.Invoke(store);
-        var world = new World(new WorldServices { Store = store });
+        var world = GameRunner.Host(store).World;
         return (world, store, Loop_GeneralManager.Ensure(world));
     }
 

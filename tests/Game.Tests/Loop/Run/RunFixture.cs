@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
@@ -11,13 +10,14 @@ using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.Loop.Run;
 
 /// <summary>
 /// A bare run scene: camera, hero, a HUD canvas with the coin counter, the run's managers, the three buttons, a picker
-/// that closes at once, and end screens that do their bookkeeping when they open, as the real screens do.
+/// that closes at once, and end screens that, like the real ones, only take what the run recorded when they open.
 /// </summary>
 internal sealed class RunFixture
 {
@@ -37,10 +37,7 @@ internal sealed class RunFixture
     private RunFixture(MemorySettingsStore store, int startLoop)
     {
         Store = store;
-        var services = new WorldServices { Store = store, Random = new GameRandom(3) };
-        Host = new HeadlessHost(services);
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
-        Lapwarden.Game.Core.BriskPackagesGlazeBridge.Init(Sdk);
+        Host = GameRunner.Host(store, seed: 3).WithContext(Sdk);
         Host.World.Scenes.Register(SceneNames.Camp, SceneNames.CampIndex, w => w.CreateObject("Camp"));
         Host.World.Scenes.Register(SceneNames.Loop, SceneNames.LoopIndex, w => Build(w, startLoop));
         Host.Boot(SceneNames.Loop);

@@ -1,6 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.LoopCards.Picker;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;
 
@@ -9,7 +10,7 @@ public class CardContentTests
     /// <summary>A world with a stand-in template under every building and tower name the cards may raise.</summary>
     private static World WorldWithTemplates()
     {
-        var world = new World(new WorldServices());
+        var world = GameRunner.Host().World;
         foreach (var name in LoopTemplateNames.Buildings.Concat(LoopTemplateNames.Towers))
             world.Templates.Register(name, w => w.CreateObject(name));
         return world;
@@ -89,7 +90,7 @@ public class CardContentTests
     [Fact]
     public void A_fixture_card_gets_its_fields_template_and_colour()
     {
-        var world = new World(new WorldServices());
+        var world = GameRunner.Host().World;
         var template = world.Templates.Register("Fake_Tower", w => w.CreateObject("Fake"));
         const string json = """
             { "cards": [ { "id": "T", "kind": "Tower", "cardName": "Test Tower", "description": "d", "picture": "BeamTower",
@@ -105,7 +106,7 @@ public class CardContentTests
     [Fact]
     public void A_missing_file_is_named_in_the_message()
     {
-        var e = Assert.Throws<LoopCardContentException>(() => LoopCardContent.Load(new World(new WorldServices()), "/nonexistent/cards_here.json"));
+        var e = Assert.Throws<LoopCardContentException>(() => LoopCardContent.Load(GameRunner.Host().World, "/nonexistent/cards_here.json"));
         Assert.StartsWith("cards_here.json: ", e.Message);
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
@@ -12,6 +11,7 @@ using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Cards;
 
@@ -36,8 +36,7 @@ internal sealed class CardsScene
         store.SetInt("WorldNumber", world);
         store.SetInt("AreaNumber", area);
         store.SetInt("FX", 1);
-        Host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(5) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(store, seed: 5).WithContext();
         cards ??= Fixture(24);
         Host.World.Scenes.Register(Name, 50, w =>
         {

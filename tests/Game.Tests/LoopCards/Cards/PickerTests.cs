@@ -28,6 +28,42 @@ public class PickerTests
         Assert.Contains(Strings.Get("run.notice") + offered.cardName, scene.Hud.Manager.notificationText!.Text);
     }
 
+    // The cards come in one after another: part-way the first is growing and tipped while the last has not begun;
+    // at the end every card and caption stands upright at full size and opacity, and opening again does it again.
+    [Fact]
+    public void The_picker_deals_its_cards_in_one_after_another_and_they_end_upright_and_whole()
+    {
+        var scene = new CardsScene(currentLoop: 1);
+        var picker = scene.Picker;
+        for (int opening = 0; opening < 2; opening++)
+        {
+            picker.SceneObject.SetActive(true);
+            scene.Host.RunSeconds(0.2f);
+            var first = picker.cardARectTransform!.Transform;
+            Assert.InRange(first.LocalScale.X, 0.3f, 1.2f);
+            Assert.NotEqual(0f, first.LocalEulerAngles.Z, 1);
+            Assert.Equal(0f, picker.cardCRectTransform!.Transform.LocalScale.X);
+            Assert.Equal(0f, picker.cardImageC!.Color.A);
+
+            scene.Host.RunSeconds(1.2f);
+            foreach (var (card, image, caption, captionRect) in new[]
+            {
+                (picker.cardARectTransform, picker.cardImageA, picker.textoInferiorCartaA, picker.textoInferiorCartaA_RectTransform),
+                (picker.cardBRectTransform, picker.cardImageB, picker.textoInferiorCartaB, picker.textoInferiorCartaB_RectTransform),
+                (picker.cardCRectTransform, picker.cardImageC, picker.textoInferiorCartaC, picker.textoInferiorCartaC_RectTransform),
+            })
+            {
+                Assert.Equal(System.Numerics.Vector3.One, card!.Transform.LocalScale);
+                Assert.Equal(0f, card.Transform.LocalEulerAngles.Z, 3);
+                Assert.Equal(1f, image!.Color.A);
+                Assert.Equal(1f, caption!.Color.A);
+                Assert.Equal(System.Numerics.Vector3.One, captionRect!.Transform.LocalScale);
+            }
+            picker.SceneObject.SetActive(false);
+            scene.Host.Frames(1);
+        }
+    }
+
     [Theory]
     [InlineData(1, 1, 3)]
     [InlineData(1, 3, 11)]

@@ -7,6 +7,7 @@ using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Placer;
 
@@ -23,8 +24,7 @@ internal sealed class PlacerScene
 
     public static PlacerScene Boot(Action<World>? extra = null)
     {
-        var host = new HeadlessHost();
-        Lapwarden.Game.Core.GameContext.Attach(host.World);
+        var host = GameRunner.Host().WithContext();
         host.World.Scenes.Register("Board", 0, w =>
         {
             SceneKit.Camera(w, LoopBoard.CameraTarget, LoopBoard.CameraPitch, LoopBoard.CameraDistance);

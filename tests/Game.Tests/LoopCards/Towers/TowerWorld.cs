@@ -1,13 +1,12 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
-using Lapwarden.Engine.Storage;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Towers;
 
@@ -19,8 +18,7 @@ internal sealed class TowerWorld
 {
     public TowerWorld(float minCorrector = 1f, float maxCorrector = 1f, int seed = 5)
     {
-        Host = new HeadlessHost(new WorldServices { Store = new MemorySettingsStore(), Random = new GameRandom(seed) });
-        Lapwarden.Game.Core.GameContext.Attach(Host.World);
+        Host = GameRunner.Host(seed: seed).WithContext();
         Loop_Tower.BossBattleInProgress = false;
         Host.World.Scenes.Register("TowerTest", 0, w =>
         {

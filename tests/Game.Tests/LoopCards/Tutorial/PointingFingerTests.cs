@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.LoopCards.Tutorial;
+using Lapwarden.Game.Tests.Support;
 using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Tests.LoopCards.Tutorial;
@@ -15,13 +16,12 @@ public class PointingFingerTests
 
     private sealed class Fixture
     {
-        public HeadlessHost Host { get; } = new();
+        public HeadlessHost Host { get; } = GameRunner.Host().WithContext();
         public Loop_Tutorial Tutorial { get; private set; } = null!;
         public SceneObject Finger { get; private set; } = null!;
 
         public Fixture(bool withFinger = true)
         {
-            Lapwarden.Game.Core.GameContext.Attach(Host.World);
             Host.World.Scenes.Register("FingerScene", 70, w =>
             {
                 var canvas = UiKit.ScreenCanvas(w, "Canvas");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
-using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Run;
@@ -10,6 +9,7 @@ using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.LoopCards.Placer;
 using Lapwarden.Game.LoopCards.Tutorial;
 using Lapwarden.Game.Scenes;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.LoopCards.Tutorial;
 
@@ -30,13 +30,7 @@ internal sealed class TutorialRun
     {
         Store.SetInt("WorldNumber", 1);
         Store.SetInt("AreaNumber", area);
-        Host = new HeadlessHost(new WorldServices
-        {
-            Store = Store,
-            Random = new GameRandom(3),
-            Clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc)),
-        });
-        GameSetup.Configure(Host.Host);
+        Host = GameRunner.Host(Store, seed: 3).WithGame();
         Host.World.Scenes.Register(SceneName, 60, w =>
         {
             LoopSceneBuilder.Build(w);

@@ -1,5 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Platform;
+using Lapwarden.Game.Level.Narrative;
 using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Menus.Loading;
 using Lapwarden.Game.Meta.Chests;
@@ -70,9 +72,13 @@ public sealed class LoadingTests
         var host = GameRunner.Start();
         Assert.True(host.RunUntil(() => InCamp(host), 3));
         var holder = host.World.FindObjectOfType<ManagersInitializer>()!;
-        Assert.Equal(["DeckManager(Clone)", "ChestsManager(Clone)", "ChestsTimerManager(Clone)", "BriskIAPManager(Clone)", "XPManager(Clone)"],
-            holder.Transform.Children.Select(c => c.SceneObject.Name));
-        Component[] first = [DeckManager.Instance!, ChestsManager.Instance!, ChestsTimerManager.Instance!, BriskIAPManager.Instance!, XPManager.Instance!];
+        // The start-up reminder went to the notification stand-in, which keeps what it was asked to schedule.
+        Assert.Equal(["¡Recordatorio!"], ((LoggedNotifications)host.World.Services.Notifications).Scheduled);
+        Assert.Contains(host.Log.Entries, e => e.Message == "Notificación programada.");
+        Assert.Equal(["DeckManager(Clone)", "ChestsManager(Clone)", "ChestsTimerManager(Clone)", "BriskIAPManager(Clone)", "XPManager(Clone)",
+            "NarrativeManager(Clone)"], holder.Transform.Children.Select(c => c.SceneObject.Name));
+        Component[] first = [DeckManager.Instance!, ChestsManager.Instance!, ChestsTimerManager.Instance!, BriskIAPManager.Instance!, XPManager.Instance!,
+            NarrativeManager.Instance!];
         Assert.All(first, m => Assert.Same(holder.Transform, m.Transform.Parent));
         Assert.NotNull(RemoteConfigsLoader.Instance);
         Assert.False(RemoteConfigsLoader.Instance!.ABTestExampleRemoteConfig.IsEnable);
@@ -86,7 +92,8 @@ public sealed class LoadingTests
         Assert.True(host.RunUntil(() => InCamp(host) && host.World.FindObjectOfType<LoadingController>() == null, 3));
         host.Frames(3);
 
-        Component[] now = [DeckManager.Instance!, ChestsManager.Instance!, ChestsTimerManager.Instance!, BriskIAPManager.Instance!, XPManager.Instance!];
+        Component[] now = [DeckManager.Instance!, ChestsManager.Instance!, ChestsTimerManager.Instance!, BriskIAPManager.Instance!, XPManager.Instance!,
+            NarrativeManager.Instance!];
         Assert.Equal(first, now);
         Assert.Single(host.World.FindObjectsOfType<ManagersInitializer>());
         Assert.Single(host.World.FindObjectsOfType<DeckManager>());
@@ -94,6 +101,8 @@ public sealed class LoadingTests
         Assert.Single(host.World.FindObjectsOfType<ChestsTimerManager>());
         Assert.Single(host.World.FindObjectsOfType<BriskIAPManager>());
         Assert.Single(host.World.FindObjectsOfType<XPManager>());
+        Assert.Single(host.World.FindObjectsOfType<NarrativeManager>(true));
+        Assert.NotEmpty(NarrativeManager.Instance!.Config.Dialogs);
         Assert.Single(host.World.FindObjectsOfType<RemoteConfigsLoader>());
         Assert.Empty(host.Errors());
     }

@@ -30,7 +30,7 @@ public sealed class CampMetaTests
         var view = host.World.FindObjectOfType<ShopView>(true)!;
         Assert.False(view.IsShown);
 
-        host.Click(host.World.Find("ShopButton")!);
+        host.Click(host.World.Find("NavButtonShop")!);
         host.Frames(2);
         Assert.True(view.IsShown);
 
@@ -54,7 +54,7 @@ public sealed class CampMetaTests
     public void A_real_money_tile_in_the_camp_shop_reads_unavailable_and_a_tap_shows_the_refusal()
     {
         var host = Camp();
-        host.Click(host.World.Find("ShopButton")!);
+        host.Click(host.World.Find("NavButtonShop")!);
         host.Frames(2);
         host.Click(host.World.Find("TabHard")!);
         host.RunSeconds(0.6f);
@@ -122,6 +122,7 @@ public sealed class CampMetaTests
         host.Click(host.World.Find("UnlockButton")!);
         host.Frames(1);
         Assert.Equal(0, timers.GetCurrentUnlockChestIndex());
+        host.RunSeconds(Lapwarden.Game.Meta.Chests.Screen.PopupFade.CloseSeconds);
         Assert.False(host.World.Find("ChestInfo", true)!.ActiveSelf);
 
         ((Lapwarden.Engine.Platform.ManualClock)host.World.Clock).Advance(TimeSpan.FromHours(12));
@@ -149,7 +150,7 @@ public sealed class CampMetaTests
         host.RunSeconds(0.5f);
         var problems = new List<string>(UiAudit.TextProblems(host.World));
 
-        host.Click(host.World.Find("ShopButton")!);
+        host.Click(host.World.Find("NavButtonShop")!);
         host.RunSeconds(0.6f);
         problems.AddRange(UiAudit.TextProblems(host.World));
         host.World.FindObjectOfType<ShopView>(true)!.Hide();

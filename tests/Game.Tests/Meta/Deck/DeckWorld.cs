@@ -2,9 +2,9 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Storage;
-using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Tests.Core;
+using Lapwarden.Game.Tests.Support;
 
 namespace Lapwarden.Game.Tests.Meta.Deck;
 
@@ -13,9 +13,7 @@ internal sealed class DeckWorld
 {
     public DeckWorld(DeckGlobalConfig? config = null, ISettingsStore? store = null)
     {
-        Host = new HeadlessHost(new WorldServices { Store = store ?? new MemorySettingsStore(), Random = new GameRandom(1) });
-        GameContext.Attach(Host.World);
-        BriskPackagesGlazeBridge.Init(Sdk);
+        Host = GameRunner.Host(store).WithContext(Sdk);
         if (config != null) ArenaCardCatalogue.Use(config);
         Manager = DeckManager.Ensure(Host.World);
         Host.Frames(1);

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Core;
@@ -18,6 +16,7 @@ namespace Lapwarden.Game.Meta.Chests.Screen;
 public sealed class ChestInfoPopup : Component
 {
     public SceneObject? Root, Panel;
+    public PopupFade? Fade;
     public UiText? Title, Description, Timer, CardsCount, SoftCurrencyQuantity;
     public UiImage? Icon;
     public SceneObject? SoftCurrencyDock;
@@ -31,7 +30,7 @@ public sealed class ChestInfoPopup : Component
     private bool _isUnlockingThisChest;
     private bool videoPending;
 
-    public bool IsShown => Root?.ActiveSelf ?? false;
+    public bool IsShown => Fade?.IsOpen ?? Root?.ActiveSelf ?? false;
     public int Slot => _index;
 
     protected override void OnCreate()
@@ -51,10 +50,10 @@ public sealed class ChestInfoPopup : Component
         var timers = ChestsTimerManager.Instance;
         var chest = timers?.GetCollectedChest(slot);
         if (timers == null || chest == null || timers.IsReady(slot)) return;
-        var wasShown = IsShown;
         _index = slot;
         _config = chest;
-        Root?.SetActive(true);
+        if (Fade != null) Fade.Open();
+        else Root?.SetActive(true);
         if (Title != null) Title.Text = Strings.Format("chest.info.title", Strings.Localize(chest.Name));
         if (Icon != null) Icon.Sprite = chest.IconClosed ?? ChestArt.Closed(chest.Kind);
         if (Timer != null) Timer.Text = ChestsTimerManager.SingleValueTimerString(chest.Duration);
@@ -103,12 +102,6 @@ public sealed class ChestInfoPopup : Component
                 SpeedUpRVUnlockText?.SceneObject.SetActive(true);
             }
         }
-        if (!wasShown && Panel != null)
-        {
-            World.Tweens.KillAllOf(Panel.Transform);
-            Panel.Transform.LocalScale = new Vector3(0.6f);
-            Panel.Transform.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack).SetUpdate(true);
-        }
     }
 
     /// <summary>"-30min" for half an hour, "-1h" from an hour up, as a video's share of the wait.</summary>
@@ -117,7 +110,8 @@ public sealed class ChestInfoPopup : Component
 
     public void Hide()
     {
-        Root?.SetActive(false);
+        if (Fade != null) Fade.Close();
+        else Root?.SetActive(false);
         _index = -1;
         _config = null;
         _isUnlockingThisChest = false;

@@ -66,6 +66,7 @@ public static class ChestInfoPopupBuilder
         {
             p.Root = root;
             p.Panel = panel;
+            p.Fade = Fade(root, panel);
             p.Title = title;
             p.Icon = icon;
             p.Description = description;
@@ -100,5 +101,11 @@ public static class ChestInfoPopupBuilder
         var value = UiKit.Label(row, "Value", "", 36, new Vector2(0, 0.5f), new Vector2(210, 58), new Vector2(80, -1), TextAlign.Left);
         UiKit.Label(row, "Caption", caption, 30, new Vector2(1, 0.5f), new Vector2(230, 58), new Vector2(-20, -1), TextAlign.Right, Palette.Steel, bold: false);
         return (row, value);
+    }
+
+    private static PopupFade Fade(SceneObject root, SceneObject panel)
+    {
+        root.AddComponent<UiGroup>();
+        return root.AddComponent<PopupFade>(f => f.Panel = panel.Transform);
     }
 }

@@ -128,8 +128,11 @@ public sealed class ChestLootVisual : Component
         MovingObject.AnchoredPosition = _position;
         MovingObject.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1);
         var cardBack = Card != null ? CardBack : null;
+        var arrow = UpgradeArrow?.ActiveSelf ?? false;
         cardBack?.SetActive(true);
         CardParent?.SetActive(cardBack == null);
+        // The arrow belongs to the face: it would give the card away before it turns over.
+        if (cardBack != null) UpgradeArrow?.SetActive(false);
         var s = World.Tweens.Sequence(this).SetOwner(SceneObject).SetUpdate(true);
         s.Insert(0, MovingObject.Transform.ScaleTo(new Vector3(RevealScale, RevealScale, 1), RevealSeconds).SetEase(Ease.OutBack));
         s.Insert(0, MovingObject.AnchorMoveTo(_position + OutOfChestPosition, RevealSeconds).SetEase(Ease.OutQuad));
@@ -141,6 +144,7 @@ public sealed class ChestLootVisual : Component
             {
                 cardBack.SetActive(false);
                 CardParent?.SetActive(true);
+                UpgradeArrow?.SetActive(arrow);
             });
             s.Insert(0.2f, Flip.ScaleX(1, 0.2f).SetEase(Ease.OutQuad));
         }

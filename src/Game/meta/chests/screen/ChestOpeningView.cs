@@ -25,6 +25,8 @@ public sealed partial class ChestOpeningView : Component
     public const string MorePlacement = "ChestOpenMore";
 
     public SceneObject? Root;
+    /// <summary>Fades the screen out with its backdrop still taking clicks, so a double click on Collect stays here.</summary>
+    public PopupFade? Fade;
     public UiImage? ChestIcon;
     /// <summary>Fades the lines in as the chest opens.</summary>
     public UiGroup? GridLayoutCanvas;
@@ -52,7 +54,7 @@ public sealed partial class ChestOpeningView : Component
     private Vector2 chestHome;
     private int softShown, hardShown;
 
-    public bool IsShown => Root?.ActiveSelf ?? false;
+    public bool IsShown => Fade?.IsOpen ?? Root?.ActiveSelf ?? false;
     public State CurrentState => _currentState;
     public ChestLoot? CurrentChest => _loot;
     public int CurrentIndex => _currentIndex;
@@ -86,6 +88,8 @@ public sealed partial class ChestOpeningView : Component
             if (callback != null && callback != _callback) _callback += callback;
             return;
         }
+        // A chest arriving while the last one waits for Collect takes its place; the opener of that one still hears of the end.
+        if (_isOpening && _callback != null && callback != _callback) callback = callback == null ? _callback : _callback + callback;
         Show(chests, callback);
     }
 
@@ -118,7 +122,8 @@ public sealed partial class ChestOpeningView : Component
         MoreButton?.SceneObject.SetActive(false);
         SkipAllButton?.SceneObject.SetActive(true);
         TotalsText?.SceneObject.SetActive(false);
-        Root?.SetActive(true);
+        if (Fade != null) Fade.Open();
+        else Root?.SetActive(true);
         if (GridLayoutCanvas != null) GridLayoutCanvas.Alpha = 0;
 
         // Every chest was granted before it came here, so a card's copies as of this chest leave out what the later ones bring.
@@ -265,6 +270,7 @@ public sealed partial class ChestOpeningView : Component
     private void Burst()
     {
         foreach (var fx in OpenFX) fx.Play();
+        GameSounds.Play(World, GameSounds.Sparkle);
         if (ChestIcon != null && _loot != null) ChestIcon.Sprite = _loot.Config.IconOpened ?? ChestArt.Opened(_loot.Config.Kind);
     }
 
@@ -272,6 +278,7 @@ public sealed partial class ChestOpeningView : Component
     {
         if (_loot == null) return;
         _lootVisuals[_currentIndex].Show();
+        if (!_veryFastChest) GameSounds.Play(World, GameSounds.Click, 0.7f);
         SetItemsLeft(_loot.Loots.Count - _currentIndex - 1);
         ItemLeftParent?.SetActive(true);
         _skipTiming = SkipTiming;
@@ -331,8 +338,12 @@ public sealed partial class ChestOpeningView : Component
         _doubleDone = 0;
         _isOpening = false;
         KillAnimations();
-        foreach (var visual in _lootVisuals) visual.Hide();
-        Root?.SetActive(false);
+        if (Fade != null) Fade.Close();
+        else
+        {
+            foreach (var visual in _lootVisuals) visual.Hide();
+            Root?.SetActive(false);
+        }
         if (softShown > 0) ShopEvents.OnSoftAnim.Invoke(BriskIAPManager.SoftPictures(softShown));
         if (hardShown > 0) ShopEvents.OnHardAnim.Invoke(BriskIAPManager.HardPictures(hardShown));
         softShown = hardShown = 0;

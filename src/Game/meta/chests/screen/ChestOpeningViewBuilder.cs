@@ -43,7 +43,7 @@ public static class ChestOpeningViewBuilder
         var root = UiKit.Fill(canvas, "ChestOpening");
         // The dark backdrop is also the place to click: anywhere not on a button moves the opening on.
         var veil = UiKit.Fill(root, "TapArea");
-        veil.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.96f));
+        veil.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.985f));
         var tap = veil.AddComponent<UiButton>(b =>
         {
             b.PressedScale = 1;
@@ -92,9 +92,12 @@ public static class ChestOpeningViewBuilder
         var more = UiKit.Button(root, "MoreButton", "chest.open.more", UiKit.Bottom, new Vector2(440, 124), new Vector2(20, -46),
             Palette.ButtonOrange, Icons.Play, 40);
 
+        root.AddComponent<UiGroup>();
+        var fade = root.AddComponent<PopupFade>();
         var view = canvas.AddComponent<ChestOpeningView>(v =>
         {
             v.Root = root;
+            v.Fade = fade;
             v.ChestIcon = chest;
             v.GridLayoutCanvas = fader;
             v.GridLayout = grid;

@@ -6,6 +6,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck.View;
+using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Meta.Deck.Screen;
@@ -33,6 +34,8 @@ public sealed class CardInfosPopup : Component
     /// <summary>Makes one more statistics row below the others (given the row's number) when a card has more than there are.</summary>
     public Func<int, DeckCardStatInfos>? StatRowTemplate;
     public List<Transform> UpgradeFXs = new();
+    /// <summary>Where an upgrade's coins fly from (the screen's coin counter) and to (the card).</summary>
+    public UiRect? CoinOrigin, CoinTarget;
     private DeckCardInstance? _currentCard;
     private float lastUpgradeAt = float.NegativeInfinity;
 
@@ -129,7 +132,9 @@ public sealed class CardInfosPopup : Component
             return;
         }
         lastUpgradeAt = now;
+        var price = card.UpgradePrice();
         card.DoUpgrade();
+        SpendFlight.Fly(price, false, CoinOrigin, CoinTarget);
         DeckManager.DoVibrate();
         DeckManager.DoUpgradeSound();
         foreach (var fx in UpgradeFXs)

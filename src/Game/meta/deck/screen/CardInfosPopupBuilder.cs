@@ -62,6 +62,7 @@ public static class CardInfosPopupBuilder
             p.StatInfos = stats;
             p.StatRowTemplate = Row;
             p.UpgradeFXs.Add(face.Transform);
+            p.CoinTarget = face.GetComponent<UiRect>();
             p.UpgradeFXs.Add(level.Transform);
         });
         select.OnClick.AddListener(popup.OnSelectClicked);

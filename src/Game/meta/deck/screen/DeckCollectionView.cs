@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.UI.Strings;
 
@@ -38,25 +39,55 @@ public sealed class DeckCollectionView : Component
 
     protected override void OnCreate()
     {
+        NavBarEvents.OnScrollFromTo.Subscribe(OnScrollFromTo, this);
         DeckEvents.OnAvailableCardClicked.Subscribe(OnCardClicked, this);
         Screen?.SetActive(false);
     }
 
     protected override void OnDestroy()
     {
+        NavBarEvents.OnScrollFromTo.Unsubscribe(OnScrollFromTo);
         DeckEvents.OnAvailableCardClicked.Unsubscribe(OnCardClicked);
         StopListening();
     }
 
-    /// <summary>Opens the screen as the navigation would: shown, nothing remembered, the deck view announced.</summary>
+    /// <summary>Opens the screen: through the navigation bar where there is one, else at once.</summary>
     public void Open()
+    {
+        if (NavBarManager.InScene(World) is { } nav)
+        {
+            if (nav.CurrentMenuType != ScrollMenuType.Deck) nav.OpenMenu(ScrollMenuType.Deck);
+            return;
+        }
+        Enter();
+    }
+
+    /// <summary>Leaves the screen: back to the main menu where there is a navigation bar.</summary>
+    public void Close()
+    {
+        if (NavBarManager.InScene(World) is { } nav)
+        {
+            if (nav.CurrentMenuType == ScrollMenuType.Deck) nav.OpenMenu(ScrollMenuType.MainMenu);
+            else Leave();
+            return;
+        }
+        Leave();
+    }
+
+    private void OnScrollFromTo(ScrollMenuType from, ScrollMenuType to)
+    {
+        if (to == ScrollMenuType.Deck && from != ScrollMenuType.Deck) Enter();
+        else if (from == ScrollMenuType.Deck && to != ScrollMenuType.Deck) Leave();
+    }
+
+    private void Enter()
     {
         Show();
         ForgetClickedCard();
         DeckEvents.OnDeckView.Invoke(true);
     }
 
-    public void Close()
+    private void Leave()
     {
         Popup?.Hide();
         Hide();
@@ -95,8 +126,13 @@ public sealed class DeckCollectionView : Component
         DeckEvents.OnSelectingWhileFull.Unsubscribe(OnSelectingWhileFull);
     }
 
-    /// <summary>The deck button's mark follows the collection.</summary>
-    public void Refresh() => DeckNotif?.SetActive(DeckManager.Instance?.ShouldShowNotif() ?? false);
+    /// <summary>The deck button's mark follows the collection: the navigation bar's dot, or a dot of the camp's own.</summary>
+    public void Refresh()
+    {
+        var show = DeckManager.Instance?.ShouldShowNotif() ?? false;
+        DeckNotif?.SetActive(show);
+        NavBarManager.InScene(World)?.SetNotification(ScrollMenuType.Deck, show);
+    }
 
     /// <summary>Every part of the screen drawn again from the collection.</summary>
     public void RefreshAll()

@@ -20,26 +20,28 @@ public static class DeckScreenBuilder
     public const int Columns = 8;
     public static readonly Vector2 CardSize = CardItemViewBuilder.SizeFor(CardWidth, CardItemParts.All);
     public static readonly Vector2 Spacing = new(36, 30);
-    private static readonly Vector2 ScrollSize = new(1800, 560);
+    private static readonly Vector2 ScrollSize = new(1800, 420);
+    /// <summary>The deck's panel: one of the camp's screens, between its top bar and its navigation bar.</summary>
+    public static readonly Vector2 PanelSize = new(1880, 800);
+    public const int CanvasOrder = 14;
     private static readonly Color Ready = Palette.HealGreen;
 
-    public static DeckCollectionView Build(World world)
+    /// <param name="offset">where the panel's centre sits from the window's, to keep clear of the screen's bars</param>
+    /// <param name="coinOrigin">the coin counter an upgrade's coins fly from</param>
+    public static DeckCollectionView Build(World world, Vector2 offset = default, UiRect? coinOrigin = null)
     {
-        var canvas = UiKit.ScreenCanvas(world, "DeckCanvas", 45);
+        var canvas = UiKit.ScreenCanvas(world, "DeckCanvas", CanvasOrder);
         var screen = UiKit.Fill(canvas, "DeckScreen");
         UiKit.ModalVeil(screen);
-        var panel = UiKit.ModalPanel(screen, "DeckPanel", UiKit.Center, new Vector2(1880, 1050)).SceneObject;
-        UiKit.Label(panel, "DeckTitle", "deck.title", 64, UiKit.TopLeft, new Vector2(420, 90), new Vector2(50, 16), TextAlign.Left, Palette.Gold);
-        var coins = UiKit.Counter(panel, "DeckSoft", Icons.Coin, "0", UiKit.TopRight, new Vector2(-150, 22));
-        coins.SceneObject.AddComponent<CurrencyCounter>(c => c.Text = coins);
-        var close = UiKit.Button(panel, "DeckCloseButton", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 16), Palette.HealthRed, null, 10);
-        UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
+        var panel = UiKit.ModalPanel(screen, "DeckPanel", UiKit.Center, PanelSize, offset).SceneObject;
+        var close = UiKit.Button(panel, "DeckCloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 14), Palette.HealthRed, null, 10);
+        UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
         UiKit.KeyHint(close, "key.esc");
 
-        var deckCount = UiKit.Label(panel, "DeckCount", "", 40, UiKit.TopLeft, new Vector2(700, 60), new Vector2(60, 118), TextAlign.Left);
+        var deckCount = UiKit.Label(panel, "DeckCount", "", 40, UiKit.TopLeft, new Vector2(700, 60), new Vector2(60, 22), TextAlign.Left);
         var (swapHint, swapText, swapCancel) = SwapHint(panel);
 
-        var row = UiKit.Node(panel, "DeckRow", UiKit.Top, new Vector2(Columns * CardSize.X + (Columns - 1) * Spacing.X, CardSize.Y), new Vector2(0, 190));
+        var row = UiKit.Node(panel, "DeckRow", UiKit.Top, new Vector2(Columns * CardSize.X + (Columns - 1) * Spacing.X, CardSize.Y), new Vector2(0, 96));
         row.AddComponent<GridLayout>(g =>
         {
             g.CellSize = CardSize;
@@ -53,7 +55,7 @@ public static class DeckScreenBuilder
             v.SlotTemplate = DeckSlot;
         });
 
-        var scrollObj = UiKit.Node(panel, "CollectionScroll", UiKit.Top, ScrollSize, new Vector2(0, 475));
+        var scrollObj = UiKit.Node(panel, "CollectionScroll", UiKit.Top, ScrollSize, new Vector2(0, 96 + CardSize.Y + 18));
         scrollObj.AddComponent<UiImage>(i => { i.Color = Palette.PanelDark.WithAlpha(0.6f); i.CornerRadius = 22; });
         var content = UiKit.Node(scrollObj, "Content", UiKit.Top, new Vector2(ScrollSize.X, 1000)).GetComponent<UiRect>()!;
         var scroll = scrollObj.AddComponent<ScrollView>(s => s.Content = content);
@@ -86,6 +88,7 @@ public static class DeckScreenBuilder
         });
 
         var popup = CardInfosPopupBuilder.Build(world);
+        popup.CoinOrigin = coinOrigin;
         var view = canvas.AddComponent<DeckCollectionView>(v =>
         {
             v.Screen = screen;
@@ -128,7 +131,7 @@ public static class DeckScreenBuilder
 
     private static (SceneObject Root, UiText Text, UiButton Cancel) SwapHint(SceneObject panel)
     {
-        var hint = UiKit.Panel(panel, "SwapHint", UiKit.TopRight, new Vector2(1140, 74), new Vector2(-40, 112), Palette.PanelDark, 37).SceneObject;
+        var hint = UiKit.Panel(panel, "SwapHint", UiKit.TopRight, new Vector2(1140, 74), new Vector2(-140, 14), Palette.PanelDark, 37).SceneObject;
         hint.GetComponent<UiImage>()!.OutlineColor = Palette.Gold;
         hint.GetComponent<UiImage>()!.OutlineThickness = 4;
         UiKit.Icon(hint, "SwapIcon", Icons.Arrow, new Vector2(0, 0.5f), new Vector2(50, 50), new Vector2(24, 0));

@@ -59,6 +59,8 @@ public sealed class ChestOpeningTests
         host.RunSeconds(OpenDelay + 0.05f);
         Assert.Equal(State.CardOpen, View.CurrentState);
         Assert.True(View.LootVisuals[0].IsShown);
+        // The lid bursts with a chime.
+        Assert.Contains(Lapwarden.Game.UI.GameSounds.Sparkle.Name, host.PlayedSounds);
         Assert.Equal("4", View.ItemLeftText.Text);
         host.RunSeconds(5 * AutoSkip - 0.3f);
         Assert.Equal(State.CardOpen, View.CurrentState);
@@ -72,6 +74,12 @@ public sealed class ChestOpeningTests
         host.Click(View.CollectButton.SceneObject);
         Assert.False(View.IsShown);
         Assert.Equal(1, closed);
+        // The backdrop fades out still taking clicks, so a double click on Collect stays on this screen.
+        host.Click(View.CollectButton.SceneObject);
+        Assert.Equal(1, closed);
+        Assert.True(host.World.Find("ChestOpening", true)!.ActiveSelf);
+        host.RunSeconds(PopupFade.CloseSeconds);
+        Assert.False(host.World.Find("ChestOpening", true)!.ActiveSelf);
         Assert.Empty(host.Errors());
     }
 
@@ -194,6 +202,19 @@ public sealed class ChestOpeningTests
         host.Frames(1);
         Assert.False(View.IsShown);
         Assert.Equal(1, closed);
+
+        // One arriving while the last waits for Collect takes its place, and both openers hear of the end.
+        Announce(Open(("TroopArcher", 1)));
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        var second = 0;
+        ChestEvents.OnChestOpened.Invoke([Open(("Hard", 1))], () => second++);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        host.PressKey(Key.Escape);
+        host.Frames(1);
+        Assert.False(View.IsShown);
+        Assert.Equal((2, 1), (closed, second));
     }
 
     [Fact]
@@ -246,4 +267,67 @@ public sealed class ChestOpeningTests
         host.Frames(1);
         Assert.False(View.MoreButton!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Every_text_of_the_chest_screens_fits_its_box_and_is_readable_in_spanish_too()
+    {
+        var problems = new List<string>();
+        void Audit() => problems.AddRange(Lapwarden.Engine.UI.UiAudit.TextProblems(host.World).Where(p =>
+            new[] { "ChestSlot", "ChestInfo", "ChestOpening", "ShopChest", "SingleCard" }.Any(n => p.Contains(n, StringComparison.Ordinal))));
+        var timers = Lapwarden.Game.Meta.Timers.ChestsTimerManager.Instance!;
+        try
+        {
+            foreach (var language in Lapwarden.Game.UI.Strings.Strings.Languages)
+                AuditIn(language);
+        }
+        finally
+        {
+            Lapwarden.Game.UI.Strings.Strings.SetLanguage(host.World, Lapwarden.Game.UI.Strings.Strings.English);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+
+        void AuditIn(string language)
+        {
+            Lapwarden.Game.UI.Strings.Strings.SetLanguage(host.World, language);
+            for (int i = 0; i < timers.MaxChests; i++) timers.CollectNewChest();
+            timers.StartChestTimer(0);
+            timers.SetChestUnlocked(3, true);
+            host.Frames(2);
+            Audit();
+            foreach (var slot in new[] { 0, 1 })
+            {
+                ChestsTimerEventsInfo(slot);
+                host.RunSeconds(0.4f);
+                Audit();
+            }
+            host.PressKey(Key.Escape);
+            host.RunSeconds(0.3f);
+
+            // The most a chest holds: coins, gems and six cards.
+            Announce(Open(("Soft", 12345), ("Hard", 99), ("TroopMilitia", 120), ("TroopArcher", 3), ("TroopCatapult", 1), ("TowerArcher", 2),
+                ("TowerRock", 4), ("SpellWallRock", 9)));
+            host.Frames(1);
+            Audit();
+            host.PressKey(Key.Escape);
+            host.RunSeconds(0.4f);
+            Audit();
+            host.PressKey(Key.Escape);
+            host.RunSeconds(0.3f);
+
+            Lapwarden.Game.Meta.Shop.ShopEvents.OnIAPChestPopup.Invoke(ChestsManager.Instance!.Config!.Find("LegendaryChest")!);
+            host.RunSeconds(0.4f);
+            Audit();
+            host.PressKey(Key.Escape);
+            host.RunSeconds(0.3f);
+            Lapwarden.Game.Meta.Shop.ShopEvents.OnSingleCardReward.Invoke(Deck.GetCardInstance("TowerEagle")!, 25);
+            host.RunSeconds(0.4f);
+            Audit();
+            host.PressKey(Key.Escape);
+            host.RunSeconds(0.3f);
+            for (int i = 0; i < timers.MaxChests; i++) timers.Save.SetChestID(i, "");
+            timers.Save.CurrentUnlock = -1;
+        }
+    }
+
+    private static void ChestsTimerEventsInfo(int slot) => Lapwarden.Game.Meta.Timers.ChestsTimerEvents.OnChestInfo.Invoke(slot);
 }

@@ -117,6 +117,11 @@ public sealed class ChestSlotScreenTests
         host.QuickTap(unlock);
         Assert.Equal(1, Timers.GetCurrentUnlockChestIndex());
         Assert.False(Popup.IsShown);
+        // Its veil stays a moment as it fades, so a second click does not land on the Play button under the popup.
+        Assert.True(host.World.Find("ChestInfo", true)!.ActiveSelf);
+        host.RunSeconds(PopupFade.CloseSeconds);
+        Assert.False(host.World.Find("ChestInfo", true)!.ActiveSelf);
+        Assert.Equal(SceneNames.Camp, host.World.Scenes.ActiveSceneName);
         Assert.Empty(host.Errors());
 
         // Another slot started between showing the popup and the press: the popup says so instead of refusing in the log.
@@ -241,6 +246,7 @@ public sealed class ChestSlotScreenTests
 
         // A wooden chest (15 minutes) waiting while another unlocks is shorter than one video: it opens at once.
         CloseOpenedChests();
+        host.RunSeconds(PopupFade.CloseSeconds);
         Timers.StartChestTimer(1);
         host.Click(Slot(0).SceneObject);
         Assert.True(Shown("RVButton"));

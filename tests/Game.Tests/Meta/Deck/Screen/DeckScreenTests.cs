@@ -3,6 +3,7 @@ using Lapwarden.Engine.Input;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Meta.Chests;
+using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.Screen;
 using Lapwarden.Game.Scenes;
@@ -20,7 +21,7 @@ public sealed class DeckScreenTests
         var host = GameRunner.Start(SceneNames.Camp);
         host.Frames(3);
         before?.Invoke(DeckManager.Instance!);
-        host.Click(host.World.Find("DeckButton")!);
+        host.Click(host.World.Find("NavButtonDeck")!);
         host.Frames(2);
         var view = host.World.FindObjectOfType<DeckCollectionView>(true)!;
         Assert.True(view.IsShown);
@@ -66,7 +67,7 @@ public sealed class DeckScreenTests
         Assert.Equal("Unlock at level " + required[0], first.LockedLevelText!.Text);
 
         // Nothing new and nothing ready with the six default cards: the deck button shows no dot.
-        Assert.False(view.DeckNotif!.ActiveSelf);
+        Assert.False(host.World.FindObjectOfType<NavBarView>()!.ButtonOf(ScrollMenuType.Deck)!.Notification!.ActiveSelf);
         host.PressKey(Key.Escape);
         host.Frames(2);
         Assert.False(view.IsShown);
@@ -176,6 +177,8 @@ public sealed class DeckScreenTests
         var card = DeckManager.Instance!.GetCardInstance("TroopMilitia")!;
         Assert.Equal((1, 8), (card.Save.Level, card.Save.Amount));
         Assert.Equal(490, ChestsManager.GetSoft());
+        // One handful of coins leaves the counter for the card.
+        Assert.Equal(1, Lapwarden.Game.Menus.Animation.GenericRewardAnimator.Instance!.PlayingFlights);
         Assert.Equal("Level 2", popup.Level!.Text);
         Assert.Equal("Level 2", InDeck(view, "TroopMilitia").CardItemView!.LevelText!.Text);
         Assert.Equal("8/4", InDeck(view, "TroopMilitia").CardItemView!.ProgressBar!.ProgressText!.Text);

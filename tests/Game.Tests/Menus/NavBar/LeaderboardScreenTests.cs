@@ -1,0 +1,68 @@
+using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Storage;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Arena.Matchmaking;
+using Lapwarden.Game.Tests.Camp;
+
+namespace Lapwarden.Game.Tests.Menus.NavBar;
+
+/// <summary>The leaderboard screen: the statistics and rank of the save, and the name typed into its field.</summary>
+public class LeaderboardScreenTests
+{
+    private static HeadlessHost OpenBoard(MemorySettingsStore store)
+    {
+        var host = CampHost.Open(store);
+        host.PressKey(Key.Digit4);
+        host.RunSeconds(0.4f);
+        Assert.True(host.World.Find("Leaderboard") is { ActiveInHierarchy: true });
+        return host;
+    }
+
+    [Fact]
+    public void The_screen_shows_the_stored_statistics_and_the_rank_they_earn()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("TotalVictorys", 3);
+        store.SetInt("TotalLoses", 1);
+        store.SetInt("MaxVictorysInARow", 2);
+        store.SetInt("CurrentVictorysInARow", 1);
+        store.SetString("FirstPlayKey", "2026-12-15");
+        var host = OpenBoard(store);
+        var (rank, top) = LeaderboardManager.Rank(3, 7);
+        (string Row, string Text)[] expected =
+        [
+            ("StatRow0", "3"), ("StatRow1", "1"), ("StatRow2", "75%"), ("StatRow3", "2"), ("StatRow4", "1"),
+        ];
+        foreach (var (row, text) in expected) Assert.Equal(text, host.TextOf(row, "Value"));
+        Assert.Equal("#" + rank, host.TextOf("GlobalPos"));
+        Assert.Equal(top + "%", host.TextOf("GlobalTop"));
+    }
+
+    [Theory]
+    [InlineData("   ", "Type at least one letter: your name stays as it was")]
+    [InlineData("Bad\u202Eeman", "Only letters, digits and common signs: your name stays as it was")]
+    [InlineData("狐狸", "Only letters, digits and common signs: your name stays as it was")]
+    [InlineData("  Zoë the Brave  ", "Name saved")]
+    public void A_typed_name_is_stored_by_the_rules_and_a_refused_one_says_why_and_keeps_the_old(string typed, string message)
+    {
+        var store = new MemorySettingsStore();
+        store.SetString("PlayerName", "Oldname");
+        var host = OpenBoard(store);
+        var field = host.World.Find("PlayerNameInput")!.GetComponent<UiInputField>()!;
+        Assert.Equal("Oldname", field.Text);
+        host.Click(field.SceneObject);
+        host.PressKey(Key.Digit1);
+        host.PressKey(Key.Escape);
+        field.Text = typed;
+        host.PressKey(Key.Enter);
+        host.Frames(1);
+        var refused = message != "Name saved";
+        var stored = refused ? "Oldname" : PlayerNameRules.Clean(typed);
+        Assert.Equal(stored, store.GetString("PlayerName"));
+        Assert.Equal(stored, field.Text);
+        Assert.Equal(message, host.TextOf("NameMessage"));
+        // While the name was typed the digits and Esc were the field's, not the bar's.
+        Assert.True(host.World.Find("Leaderboard") is { ActiveInHierarchy: true });
+    }
+}
