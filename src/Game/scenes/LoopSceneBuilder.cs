@@ -182,8 +182,8 @@ public static class LoopSceneBuilder
     public const float HealthBarTop = 2.1f;
 
     // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
-    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh about one
-    // in three, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
+    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh between a
+    // quarter and a half of them, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
     // with blows only just over his defence, a few per cent more enemy attack (the seventh area's extra handicap) made
     // whole runs end laps earlier. The hero's attack stays well above enemy defence, which grows a point a level and
     // twice that on a boss.
