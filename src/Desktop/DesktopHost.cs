@@ -125,7 +125,7 @@ public static class DesktopHost
         };
         var host = new GameHost(services);
         Game.Arena.Match.DebugFunc.Shown = options.Dev;
-        var session = new Session(host, fonts, options, dataDir);
+        var session = new Session(host, fonts, options, dataDir, multisample);
         try
         {
             return session.Run();
@@ -159,17 +159,20 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
+        private readonly InterfaceCache? uiCache;
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
         private bool sceneChanged;
 
-        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir)
+        public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir, bool multisample)
         {
             window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
+            // The kept interface has no smooth edges, so it stands in only where the window has none either.
+            if (!multisample) uiCache = new InterfaceCache(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
         }
 
@@ -215,6 +218,7 @@ public static class DesktopHost
                 }
                 if (options.Frames is int n && frames >= n)
                 {
+                    if (uiCache != null) World.Log.Info($"The interface came from its kept texture in {uiCache.Reused} of {uiCache.Reused + uiCache.Drawn} frames");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
@@ -332,7 +336,8 @@ public static class DesktopHost
             World.Interface.BuildDrawList(ui);
             RendererShowcase.AppendOverlay(World, ui);
             SaveNotice.Append(World, ui);
-            flat.Draw(ui);
+            if (uiCache != null) uiCache.Draw(ui, (int)screen.X, (int)screen.Y);
+            else flat.Draw(ui);
             if (screenshot != null)
             {
                 // Read the frame before it is presented; the back buffer is undefined afterwards.
@@ -361,6 +366,7 @@ public static class DesktopHost
             reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
+            uiCache?.Dispose();
             shaders.Dispose();
         }
     }

@@ -16,7 +16,10 @@ internal sealed class Renderer2D
 
     public Renderer2D(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(DrawList2D list)
+    public void Draw(DrawList2D list) => Draw(list, 0, list.Count);
+
+    /// <summary>Draws the commands from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
+    public void Draw(DrawList2D list, int from, int to)
     {
         // Shapes come in either winding; culling would drop half of them.
         Rlgl.DrawRenderBatchActive();
@@ -24,7 +27,7 @@ internal sealed class Renderer2D
         clips.Clear();
         var commands = list.Commands;
         var points = list.Points;
-        for (int i = 0; i < commands.Count; i++)
+        for (int i = Math.Max(0, from); i < Math.Min(to, commands.Count); i++)
         {
             var c = commands[i];
             var color = c.Color.ToRaylib();

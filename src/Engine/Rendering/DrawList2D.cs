@@ -15,7 +15,7 @@ public enum TextAlign { Left, Center, Right }
 /// Thickness ring width, StartAngle and EndAngle in degrees clockwise from up;
 /// Text uses Position (top left of the line), FontSize, Text, Bold.
 /// </summary>
-public struct DrawCommand
+public struct DrawCommand : IEquatable<DrawCommand>
 {
     public DrawKind Kind;
     public Color Color;
@@ -30,6 +30,15 @@ public struct DrawCommand
     public string? Text;
     public float FontSize;
     public bool Bold;
+
+    public readonly bool Equals(DrawCommand o) =>
+        Kind == o.Kind && Color.Equals(o.Color) && Position == o.Position && Size == o.Size && Radius == o.Radius
+        && Thickness == o.Thickness && StartAngle == o.StartAngle && EndAngle == o.EndAngle && PointStart == o.PointStart
+        && PointCount == o.PointCount && FontSize == o.FontSize && Bold == o.Bold && string.Equals(Text, o.Text, StringComparison.Ordinal);
+
+    public override readonly bool Equals(object? obj) => obj is DrawCommand o && Equals(o);
+
+    public override readonly int GetHashCode() => HashCode.Combine(Kind, Position, Size, Text);
 }
 
 /// <summary>
@@ -52,6 +61,26 @@ public sealed class DrawList2D
     }
 
     public void Add(in DrawCommand c) => commands.Add(c);
+
+    /// <summary>Whether <paramref name="other"/> draws exactly the same, command for command.</summary>
+    public bool SameAs(DrawList2D other)
+    {
+        if (commands.Count != other.commands.Count || points.Count != other.points.Count) return false;
+        for (int i = 0; i < commands.Count; i++)
+            if (!commands[i].Equals(other.commands[i])) return false;
+        for (int i = 0; i < points.Count; i++)
+            if (points[i] != other.points[i]) return false;
+        return true;
+    }
+
+    /// <summary>Makes this list a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(DrawList2D other)
+    {
+        commands.Clear();
+        commands.AddRange(other.commands);
+        points.Clear();
+        points.AddRange(other.points);
+    }
 
     public void Rect(Vector2 position, Vector2 size, Color color, float cornerRadius = 0) =>
         commands.Add(new DrawCommand { Kind = DrawKind.Rect, Position = position, Size = size, Color = color, Radius = cornerRadius });

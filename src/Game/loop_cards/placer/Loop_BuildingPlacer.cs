@@ -93,7 +93,11 @@ public sealed partial class Loop_BuildingPlacer : Component
         var hit = FollowPointer();
         if (hit && input.PointerPressed && isValidPosition && World.Time.FrameCount != placementStartFrame)
             PlaceBuilding(placementIndicator.Transform.Position, isSpecialPosition, isTowerPosition);
-        if (input.SecondaryPressed || input.WasPressed(Key.Escape)) CancelPlacement();
+        if (input.SecondaryPressed || input.WasPressed(Key.Escape))
+        {
+            input.Consume(Key.Escape);
+            CancelPlacement();
+        }
     }
 
     /// <summary>Begins placing a building or tower card: markers of its kind show and a preview sits on a free point.</summary>
