@@ -60,10 +60,10 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
-    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold = false)
     {
         if (text.IsEmpty) return new Vector2(0, fontSize * 1.2f);
-        var size = Raylib.MeasureTextEx(Regular, text.ToString(), fontSize, Spacing(fontSize));
+        var size = Raylib.MeasureTextEx(For(bold), text.ToString(), fontSize, Spacing(fontSize));
         return new Vector2(size.X, fontSize * 1.2f);
     }
 

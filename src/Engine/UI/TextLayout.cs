@@ -41,7 +41,7 @@ public sealed class TextLayout
                 int j = i;
                 while (j < s.Length && (s[j] == ' ') == isSpace) j++;
                 var token = s.AsSpan(i, j - i);
-                var m = measurer.Measure(token, size);
+                var m = measurer.Measure(token, size, spanBold);
                 if (isSpace)
                 {
                     // Spaces that would start a wrapped line are dropped.
@@ -91,10 +91,10 @@ public sealed class TextLayout
         piece.Clear();
         var shown = trimEnd ? text.TrimEnd(' ') : text;
         if (shown.Length == 0) return;
-        var width = measurer.Measure(shown, size).X;
+        var width = measurer.Measure(shown, size, bold).X;
         pieces.Add(new TextPiece(shown, lines.Count, st.PieceX, width, span.Color, span.Alpha, bold, size));
         var trimmedEnd = shown.TrimEnd(' ');
-        st.ContentWidth = MathF.Max(st.ContentWidth, st.PieceX + measurer.Measure(trimmedEnd, size).X);
+        st.ContentWidth = MathF.Max(st.ContentWidth, st.PieceX + measurer.Measure(trimmedEnd, size, bold).X);
     }
 
     private void EndLine(ref LineState st, float fontSize, ITextMeasurer measurer)

@@ -11,6 +11,7 @@ using Lapwarden.Game.Meta.Deck.Screen;
 using Lapwarden.Game.Meta.Shop;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
+using Lapwarden.Game.UI.Scroll;
 
 namespace Lapwarden.Game.Scenes;
 
@@ -28,9 +29,11 @@ public static class CampScreensBuilder
         // Coins and gems a price costs leave from the top bar's balances, the only ones on screen.
         var softIcon = IconOf(bars.Soft);
         var shop = ShopBuilder.Build(world, offset: NavLayout.ScreenOffset);
+        FitBetweenBars(shop.Screen?.Transform.Find("ShopPanel"), "ShopScroll");
         shop.SoftCounterIcon = softIcon;
         shop.HardCounterIcon = IconOf(bars.Hard);
         var deck = DeckScreenBuilder.Build(world, NavLayout.ScreenOffset, softIcon);
+        FitBetweenBars(deck.Screen?.Transform.Find("DeckPanel"), "CollectionScroll");
         if (deck.Screen?.Transform.Find("DeckPanel")?.SceneObject is { } deckPanel) UiPresets.PopIn(deckPanel, 0, 0.92f);
         deck.SceneObject.AddComponent<DeckNotifWatcher>(w => w.View = deck);
         var settings = GameSettingsBuilder.Build(world, NavLayout.ScreenOffset);
@@ -45,6 +48,21 @@ public static class CampScreensBuilder
         foreach (var panel in (SceneObject?[])[shop.Screen, deck.Screen, settings.Root, board.Root])
             if (panel?.GetComponent<KeyboardPanel>() is { } keys) bar.ScreenPanels.Add(keys);
         return new Screens(shop, deck, settings, board);
+    }
+
+    /// <summary>
+    /// A bar screen's panel fills the room between the bars, its list reaches down to the panel's foot, and a bar on
+    /// the list's edge shows that it scrolls.
+    /// </summary>
+    private static void FitBetweenBars(Transform? panel, string list)
+    {
+        if (panel?.SceneObject.GetComponent<UiRect>() is not { } rect) return;
+        var scroll = panel.Find(list)?.SceneObject.GetComponent<UiRect>();
+        var margin = scroll == null ? 0 : rect.Rect.Bottom - scroll.Rect.Bottom;
+        NavLayout.FillBetweenBars(rect);
+        if (scroll == null) return;
+        NavLayout.StretchDown(scroll, margin);
+        if (scroll.GetComponent<ScrollView>() is { } view) ScrollCue.Add(view);
     }
 
     private static UiRect? IconOf(UiText counterValue) =>

@@ -137,13 +137,19 @@ public static class UiKit
             i.RaycastTarget = false;
         });
         var textOffset = 0f;
+        var textWidth = size.X - 30;
         if (icon != null)
         {
+            const float iconInset = 22, gap = 8;
             var iconSize = size.Y * 0.62f;
-            textOffset = iconSize * 0.5f;
-            Icon(o, "Icon", icon, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), new Vector2(iconSize * 0.5f + 22, 0));
+            // Anchored at the left edge, the icon's own left edge is its position.
+            Icon(o, "Icon", icon, new Vector2(0, 0.5f), new Vector2(iconSize, iconSize), new Vector2(iconInset, 0));
+            // The label starts past the icon, so a long word shrinks instead of running under it.
+            var left = iconInset + iconSize + gap;
+            textWidth = size.X - iconInset - left;
+            textOffset = left * 0.5f - iconInset * 0.5f;
         }
-        Label(o, "Label", text, fontSize, Center, new Vector2(size.X - 30 - textOffset * 2, size.Y), new Vector2(textOffset, -2));
+        Label(o, "Label", text, fontSize, Center, new Vector2(textWidth, size.Y), new Vector2(textOffset, -2));
         return o.AddComponent<UiButton>();
     }
 

@@ -107,4 +107,25 @@ public class TextTests
         Assert.All(texts.Take(4), t => Assert.Equal(Color.Black, t.Color));
         Assert.Equal(Color.White, texts[4].Color);
     }
+
+    /// <summary>A face whose bold letters are twice as wide, so a layout that measures bold as regular shows at once.</summary>
+    private sealed class TwoFaces : ITextMeasurer
+    {
+        public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold = false) =>
+            new(text.Length * fontSize * (bold ? 1f : 0.5f), fontSize * 1.2f);
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(true, false, 2)]
+    [InlineData(false, true, 2)] // a <b> run inside regular text is measured bold too
+    public void Bold_text_is_measured_and_wrapped_in_the_bold_face_it_is_drawn_in(bool bold, bool tagged, int lines)
+    {
+        var layout = new TextLayout();
+        var text = tagged ? "<b>aaaaa</b> <b>aaaaa</b>" : "aaaaa aaaaa";
+        // Regular, the two words and the space take 55 of the 60; bold takes 110 and breaks after the first word.
+        layout.Build(text, true, 10, bold, true, 60, new TwoFaces());
+        Assert.Equal(lines, layout.Lines.Count);
+        Assert.Equal(lines == 1 ? 55f : 50f, layout.Lines[0].Width, 3);
+    }
 }

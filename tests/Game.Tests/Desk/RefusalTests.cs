@@ -61,7 +61,18 @@ public class RefusalTests
         {
             Assert.Equal(!locked, button.IsInteractable());
             Assert.Equal(Strings.Get(locked ? "picker.locked" : "picker.take"), caption.Text);
-            Assert.Equal(locked, button.SceneObject.Transform.Find("Lock")!.SceneObject.ActiveSelf);
+            var card = button.SceneObject.Transform;
+            var lockIcon = card.Find("PicturePlate/Lock")!.SceneObject;
+            Assert.Equal(locked, lockIcon.ActiveSelf);
+            Assert.Equal(!locked, card.Find("KeyHint")!.SceneObject.ActiveSelf);
+            if (locked)
+            {
+                // The lock covers the picture, not the kind's pill under it.
+                t.Host.World.Interface.RunLayouts();
+                var lockBox = lockIcon.GetComponent<UiRect>()!;
+                var pill = card.Find("KindPill")!.SceneObject.GetComponent<UiRect>()!;
+                Assert.True(ScreenBottom(lockBox) <= ScreenTop(pill) + 0.5f, $"lock reaches {ScreenBottom(lockBox)}, the pill starts at {ScreenTop(pill)}");
+            }
             t.Host.PointerMove(t.Host.ScreenCenterOf(button.SceneObject));
             t.Host.Frames(2);
             Assert.Equal(locked, picker.lockedNote!.SceneObject.ActiveSelf);
@@ -70,5 +81,16 @@ public class RefusalTests
         t.Host.RunSeconds(1);
         Assert.NotNull(t.OpenPicker);
         Assert.Empty(t.Hand.cardsInHand);
+    }
+
+    private static float ScreenTop(UiRect r) => Corners(r).Min(c => c.Y);
+
+    private static float ScreenBottom(UiRect r) => Corners(r).Max(c => c.Y);
+
+    private static System.Numerics.Vector2[] Corners(UiRect r)
+    {
+        var corners = new System.Numerics.Vector2[4];
+        Assert.True(r.GetScreenCorners(corners));
+        return corners;
     }
 }

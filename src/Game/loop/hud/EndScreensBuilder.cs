@@ -27,7 +27,8 @@ public static class EndScreensBuilder
 
     public static Loop_LoseScreen Lose(World world)
     {
-        var (root, panel) = Frame(world, "LoseScreen", new Vector2(820, 740));
+        // Tall enough for the two lines that explain the kept coins to sit clear of the buttons.
+        var (root, panel) = Frame(world, "LoseScreen", new Vector2(820, 800));
         UiKit.Icon(panel, "Skull", Icons.Skull, UiKit.Top, new Vector2(170, 170), new Vector2(0, -70));
         UiKit.Label(panel, "Title", "end.defeat", 96, UiKit.Top, new Vector2(700, 120), new Vector2(0, 120), color: Palette.HealthRed);
         UiKit.Label(panel, "LoopCaption", "end.loop", 44, UiKit.Top, new Vector2(340, 80), new Vector2(-70, 250),
@@ -35,7 +36,7 @@ public static class EndScreensBuilder
         var lap = UiKit.Label(panel, "LoopText", "0", 60, UiKit.Top, new Vector2(120, 80), new Vector2(230, 250),
             TextAlign.Left);
         var coins = CoinRow(panel, 350, Palette.Text);
-        var kept = UiKit.Label(panel, "KeptText", "", 32, UiKit.Top, new Vector2(720, 90), new Vector2(0, 470), color: Palette.Steel,
+        var kept = UiKit.Label(panel, "KeptText", "", 32, UiKit.Top, new Vector2(760, 100), new Vector2(0, 478), color: Palette.Steel,
             bold: false);
         var retry = UiKit.Button(panel, "RetryButton", "end.retry", UiKit.Bottom, new Vector2(340, 130), new Vector2(-190, -50),
             Palette.ButtonOrange, Icons.Arrow, 52);

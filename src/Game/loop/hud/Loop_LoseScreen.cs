@@ -27,8 +27,6 @@ public sealed class Loop_LoseScreen : Component
 
     private bool opened, leaving;
 
-    /// <summary>What a defeat keeps of the run's coins: three quarters, rounded up.</summary>
-
     protected override void OnEnable()
     {
         if (opened) return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
@@ -83,7 +84,13 @@ public sealed class CardsPicker : ThreeCardView
             var isLocked = locked && i > 0;
             var button = Button(i);
             if (button != null) button.Interactable = !isLocked;
-            if (Caption(i) is { } caption) caption.Text = Strings.Get(isLocked ? "picker.locked" : "picker.take");
+            if (Caption(i) is { } caption)
+            {
+                caption.Text = Strings.Get(isLocked ? "picker.locked" : "picker.take");
+                caption.Color = (isLocked ? Palette.Steel : Palette.Gold).WithAlpha(caption.Color.A);
+            }
+            // A key that takes nothing shows no tag.
+            button?.Transform.Find("KeyHint")?.SceneObject.SetActive(!isLocked);
             if (lockIcons.Count > i && lockIcons[i] != null) lockIcons[i]!.SetActive(isLocked);
         }
         if (lockedNote != null) lockedNote.SceneObject.SetActive(false);

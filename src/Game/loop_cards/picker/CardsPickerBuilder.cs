@@ -37,7 +37,8 @@ public static class CardsPickerBuilder
             var letter = (char)('A' + i);
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
             buttons[i] = faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
-            var lockIcon = UiKit.Icon(faces[i].Root, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120), new Vector2(0, -40)).SceneObject;
+            // Over the picture, clear of the kind's pill and the name below it.
+            var lockIcon = UiKit.Icon(faces[i].Plate.SceneObject, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120)).SceneObject;
             lockIcon.SetActive(false);
             locks.Add(lockIcon);
             captions[i] = UiKit.Label(panel, "Caption" + letter, "", 30, UiKit.Center, new Vector2(300, 50),

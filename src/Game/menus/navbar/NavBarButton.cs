@@ -100,6 +100,8 @@ public sealed class NavBarButton : Component
 
     private void OnScrollFromTo(ScrollMenuType from, ScrollMenuType to)
     {
+        // The locked button's note is about the screen the player is on; another screen takes it away.
+        HideTooltip();
         if (to == ScrollMenuType) SetSelection(true, from != ScrollMenuType.None);
         else if (from == ScrollMenuType || IsSelected) SetSelection(false, true);
     }

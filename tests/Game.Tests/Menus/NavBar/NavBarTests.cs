@@ -90,6 +90,17 @@ public class NavBarTests
         Assert.Equal(0, changes);
         AssertOnly(host, ScrollMenuType.MainMenu);
         Assert.False(Shown(host, "ComingSoon"));
+
+        // Another screen picked while the note shows takes it away, by key and by click.
+        foreach (var pick in new Action[] { () => host.PressKey(Key.Digit4), () => host.Click(host.World.Find("NavButtonSettings")!) })
+        {
+            host.Click(soon.SceneObject);
+            host.RunSeconds(0.5f);
+            Assert.True(soon.IsTooltipShown);
+            pick();
+            host.Frames(1);
+            Assert.False(soon.IsTooltipShown);
+        }
         Assert.Empty(host.Errors());
     }
 

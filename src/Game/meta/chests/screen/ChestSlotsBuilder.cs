@@ -56,7 +56,8 @@ public static class ChestSlotsBuilder
         glow.AddComponent<UiImage>(img => { img.Color = Palette.FireCore.WithAlpha(0.4f); img.CornerRadius = 64; img.RaycastTarget = false; });
         glow.Transform.ScaleTo(1.12f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true);
         var icon = UiKit.Icon(dock, "Chest", ChestArt.Closed(ChestKind.Wooden), UiKit.Top, new Vector2(150, 131), new Vector2(0, 8));
-        var name = Small(dock, "Name", "", 26, 142, Palette.Text);
+        // In the regular face: the bold one does not fit "Cofre de madera" on one readable line of the slot.
+        var name = Small(dock, "Name", "", 26, 142, Palette.Text, bold: false);
 
         // Waiting: how long it takes, and what a tap does.
         var totalRow = UiKit.Node(dock, "TotalTimeRow", UiKit.Top, new Vector2(180, 34), new Vector2(0, 180));

@@ -1,0 +1,27 @@
+#!/usr/bin/env python3
+"""Writes a save.db for the tour play script: a campaign position, coins and gems, and the hero's upgrade levels, with
+the first lessons done.  Usage: seed_qa_save.py DATA_DIR WORLD AREA [COINS] [LEVEL]
+(a late area with LEVEL 0 makes a run the hero loses; COINS buys upgrades in the camp)"""
+import os
+import sqlite3
+import sys
+
+folder, world, area = sys.argv[1], int(sys.argv[2]), int(sys.argv[3])
+coins = int(sys.argv[4]) if len(sys.argv) > 4 else 0
+level = int(sys.argv[5]) if len(sys.argv) > 5 else 0
+os.makedirs(folder, exist_ok=True)
+db = sqlite3.connect(os.path.join(folder, "save.db"))
+db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+
+def put(key, value):
+    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, 1, value))
+
+put("WorldNumber", world)
+put("AreaNumber", area)
+put("TB_Cur_Soft", coins)
+put("TB_Cur_Hard", 50)
+put("HeroUpgraded", 1)
+for key in ["HealthLevel", "AttackLevel", "DefenseLevel", "SpecialSkillLevel", "TowerSkillLevel"]:
+    put(key, level)
+db.commit()
+db.close()
