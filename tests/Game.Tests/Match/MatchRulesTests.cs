@@ -1,3 +1,5 @@
+using Lapwarden.Engine.UI;
+using Lapwarden.Engine.Input;
 using System.Numerics;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Storage;
@@ -193,13 +195,68 @@ public class MatchRulesTests
         Assert.Equal(0, host.World.Store.GetInt(ArenaStats.TotalLoses));
         Assert.True(host.World.FindObjectOfType<WinView>()!.Shown);
         Assert.False(host.World.FindObjectOfType<LoseView>()!.Shown);
+    }
 
-        var again = Arena(tutorial: false);
-        var plays = again.World.Store.GetInt(ArenaStats.TotalPlays);
-        again.Click(MatchHud(again).Leave.SceneObject);
-        again.RunSeconds(1);
-        Assert.Equal(SceneNames.Camp, again.World.Scenes.ActiveSceneName);
-        Assert.Equal(plays, again.World.Store.GetInt(ArenaStats.TotalPlays));
+    public static TheoryData<string, string[], bool, bool> LeaveAnswers => new()
+    {
+        // Name, the inputs in order, the question still open, the camp loaded.
+        { "Esc then Stay", ["esc", "stay"], false, false },
+        { "Esc twice", ["esc", "esc"], false, false },
+        { "Esc then Enter", ["esc", "enter"], false, false },
+        { "Esc then Space", ["esc", "space"], false, false },
+        { "Esc, then Leave pressed twice in one frame", ["esc", "leave twice"], false, true },
+        { "the Leave button then Leave", ["button", "leave"], false, true },
+        { "the Leave button alone", ["button"], true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeaveAnswers))]
+    public void Leaving_asks_first_runs_the_match_meanwhile_and_changes_nothing(string name, string[] inputs, bool open, bool left)
+    {
+        var host = Arena(tutorial: false);
+        var store = host.World.Store;
+        string[] keys = [ArenaStats.TotalPlays, ArenaStats.TotalVictorys, ArenaStats.TotalLoses, ArenaStats.CurrentVictorysInARow, ArenaStats.Handicap];
+        var before = keys.Select(k => store.GetInt(k)).ToList();
+        var soft = DataManager.Soft;
+        var leaving = host.World.FindObjectOfType<LeaveGameButton>()!;
+        var loads = 0;
+        host.World.Scenes.SceneLoaded += _ => loads++;
+        var question = host.World.Find("LeaveQuestion", includeInactive: true)!.Transform;
+        var stay = question.Find("Panel/Button0")!.SceneObject;
+        var leave = question.Find("Panel/Button1")!.SceneObject;
+        for (int i = 0; i < inputs.Length; i++)
+        {
+            var input = inputs[i];
+            switch (input)
+            {
+                case "esc": host.PressKey(Key.Escape); break;
+                case "enter": host.PressKey(Key.Enter); break;
+                case "space": host.PressKey(Key.Space); break;
+                case "button": host.Click(MatchHud(host).Leave.SceneObject); break;
+                case "stay": host.Click(stay); break;
+                case "leave": host.Click(leave); break;
+                case "leave twice":
+                    var button = leave.GetComponent<UiButton>()!;
+                    button.OnClick.Invoke();
+                    button.OnClick.Invoke();
+                    break;
+            }
+            host.Frames(2);
+            if (i == 0)
+            {
+                // The match goes on behind the question, as a real opponent's would.
+                Assert.True(leaving.Asking, name);
+                var clock = UIManager.Instance!.timerText!.Text;
+                host.RunSeconds(1.5f);
+                Assert.NotEqual(clock, UIManager.Instance!.timerText!.Text);
+            }
+        }
+        host.RunSeconds(1);
+        Assert.Equal(left ? SceneNames.Camp : SceneNames.Arena, host.World.Scenes.ActiveSceneName);
+        Assert.Equal(left ? 1 : 0, loads);
+        if (!left) Assert.Equal(open, leaving.Asking);
+        Assert.Equal(before, keys.Select(k => store.GetInt(k)).ToList());
+        Assert.Equal(soft, DataManager.Soft);
     }
 
     [Fact]

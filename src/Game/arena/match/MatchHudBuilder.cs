@@ -25,6 +25,12 @@ public static class MatchHudBuilder
     public const int HandSlots = 4;
     public const float CardWidth = CardItemViewBuilder.MinReadableWidth, CardGap = 16;
 
+    // The result screens' statistics: three columns of cells across a box 900 wide.
+    private const float StatCellWidth = 272, StatCellHeight = 56, StatGap = 30, StatValueWidth = 70, StatMargin = (900 - 3 * StatCellWidth - 2 * StatGap) / 2;
+
+    // The victory screen's next card: larger than a hand card, so a long name keeps a readable size on its face.
+    private const float NextCardWidth = 236;
+
     public sealed record Match(UIManager Hud, ManaManager Mana, CardHandManager Hand, IReadOnlyList<InGameCardButton> Slots,
         EnemyAIManager Opponent, TutoManager Tutorial, MatchLedger Ledger, WinView Win, LoseView Lose, UiButton Leave);
 
@@ -81,7 +87,13 @@ public static class MatchHudBuilder
         var tutorial = Tutorial(canvas, handRow, slots);
         var leave = UiKit.Button(inGame, "LeaveButton", "arena.leave", UiKit.TopLeft, new Vector2(240, 90), new Vector2(30, 30),
             Palette.ButtonSecondary, Icons.Home, 38);
-        leave.SceneObject.AddComponent<LeaveGameButton>();
+        var leaving = leave.SceneObject.AddComponent<LeaveGameButton>();
+        // Stay comes first: Enter, Space and Esc all keep the match, so only a deliberate click on Leave gives it up.
+        var question = Menus.GameMenuBuilder.Build(world, "LeaveQuestion", "arena.leave.title",
+            ("arena.leave.stay", Palette.ButtonPrimary, leaving.Stay),
+            ("arena.leave", Palette.HealthRed, leaving.Leave));
+        question.Note.SceneObject.AddComponent<UI.Strings.LocalizedText>(l => l.Key = "arena.leave.note");
+        leaving.confirmPanel = question.Root;
 
         if (DebugFunc.Shown)
         {
@@ -304,12 +316,16 @@ public static class MatchHudBuilder
         UiKit.Icon(panel, "Badge", badge, UiKit.Top, new Vector2(100, 100), new Vector2(0, 16));
         UiKit.Label(panel, "Title", title, 80, UiKit.Top, new Vector2(900, 96), new Vector2(0, 112), color: titleColor);
         var statsBox = UiKit.Panel(panel, "Stats", UiKit.Top, new Vector2(900, 150), new Vector2(0, 218), Palette.PanelDark, 22).SceneObject;
+        // Each statistic in a cell of its own, its name on the left and its number on the right, with clear space
+        // between the cells, so a number never reads as the next name's.
         UiText Stat(int column, int row, string label)
         {
-            var x = 24 + column * 292;
-            var y = 14 + row * 64;
-            UiKit.Label(statsBox, label, label, 28, UiKit.TopLeft, new Vector2(190, 52), new Vector2(x, y), TextAlign.Left, Palette.Steel, bold: false);
-            return UiKit.Label(statsBox, label + "Value", "0", 36, UiKit.TopLeft, new Vector2(80, 52), new Vector2(x + 192, y), TextAlign.Right);
+            var cell = UiKit.Panel(statsBox, label + "Cell", UiKit.TopLeft, new Vector2(StatCellWidth, StatCellHeight),
+                new Vector2(StatMargin + column * (StatCellWidth + StatGap), 14 + row * (StatCellHeight + 10)), Palette.PanelLight, 16).SceneObject;
+            UiKit.Label(cell, label, label, 28, new Vector2(0, 0.5f), new Vector2(StatCellWidth - StatValueWidth - 36, 48), new Vector2(16, 0),
+                TextAlign.Left, Palette.Steel, bold: false);
+            return UiKit.Label(cell, label + "Value", "0", 34, new Vector2(1, 0.5f), new Vector2(StatValueWidth, 48), new Vector2(-16, 0),
+                TextAlign.Right);
         }
         var stats = statsBox.AddComponent<ResultStatsView>(s =>
         {
@@ -346,12 +362,18 @@ public static class MatchHudBuilder
         UiKit.Label(xpHost, "XpCaption", "arena.xp", 28, UiKit.TopLeft, new Vector2(300, 36), Vector2.Zero, TextAlign.Left, Palette.Steel, bold: false);
         var xp = UiKit.Bar(xpHost, "XpBar", UiKit.Bottom, new Vector2(300, 46), new Vector2(0, -6), Palette.ManaBlue);
         var xpText = UiKit.Label(xp.SceneObject.Transform.Parent!.SceneObject, "XpPercent", "0%", 28, UiKit.Center, new Vector2(200, 40));
-        var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, 406), new Vector2(200, 390), Palette.PanelDark, 26).SceneObject;
-        UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(400, 40), new Vector2(0, 12), color: Palette.Steel, bold: false);
-        var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", CardWidth, new Vector2(0, 30), CardItemParts.Cost);
+        // The box holds its caption, the card and the kind's ribbon from top to bottom with even gaps.
+        const float boxHeight = 406, captionTop = 12, captionHeight = 40, gap = 12, ribbonHeight = 52;
+        var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, boxHeight), new Vector2(200, 390), Palette.PanelDark, 26).SceneObject;
+        UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(396, captionHeight), new Vector2(0, captionTop),
+            color: Palette.Steel, bold: false);
+        var cardHeight = CardItemViewBuilder.SizeFor(NextCardWidth, CardItemParts.Cost).Y;
+        var cardTop = captionTop + captionHeight + gap;
+        var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", NextCardWidth, new Vector2(0, cardTop + cardHeight / 2 - boxHeight / 2), CardItemParts.Cost);
+        var ribbonTop = cardTop + cardHeight + gap;
         SceneObject Ribbon(string name, string key, Color c)
         {
-            var r = UiKit.Panel(cardBox, name, UiKit.Bottom, new Vector2(240, 52), new Vector2(0, -14), c, 18).SceneObject;
+            var r = UiKit.Panel(cardBox, name, UiKit.Top, new Vector2(240, ribbonHeight), new Vector2(0, ribbonTop), c, 18).SceneObject;
             UiKit.Label(r, "Text", key, 30, UiKit.Center, new Vector2(230, 48));
             return r;
         }
