@@ -23,6 +23,12 @@ public static class SaveNotice
     private static readonly Color Fill = Color.FromHex("#8E1F2B").WithAlpha(0.94f);
     private static readonly Color Edge = Color.FromHex("#FFB4A8");
 
+    /// <summary>
+    /// The window row a bar across the foot of the screen begins at, when the open screen has one; the notice stands
+    /// just above it instead of over its buttons. Null, or a null answer, puts it at the window's foot.
+    /// </summary>
+    public static Func<World, float?>? FootEdge { get; set; }
+
     /// <summary>The notice's text for the world's save, or null when the save is fine.</summary>
     public static string? TextFor(World world) => world.Store.WriteFault is { } fault ? Prefix + fault : null;
 
@@ -38,7 +44,8 @@ public static class SaveNotice
         text = Fit(text, screen.X * MaxWidthShare - 2 * PadX * k, font, measurer);
         var size = measurer.Measure(text, font);
         var box = new Vector2(size.X + 2 * PadX * k, size.Y + 2 * PadY * k);
-        var at = new Vector2((screen.X - box.X) / 2, screen.Y - box.Y - Margin * k);
+        var foot = FootEdge?.Invoke(world) is float edge && edge > box.Y && edge <= screen.Y ? edge : screen.Y;
+        var at = new Vector2((screen.X - box.X) / 2, foot - box.Y - Margin * k);
         into.Rect(at + new Vector2(0, 3 * k), box, new Color(0, 0, 0, 0.3f), 12 * k);
         into.Rect(at, box, Fill, 12 * k);
         into.RectOutline(at, box, Edge, 2 * k, 12 * k);

@@ -117,7 +117,7 @@ public static class LoopSceneBuilder
         LoopTutorialBuilder.Build(world);
         RunKeysBuilder.Build(world, hud, picker);
         HoverTipView.Build(world);
-        Frame(world, path, hud);
+        Frame(world, path, hud, fire.Transform.Position, worldNumber);
     }
 
     /// <summary>The bursts a run plays again and again, made now so that playing them builds nothing.</summary>
@@ -130,7 +130,7 @@ public static class LoopSceneBuilder
     }
 
     /// <summary>The camera follows the window so the road, its points and the bars over it stay clear of the HUD.</summary>
-    private static void Frame(World world, LoopPath path, LoopHud hud)
+    private static void Frame(World world, LoopPath path, LoopHud hud, Vector3 fire, int worldNumber)
     {
         // Looked up inside the run's own canvases: objects kept from the camp may carry the same names.
         var hand = world.Find("HandCanvas", includeInactive: true);
@@ -146,7 +146,7 @@ public static class LoopSceneBuilder
             f.RightEdge = hud.StartLoopButton.GetComponent<UiRect>();
             foreach (var name in new[] { "StatPanel", "Coins", "SettingsButton", "ContinueLoopButton", "BackToCampButton" })
                 if (Rect(name) is { } r) f.Avoid.Add(r);
-            f.Points = () => BoardPoints(path);
+            f.Points = () => BoardPoints(path, fire, worldNumber);
         });
         // A point the framing could not bring into view, or a building on it, is not offered to the player.
         if (world.FindObjectOfType<LoopCards.Placer.Loop_BuildingPlacer>(true) is { } placer)
@@ -156,8 +156,11 @@ public static class LoopSceneBuilder
     /// <summary>How high a building raised on a point reaches, for the framing to keep it in view.</summary>
     private const float BuildingTop = 1.2f;
 
-    /// <summary>The road and the bars above it, every placement point and the tower points.</summary>
-    private static IEnumerable<Vector3> BoardPoints(LoopPath path)
+    /// <summary>
+    /// The road and the bars above it, the final boss who takes the fire's place on the last lap (the tallest figure
+    /// on the board, his bar riding high over his head), every placement point and the tower points.
+    /// </summary>
+    private static IEnumerable<Vector3> BoardPoints(LoopPath path, Vector3 fire, int worldNumber)
     {
         const int samples = 48;
         for (int i = 0; i < samples; i++)
@@ -165,6 +168,11 @@ public static class LoopSceneBuilder
             var p = path.PositionAt(i / (float)samples, true, 0);
             yield return p;
             yield return p + new Vector3(0, HealthBarTop, 0);
+        }
+        if (Loop_EnemySpawner.Instance is { } spawner)
+        {
+            var boss = EnemyTemplates.FigureHeight(EnemyTemplates.BossOfWorld(worldNumber)) * EnemyWaveSpawner.BossScale;
+            yield return fire + spawner.healthBarOffsetPerHeight * boss;
         }
         if (LoopCards.Placer.Loop_BuildingPlacer.Instance is not { } placer) yield break;
         foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
@@ -180,8 +188,8 @@ public static class LoopSceneBuilder
     public const float HealthBarTop = 2.1f;
 
     // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
-    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh about one
-    // in three, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
+    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh between a
+    // quarter and a half of them, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
     // with blows only just over his defence, a few per cent more enemy attack (the seventh area's extra handicap) made
     // whole runs end laps earlier. The hero's attack stays well above enemy defence, which grows a point a level and
     // twice that on a boss.

@@ -111,6 +111,26 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_edited_whole_number_too_large_for_the_game_reads_as_the_default_and_a_wrong_type_is_told_once()
+    {
+        using (var store = Open()) store.SetInt("kept", 3);
+        using (var conn = new SqliteConnection($"Data Source={folder.File("save.db")};Pooling=False"))
+        {
+            conn.Open();
+            using var cmd = conn.CreateCommand();
+            // 2^40 and −2^40, written by hand into a whole-number row: cut to 32 bits they would read as 0.
+            cmd.CommandText = "INSERT INTO settings(key, type, value) VALUES ('huge', 1, 1099511627776), ('tiny', 1, -1099511627776)";
+            cmd.ExecuteNonQuery();
+        }
+        var log = new GameLog();
+        using var reopened = Open(log);
+        Assert.Equal((7, 7, 3), (reopened.GetInt("huge", 7), reopened.GetInt("tiny", 7), reopened.GetInt("kept", 7)));
+
+        for (int i = 0; i < 3; i++) Assert.Equal(-1f, reopened.GetFloat("kept", -1f));
+        Assert.Single(log.Entries, e => e.Message.Contains("'kept'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Delete_key_and_delete_all_last_across_reopen()
     {
         using (var store = Open())

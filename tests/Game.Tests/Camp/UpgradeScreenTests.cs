@@ -137,4 +137,26 @@ public sealed class UpgradeScreenTests : IDisposable
             Assert.Equal(2, ui.FreeStat);
         }
     }
+
+    [Fact]
+    public void A_free_offer_s_effect_sits_behind_the_free_price_only()
+    {
+        var host = CampHost.Open(LostRun(7, 3, 3, 1, 3, 3));
+        var ui = host.OpenUpgrades();
+        host.World.Templates.Register("FreeSparkle", w => w.CreateObject("FreeSparkle"));
+        Assert.True(host.World.Templates.TryGet("FreeSparkle", out var sparkle));
+        ui.freeUpgradeParticleEffect = sparkle;
+        ui.ToggleUpgradePanel();
+        ui.ToggleUpgradePanel();
+
+        Assert.Equal(2, ui.FreeStat);
+        UiText[] prices = [ui.healthUpgradeCostText!, ui.attackUpgradeCostText!, ui.defenseUpgradeCostText!, ui.specialUpgradeCostText!, ui.towerUpgradeCostText!];
+        var effect = Assert.Single(ui.activeParticleEffects);
+        Assert.Same(prices[2].Transform, effect.Transform.Parent);
+        // The first child, so the price is drawn over it.
+        Assert.Same(effect.Transform, prices[2].Transform.GetChild(0));
+        Assert.Equal(new Vector3(0, 0, 0.1f), effect.Transform.LocalPosition);
+        for (int row = 0; row < prices.Length; row++)
+            if (row != 2) Assert.DoesNotContain(prices[row].Transform.Children, c => c.SceneObject.Name.StartsWith("FreeSparkle"));
+    }
 }

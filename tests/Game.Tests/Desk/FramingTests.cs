@@ -1,4 +1,7 @@
 using System.Numerics;
+using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
@@ -43,8 +46,89 @@ public class FramingTests
     }
 
     [Theory]
-    [InlineData(1024, 600, 2, true)]
-    [InlineData(1024, 600, 1, true)]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1920, 800, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1920, 800, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void Every_enemy_and_the_final_boss_at_the_fire_stand_clear_of_the_hud_with_their_bars(int width, int height, int worldNumber)
+    {
+        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
+        store.SetInt("WorldNumber", worldNumber);
+        var host = GameRunner.Start(SceneNames.Loop, store);
+        host.World.ScreenSize = new Vector2(width, height);
+        host.RunSeconds(0.5f);
+        var framing = host.World.FindObjectOfType<BoardFraming>()!;
+        var spawner = Loop_EnemySpawner.Instance!;
+
+        // The waves of a long area's laps, then the last lap's boss where the fire burns: the tallest figure of all.
+        for (int lap = 1; lap <= 9; lap++)
+        {
+            spawner.SpawnEnemiesForLoop(lap);
+            host.Frames(2);
+            foreach (var enemy in spawner.activeEnemies) AssertInSight(host, framing, enemy, $"lap {lap}");
+        }
+        var fire = host.World.FindWithTag("Firecamp")!.Transform.Position;
+        var boss = spawner.SpawnFinalBoss(fire, 10)!;
+        // Through a few swings of his idle sway.
+        for (int i = 0; i < 6; i++)
+        {
+            host.RunSeconds(0.25f);
+            AssertInSight(host, framing, boss, "the final boss");
+        }
+    }
+
+    /// <summary>Every picture of the figure, as the renderer turns it to the camera, and its health bar.</summary>
+    private static void AssertInSight(Lapwarden.Engine.Hosting.HeadlessHost host, BoardFraming framing, Loop_Enemy enemy, string what)
+    {
+        var world = host.World;
+        var cam = world.MainCamera!;
+        var view = cam.ViewMatrix;
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        var corners = new List<Vector2>();
+        foreach (var s in enemy.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (s.Sprite == null || s.ShadowSize > 0 || !s.SceneObject.ActiveInHierarchy) continue;
+            var scale = s.Transform.LossyScale;
+            var (ax, ay) = s.Billboard ? (right * scale.X, up * scale.Y) : (Vector3.TransformNormal(Vector3.UnitX, s.Transform.WorldMatrix), Vector3.TransformNormal(Vector3.UnitY, s.Transform.WorldMatrix));
+            float w = s.Sprite.Aspect, px = s.Sprite.Pivot.X, py = s.Sprite.Pivot.Y;
+            foreach (var x in new[] { -px * w, (1 - px) * w })
+                foreach (var y in new[] { -(1 - py), py })
+                {
+                    var p = cam.WorldToScreen(s.Transform.Position + ax * x + ay * y, world.ScreenSize);
+                    corners.Add(new Vector2(p.X, p.Y));
+                }
+        }
+        Assert.NotEmpty(corners);
+        var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
+        Span<Vector2> barCorners = stackalloc Vector2[4];
+        Assert.True(bar.GetScreenCorners(barCorners));
+        corners.AddRange(barCorners.ToArray());
+
+        // Clear of the HUD: inside the window, under the lap counter, between the hand and the start button, off the rest.
+        var min = Vector2.Zero;
+        var max = world.ScreenSize;
+        if (framing.TopEdge!.TryGetScreenBounds(out _, out var top)) min.Y = top.Y;
+        if (framing.LeftEdge!.TryGetScreenBounds(out _, out var left)) min.X = left.X;
+        if (framing.RightEdge!.TryGetScreenBounds(out var start, out _)) max.X = start.X;
+        foreach (var c in corners)
+        {
+            Assert.True(c.X >= min.X && c.Y >= min.Y && c.X <= max.X && c.Y <= max.Y,
+                $"{what} ({enemy.SceneObject.Name}) reaches {c}, beyond {min}..{max}");
+            foreach (var r in framing.Avoid)
+                if (r.TryGetScreenBounds(out var a, out var b))
+                    Assert.False(c.X >= a.X && c.X <= b.X && c.Y >= a.Y && c.Y <= b.Y, $"{what} ({enemy.SceneObject.Name}) reaches under {r.SceneObject.Name} at {c}");
+        }
+    }
+
+    [Theory]
+    // Framed with room for the final boss at the fire, a 1024×600 window now shows every point.
+    [InlineData(1024, 600, 2, false)]
+    [InlineData(1024, 600, 1, false)]
     [InlineData(800, 600, 1, false)]
     [InlineData(640, 480, 2, false)]
     [InlineData(2560, 600, 2, false)]

@@ -33,10 +33,14 @@ public sealed class SaveNoticeTests
         var text = Assert.Single(drawn.Commands, c => c.Kind == DrawKind.Text);
         Assert.StartsWith("Progress cannot be saved: ", text.Text);
         Assert.True(text.FontSize >= 21, "readable at 1280×720");
-        // The banner keeps to the middle of the foot of the screen, clear of the corner buttons.
+        // The banner keeps to the middle of the foot of the screen, clear of the corner buttons, and stands above the
+        // camp's bottom bar rather than over its buttons.
+        var bar = host.World.Find(Lapwarden.Game.Menus.Navbar.NavBarBuilder.NavBarName)!.Transform.Find("NavBar")!.SceneObject
+            .GetComponent<Lapwarden.Engine.UI.UiRect>()!;
+        Assert.True(bar.TryGetScreenBounds(out var barTop, out _));
         Assert.All(drawn.Commands.Where(c => c.Kind == DrawKind.Rect), r =>
-            Assert.True(r.Position.X >= 1280 * 0.26f && r.Position.X + r.Size.X <= 1280 * 0.74f && r.Position.Y + r.Size.Y <= 720,
-                $"{r.Position} {r.Size}"));
+            Assert.True(r.Position.X >= 1280 * 0.26f && r.Position.X + r.Size.X <= 1280 * 0.74f && r.Position.Y + r.Size.Y <= barTop.Y,
+                $"{r.Position} {r.Size}, bar at {barTop.Y}"));
 
         store.FailWith = null;
         host.Frames(1);

@@ -36,23 +36,34 @@ public static class EnemyTemplates
     private static readonly Color MossTint = new(0.85f, 1f, 0.8f, 1f);
     private static readonly Color BarkTint = new(1f, 0.85f, 0.7f, 1f);
 
+    private static readonly Dictionary<string, CharacterRig> Rigs = new()
+    {
+        [Skeleton] = SkeletonArt.Rig, [GraveBat] = BatArt.Rig, [GhostSlime] = SlimeArt.Rig,
+        [Slime] = SlimeArt.Rig, [Goblin] = GoblinArt.Rig, [ForestBat] = BatArt.Rig,
+        [GraveyardBoss] = OgreBossArt.Rig, [ForestBoss] = OgreBossArt.Rig,
+    };
+
+    /// <summary>How tall a kind's figure stands on the board, in world units, before a boss's enlargement.</summary>
+    public static float FigureHeight(string template) =>
+        Rigs.TryGetValue(template, out var rig) ? rig.WorldHeight * EnemyRigBuilder.BoardScale : EnemyRigBuilder.BoardScale;
+
     public static void RegisterAll(World world)
     {
         var t = world.Templates;
         t.Register(DeathEffect, BuildDeathEffect);
-        t.Register(Skeleton, w => Kind(w, Skeleton, SkeletonArt.Rig, Color.White, 0.7f, 0.35f));
-        t.Register(GraveBat, w => Kind(w, GraveBat, BatArt.Rig, DuskTint, 0.55f, 0.35f));
-        t.Register(GhostSlime, w => Kind(w, GhostSlime, SlimeArt.Rig, GhostTint, 0.75f, 0.35f));
-        t.Register(Slime, w => Kind(w, Slime, SlimeArt.Rig, Color.White, 0.75f, 0.35f));
-        t.Register(Goblin, w => Kind(w, Goblin, GoblinArt.Rig, Color.White, 0.6f, 0.35f));
-        t.Register(ForestBat, w => Kind(w, ForestBat, BatArt.Rig, BarkTint, 0.55f, 0.35f));
-        t.Register(GraveyardBoss, w => Kind(w, GraveyardBoss, OgreBossArt.Rig, MossTint, 1.3f, 0.5f));
-        t.Register(ForestBoss, w => Kind(w, ForestBoss, OgreBossArt.Rig, Color.White, 1.3f, 0.5f));
+        t.Register(Skeleton, w => Kind(w, Skeleton, Color.White, 0.7f, 0.35f));
+        t.Register(GraveBat, w => Kind(w, GraveBat, DuskTint, 0.55f, 0.35f));
+        t.Register(GhostSlime, w => Kind(w, GhostSlime, GhostTint, 0.75f, 0.35f));
+        t.Register(Slime, w => Kind(w, Slime, Color.White, 0.75f, 0.35f));
+        t.Register(Goblin, w => Kind(w, Goblin, Color.White, 0.6f, 0.35f));
+        t.Register(ForestBat, w => Kind(w, ForestBat, BarkTint, 0.55f, 0.35f));
+        t.Register(GraveyardBoss, w => Kind(w, GraveyardBoss, MossTint, 1.3f, 0.5f));
+        t.Register(ForestBoss, w => Kind(w, ForestBoss, Color.White, 1.3f, 0.5f));
     }
 
-    private static SceneObject Kind(World world, string name, CharacterRig rig, Color tint, float shadowWidth, float radius)
+    private static SceneObject Kind(World world, string name, Color tint, float shadowWidth, float radius)
     {
-        var enemy = EnemyRigBuilder.Build(world, name, rig, shadowWidth, radius);
+        var enemy = EnemyRigBuilder.Build(world, name, Rigs[name], shadowWidth, radius);
         if (tint != Color.White)
             foreach (var sprite in enemy.GetComponentsInChildren<SpriteRenderer>())
                 if (sprite.ShadowSize <= 0) sprite.Color = tint;

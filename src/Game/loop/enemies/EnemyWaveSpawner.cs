@@ -10,6 +10,9 @@ namespace Lapwarden.Game.Loop.Enemies;
 /// </summary>
 public static class EnemyWaveSpawner
 {
+    /// <summary>A boss stands this much larger than his kind.</summary>
+    public const float BossScale = 1.5f;
+
     public static EnemyWave Spawn(World world, IReadOnlyList<Transform> spawnPoints, EnemyWaveSettings settings, int lap,
         bool placeEvent = false)
     {
@@ -94,7 +97,7 @@ public static class EnemyWaveSpawner
         if (boss == null) return;
         boss.SetBossStatus(true);
         Configure(boss, settings, lap, isBoss: true);
-        boss.Transform.LocalScale *= 1.5f;
+        boss.Transform.LocalScale *= BossScale;
         if (IsFlipped(points, point, settings)) Mirror(boss);
         wave.Enemies.Add(boss);
     }
@@ -123,7 +126,7 @@ public static class EnemyWaveSpawner
         }
         boss.SetBossStatus(true);
         Configure(boss, settings, lap, isBoss: true);
-        boss.Transform.LocalScale *= 1.5f;
+        boss.Transform.LocalScale *= BossScale;
         return boss;
     }
 

@@ -74,6 +74,23 @@ public class HeroRunStatsTests
         Assert.Equal((50 + raised - health, raised), (hero.currentHealth, hero.maxHealth));
     }
 
+    [Fact]
+    public void A_level_of_attack_or_defence_gained_with_the_hero_on_the_road_reaches_him_and_the_hud()
+    {
+        // Levels where one level's gain is what the stat operations add for it, so the hero lands on the level's value.
+        var store = new MemorySettingsStore();
+        store.SetInt("DefenseLevel", 5);
+        var (_, hero, hud) = RunFromCamp(store);
+        var campaign = Loop_GeneralManager.Instance!;
+        campaign.attackLevel = 2;
+        campaign.defenseLevel = 6;
+        campaign.UpdateHeroStats();
+        var (attack, defense) = (campaign.CalculateAttack(2), campaign.CalculateDefense(6));
+        Assert.True(attack > campaign.CalculateAttack(1) && defense > campaign.CalculateDefense(5));
+        Assert.Equal((attack, defense), (hero.currentAttack, hero.currentDefense));
+        Assert.Equal((attack.ToString(), defense.ToString()), (hud.attackStatText!.Text, hud.defenseStatText!.Text));
+    }
+
     private static int Icons(World world, Sprite sprite) =>
         world.FindObjectsOfType<UiImage>().Count(i => ReferenceEquals(i.Sprite, sprite));
 

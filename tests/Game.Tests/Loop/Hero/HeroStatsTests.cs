@@ -122,6 +122,21 @@ public class HeroStatsTests
     }
 
     [Fact]
+    public void Calling_off_a_primed_strike_leaves_the_count_and_the_bar_where_they_stand()
+    {
+        var hero = Hero();
+        hero.attackCounter = 4;
+        hero.SetNextAttackCritical(false);
+        // Calling it off never primes it: the count, the bar and the strike to come are as they were.
+        Assert.Equal((4, false, 0f), (hero.attackCounter, hero.isNextAttackCritical, hero.targetFillAmount));
+        Assert.False(hero.CalculateDamage(false) > hero.currentAttack * 1.5f);
+
+        hero.SetNextAttackCritical(true);
+        hero.SetNextAttackCritical(false);
+        Assert.Equal((9, false, 0.9f), (hero.attackCounter, hero.isNextAttackCritical, hero.targetFillAmount));
+    }
+
+    [Fact]
     public void Reset_restores_the_base_stats()
     {
         var hero = Hero(attack: 8, defense: 4, health: 90);

@@ -65,13 +65,13 @@ public class CardContentTests
     [InlineData("{ \"cards\": [ " + Good + ", \"arrowDamage\": 3 } ] }", "card 'X', field 'arrowDamage': a Building card has no such field")]
     [InlineData("{ \"cards\": [ " + Good + ", \"onlyOnce\": 1 } ] }", "card 'X', field 'onlyOnce': expected true or false")]
     [InlineData("{ \"cards\": [ { \"id\": \"Y\", \"kind\": \"Tower\", \"cardName\": \"Y\", \"picture\": \"Forge\", \"buildingTemplate\": \"Tower_Missing\" } ] }", "card 'Y', field 'buildingTemplate': no template named 'Tower_Missing'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"Y\", \"kind\": \"Tower\", \"cardName\": \"Y\", \"picture\": \"Forge\" } ] }", "card 'Y', field 'buildingTemplate'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"P\", \"kind\": \"Permanent\", \"cardName\": \"P\", \"picture\": \"Forge\", \"buildingTemplate\": \"Building_Forge\" } ] }", "card 'P', field 'buildingTemplate'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Spell\", \"cardName\": \"Z\", \"picture\": \"Forge\" } ] }", "card 'Z', field 'kind'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Dragon\" } ] }", "card 'Z', field 'picture'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": \"red\" } ] }", "card 'Z', field 'color'")]
-    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": \"Mythic\" } ] }", "card 'Z', field 'rarity'")]
-    [InlineData("{ \"cards\": [ { \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\" } ] }", "card '#1', field 'id'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Y\", \"kind\": \"Tower\", \"cardName\": \"Y\", \"picture\": \"Forge\" } ] }", "card 'Y', field 'buildingTemplate': a building or tower card needs the template it raises")]
+    [InlineData("{ \"cards\": [ { \"id\": \"P\", \"kind\": \"Permanent\", \"cardName\": \"P\", \"picture\": \"Forge\", \"buildingTemplate\": \"Building_Forge\" } ] }", "card 'P', field 'buildingTemplate': a Permanent card raises nothing")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Spell\", \"cardName\": \"Z\", \"picture\": \"Forge\" } ] }", "card 'Z', field 'kind': 'Spell' is not one of Building, Tower, Permanent, Consumable")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Dragon\" } ] }", "card 'Z', field 'picture': no card picture is called 'Dragon'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": \"red\" } ] }", "card 'Z', field 'color': expected a colour such as")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": \"Mythic\" } ] }", "card 'Z', field 'rarity': expected Common, Uncommon, Rare, Epic or Legendary")]
+    [InlineData("{ \"cards\": [ { \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\" } ] }", "card '#1', field 'id': missing")]
     [InlineData("{ \"cards\": [ " + Good + " }, " + Good + " } ] }", "card 'X', field 'id': another card")]
     // a number where text belongs
     [InlineData("{ \"cards\": [ " + Good + ", \"description\": 5 } ] }", "card 'X', field 'description': expected text")]
@@ -79,6 +79,15 @@ public class CardContentTests
     [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": 255 } ] }", "card 'Z', field 'color'")]
     [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": 2 } ] }", "card 'Z', field 'rarity'")]
     [InlineData("{ \"cards\": [ { \"id\": \"Y\", \"kind\": \"Tower\", \"cardName\": \"Y\", \"picture\": \"Forge\", \"buildingTemplate\": 7 } ] }", "card 'Y', field 'buildingTemplate': expected a template name")]
+    // the line of a fault in the file, an entry that is not an object counted from 1, a card with no name to show
+    [InlineData("{ \"cards\": [\n\n  { ] }", "not valid JSON at line 3")]
+    [InlineData("{ \"cards\": [ " + Good + " }, 7 ] }", "card '#2': an entry must be an object")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"picture\": \"Oath\" } ] }", "card 'Z', field 'cardName': every card needs a name to show")]
+    [InlineData("{ \"cards\": [ " + Good + ", \"coins\": \"many\" } ] }", "card 'X', field 'coins': expected a number")]
+    // colours that are not "#RRGGBB" or "#RRGGBBAA", a rarity in the wrong case
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": \"#12345\" } ] }", "card 'Z', field 'color'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"color\": \"#GG0000\" } ] }", "card 'Z', field 'color'")]
+    [InlineData("{ \"cards\": [ { \"id\": \"Z\", \"kind\": \"Permanent\", \"cardName\": \"Z\", \"picture\": \"Oath\", \"rarity\": \"epic\" } ] }", "card 'Z', field 'rarity'")]
     public void Malformed_content_names_the_file_the_card_and_the_field(string json, string expected)
     {
         var world = WorldWithTemplates();
@@ -94,7 +103,8 @@ public class CardContentTests
         var template = world.Templates.Register("Fake_Tower", w => w.CreateObject("Fake"));
         const string json = """
             { "cards": [ { "id": "T", "kind": "Tower", "cardName": "Test Tower", "description": "d", "picture": "BeamTower",
-                           "color": "#FF000080", "rarity": "Epic", "buildingTemplate": "Fake_Tower", "beamDamage": 4, "beamIncreaseRatio": 1.5 } ] }
+                           // authors may comment the file and leave a trailing comma
+                           "color": "#FF000080", "rarity": "Epic", "buildingTemplate": "Fake_Tower", "beamDamage": 4, "beamIncreaseRatio": 1.5, }, ] }
             """;
         var card = Assert.IsType<Loop_TowerCard>(Assert.Single(LoopCardContent.Parse(json, "f.json", world.Templates)));
         Assert.Same(template, card.buildingTemplate);
