@@ -47,9 +47,15 @@ public static class StoreBenchmark
         for (int i = 0; i < writes; i++)
         {
             var start = Stopwatch.GetTimestamp();
-            using (store.Group())
+            // A frame's writes, grouped as the game's host groups them.
+            store.BeginGroup();
+            try
             {
                 for (int k = 0; k <= i % 3; k++) Write(store, key++);
+            }
+            finally
+            {
+                store.EndGroup();
             }
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
@@ -161,6 +162,7 @@ public static class DesktopHost
         private readonly InterfaceCache? uiCache;
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
+        private bool sceneChanged;
 
         public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir, bool multisample)
         {
@@ -181,6 +183,7 @@ public static class DesktopHost
         public int Run()
         {
             if (!shaders.Ready) World.Log.Error("The world shaders did not compile");
+            World.Scenes.SceneLoaded += _ => sceneChanged = true;
             Lapwarden.Game.GameSetup.Configure(host);
             if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
                 RendererShowcase.Register(World);
@@ -291,9 +294,22 @@ public static class DesktopHost
             window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
+            if (sceneChanged) CollectAfterSceneChange();
             input.BeginFrame();
             ShowCursor(World.Interface.Cursor);
             if (World.Audio is RaylibAudioOutput a) a.Update();
+        }
+
+        /// <summary>
+        /// A scene change is the one moment a pause goes unnoticed, so the garbage of the scene that went (and of the
+        /// sounds built at start) is collected then and its memory handed back. The game allocates so little while it
+        /// plays that the collector would otherwise seldom run, and never compact the large-object heap.
+        /// </summary>
+        private void CollectAfterSceneChange()
+        {
+            sceneChanged = false;
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
 
         private void ShowCursor(PointerCursor cursor)

@@ -16,7 +16,7 @@ internal sealed class InputReader : IDisposable
     private X11PointerLatch? latch = X11PointerLatch.TryOpen();
     private bool rawHeardOnce;
     private int resyncs;
-    private readonly List<bool> rawEdges = new();
+    private readonly List<RawPointerEdge> rawEdges = new();
     private bool latchedDown;
     private int disagreeFrames;
 
@@ -86,25 +86,31 @@ internal sealed class InputReader : IDisposable
         rawEdges.Clear();
         latch.Drain(rawEdges);
         rawHeardOnce |= rawEdges.Count > 0;
-        if (rawEdges.Count > 0 && latch.TryGetPointer(out var sx, out var sy))
-        {
-            var window = Raylib.GetWindowPosition();
-            var p = new System.Numerics.Vector2(sx - window.X, sy - window.Y);
-            if (p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight()) input.PointerPosition = p;
-        }
+        var window = Raylib.GetWindowPosition();
         foreach (var edge in rawEdges)
         {
-            // A press elsewhere on the desktop is not ours; a release always is, so nothing stays held.
-            if (edge && !latchedDown && Raylib.IsCursorOnScreen())
+            // Where the button changed, in the window; the window library's view when the spot is not known.
+            var at = input.PointerPosition;
+            var inside = Raylib.IsCursorOnScreen();
+            if (edge.Placed)
             {
-                input.AddPointerEdge(true);
+                var p = new System.Numerics.Vector2(edge.ScreenX - window.X, edge.ScreenY - window.Y);
+                inside = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
+                if (inside) at = p;
+            }
+            // A press elsewhere on the desktop is not ours; a release always is, so nothing stays held.
+            if (edge.Down && !latchedDown && inside)
+            {
+                input.AddPointerEdge(true, at);
                 latchedDown = true;
             }
-            else if (!edge && latchedDown)
+            else if (!edge.Down && latchedDown)
             {
-                input.AddPointerEdge(false);
+                input.AddPointerEdge(false, at);
                 latchedDown = false;
             }
+            // The window library learns of a move only at its next poll; the last click's spot is where the pointer is.
+            input.PointerPosition = at;
         }
         if (rawEdges.Count == 0 && down != latchedDown)
         {

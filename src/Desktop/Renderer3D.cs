@@ -43,13 +43,15 @@ internal sealed class Renderer3D : IDisposable
         world.CollectLive(spriteRenderers);
         world.CollectLive(lineRenderers);
         world.CollectLive(emitters);
-        foreach (var s in spriteRenderers) if (s.Sprite != null) sprites.Get(s.Sprite);
 
         var view = cam.ViewMatrix;
         var proj = cam.ProjectionMatrix(screen.X / screen.Y);
         eye = cam.Transform.Position;
         camRight = new Vector3(view.M11, view.M21, view.M31);
         camUp = new Vector3(view.M12, view.M22, view.M32);
+        // Baked before 3D mode, at the size each sprite shows at this frame.
+        var viewProj = view * proj;
+        foreach (var s in spriteRenderers) if (s.Sprite != null) sprites.Prepare(s.Sprite, ShownPixels(s, viewProj, screen));
 
         Begin3D(view, proj);
         shaders.SetLight(r, eye);
@@ -103,6 +105,7 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         meshes.Prune(customInUse);
+        sprites.EndFrame();
     }
 
     public void Dispose()
@@ -165,25 +168,46 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.SetTexture(0);
     }
 
+    /// <summary>The sprite's axes in the world: one unit of its height along <c>ay</c>, of its width along <c>ax</c>.</summary>
+    private (Vector3 Ax, Vector3 Ay) Axes(SpriteRenderer s)
+    {
+        if (s.Billboard)
+        {
+            var scale = s.Transform.LossyScale;
+            return (camRight * scale.X, camUp * scale.Y);
+        }
+        var world = s.Transform.WorldMatrix;
+        return (Vector3.TransformNormal(Vector3.UnitX, world), Vector3.TransformNormal(Vector3.UnitY, world));
+    }
+
+    /// <summary>The long side of the sprite on screen, in window pixels; the largest texture for one behind the eye.</summary>
+    private float ShownPixels(SpriteRenderer s, Matrix4x4 viewProj, Vector2 screen)
+    {
+        var (ax, ay) = Axes(s);
+        var pos = s.Transform.Position;
+        if (!TryProject(pos, viewProj, screen, out var at)
+            || !TryProject(pos + ay, viewProj, screen, out var up)
+            || !TryProject(pos + ax * s.Sprite!.Aspect, viewProj, screen, out var across))
+            return SpriteTextures.LongestSide;
+        return MathF.Max(Vector2.Distance(at, up), Vector2.Distance(at, across));
+    }
+
+    private static bool TryProject(Vector3 p, Matrix4x4 viewProj, Vector2 screen, out Vector2 pixels)
+    {
+        var clip = Vector4.Transform(new Vector4(p, 1), viewProj);
+        pixels = default;
+        if (clip.W <= 1e-4f) return false;
+        pixels = new Vector2((clip.X / clip.W + 1) * 0.5f * screen.X, (1 - clip.Y / clip.W) * 0.5f * screen.Y);
+        return true;
+    }
+
     private void DrawSprite(SpriteRenderer s)
     {
         var sprite = s.Sprite!;
         var tex = sprites.Get(sprite);
         shaders.SetSpriteGrey(s.Grayscale);
-        var world = s.Transform.WorldMatrix;
         var pos = s.Transform.Position;
-        Vector3 ax, ay;
-        if (s.Billboard)
-        {
-            var scale = s.Transform.LossyScale;
-            ax = camRight * scale.X;
-            ay = camUp * scale.Y;
-        }
-        else
-        {
-            ax = Vector3.TransformNormal(Vector3.UnitX, world);
-            ay = Vector3.TransformNormal(Vector3.UnitY, world);
-        }
+        var (ax, ay) = Axes(s);
         float w = sprite.Aspect, pivotX = sprite.Pivot.X, pivotY = sprite.Pivot.Y;
         float x0 = -pivotX * w, x1 = (1 - pivotX) * w, y0 = -(1 - pivotY), y1 = pivotY;
         // Baked textures come out bottom-up, so the sprite's top row is at v = 1.

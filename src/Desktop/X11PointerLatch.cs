@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 
 namespace Lapwarden.Desktop;
@@ -5,9 +6,11 @@ namespace Lapwarden.Desktop;
 /// <summary>
 /// Hears every press and release of the left mouse button through the X server's raw input, on a connection of its
 /// own. The window library keeps only the button's state at each frame, so a press and release that both land
-/// between two frames (a touchpad tap, a quick click) would leave no trace there; here each one is kept, in order.
-/// Where X or its input extension is missing, <see cref="TryOpen"/> returns null and the window library's view is
-/// used alone.
+/// between two frames (a touchpad tap, a quick click) would leave no trace there; here each one is kept, in order,
+/// with the spot the pointer stood on as it came (raw events carry none), so two quick clicks on two buttons within
+/// one slow frame each land on their own button. A thread of its own waits on the connection and asks for the
+/// pointer the moment an event arrives. Where X or its input extension is missing, <see cref="TryOpen"/> returns
+/// null and the window library's view is used alone.
 /// </summary>
 internal sealed unsafe class X11PointerLatch : IDisposable
 {
@@ -19,14 +22,23 @@ internal sealed unsafe class X11PointerLatch : IDisposable
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
+    private const short PollIn = 1;
+    /// <summary>How long the listening thread waits on the connection before it looks whether it should stop.</summary>
+    private const int PollMilliseconds = 50;
+
     private readonly IntPtr display;
     private readonly int opcode;
     private readonly IntPtr eventBuffer = Marshal.AllocHGlobal(192 * 2);
+    private readonly ConcurrentQueue<RawPointerEdge> heard = new();
+    private readonly Thread listener;
+    private volatile bool stopping;
 
     private X11PointerLatch(IntPtr display, int opcode)
     {
         this.display = display;
         this.opcode = opcode;
+        listener = new Thread(Listen) { IsBackground = true, Name = "Raw pointer input" };
+        listener.Start();
     }
 
     public static X11PointerLatch? TryOpen()
@@ -61,11 +73,32 @@ internal sealed unsafe class X11PointerLatch : IDisposable
         }
     }
 
-    /// <summary>Appends the left button's changes since the last call, in order (true = down).</summary>
-    public void Drain(List<bool> into)
+    /// <summary>Appends the left button's changes heard since the last call, in order.</summary>
+    public void Drain(List<RawPointerEdge> into)
     {
-        while (XPending(display) > 0)
+        while (heard.TryDequeue(out var edge)) into.Add(edge);
+    }
+
+    public void Dispose()
+    {
+        stopping = true;
+        // The listener owns the connection; it is closed once the thread has let go of it.
+        if (!listener.Join(PollMilliseconds * 10)) return;
+        XCloseDisplay(display);
+        Marshal.FreeHGlobal(eventBuffer);
+    }
+
+    private void Listen()
+    {
+        var fd = new PollFd { Fd = XConnectionNumber(display), Events = PollIn };
+        while (!stopping)
         {
+            if (XPending(display) == 0)
+            {
+                fd.Revents = 0;
+                poll(&fd, 1, PollMilliseconds);
+                continue;
+            }
             XNextEvent(display, eventBuffer);
             var cookie = (XGenericEventCookie*)eventBuffer;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
@@ -74,8 +107,10 @@ internal sealed unsafe class X11PointerLatch : IDisposable
             {
                 var raw = (XIRawEvent*)cookie->Data;
                 if (raw->Detail != LeftButton) continue;
-                if (cookie->EvType == XiRawButtonPress) into.Add(true);
-                else if (cookie->EvType == XiRawButtonRelease) into.Add(false);
+                if (cookie->EvType is not (XiRawButtonPress or XiRawButtonRelease)) continue;
+                // Asked at once: the pointer has not moved on in the moment since the button changed.
+                var placed = XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out var x, out var y, out _, out _, out _) != 0;
+                heard.Enqueue(new RawPointerEdge(cookie->EvType == XiRawButtonPress, x, y, placed));
             }
             finally
             {
@@ -84,20 +119,12 @@ internal sealed unsafe class X11PointerLatch : IDisposable
         }
     }
 
-    /// <summary>
-    /// Where the pointer is now on the whole screen. The window library learns of a move only at its next poll, so a
-    /// click made just after a move would otherwise be placed where the pointer was a frame ago.
-    /// </summary>
-    public bool TryGetPointer(out int x, out int y)
+    [StructLayout(LayoutKind.Sequential)]
+    private struct PollFd
     {
-        x = y = 0;
-        return XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out x, out y, out _, out _, out _) != 0;
-    }
-
-    public void Dispose()
-    {
-        XCloseDisplay(display);
-        Marshal.FreeHGlobal(eventBuffer);
+        public int Fd;
+        public short Events;
+        public short Revents;
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -142,6 +169,8 @@ internal sealed unsafe class X11PointerLatch : IDisposable
     [DllImport(X11)] private static extern IntPtr XDefaultRootWindow(IntPtr display);
     [DllImport(X11)] private static extern int XFlush(IntPtr display);
     [DllImport(X11)] private static extern int XPending(IntPtr display);
+    [DllImport(X11)] private static extern int XConnectionNumber(IntPtr display);
+    [DllImport("libc", SetLastError = true)] private static extern int poll(PollFd* fds, nuint count, int timeout);
     [DllImport(X11)]
     private static extern int XQueryPointer(IntPtr display, IntPtr window, out IntPtr root, out IntPtr child,
         out int rootX, out int rootY, out int winX, out int winY, out uint mask);

@@ -133,6 +133,18 @@ public static class Program
             if (depth == 0) Wrote();
         }
 
+        public void AbandonGroup()
+        {
+            depth--;
+            inner.AbandonGroup();
+        }
+
+        public event Action? RolledBack
+        {
+            add => inner.RolledBack += value;
+            remove => inner.RolledBack -= value;
+        }
+
         private void Wrote()
         {
             if (!armed) return;

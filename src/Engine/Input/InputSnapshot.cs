@@ -12,6 +12,7 @@ public sealed class InputSnapshot
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
     private readonly List<bool> pointerEdges = new();
+    private readonly List<Vector2> pointerEdgePositions = new();
 
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
@@ -36,8 +37,21 @@ public sealed class InputSnapshot
     /// </summary>
     public IReadOnlyList<bool> PointerEdges => pointerEdges;
 
-    /// <summary>Latches one change of the primary button, after those already latched this frame.</summary>
-    public void AddPointerEdge(bool down) => pointerEdges.Add(down);
+    /// <summary>
+    /// Where the pointer was at each change of <see cref="PointerEdges"/>, in the same order: quick clicks on two
+    /// buttons between two frames each land on their own button.
+    /// </summary>
+    public IReadOnlyList<Vector2> PointerEdgePositions => pointerEdgePositions;
+
+    /// <summary>Latches one change of the primary button where the pointer is now, after those already latched this frame.</summary>
+    public void AddPointerEdge(bool down) => AddPointerEdge(down, PointerPosition);
+
+    /// <summary>Latches one change of the primary button at the spot it happened, after those already latched this frame.</summary>
+    public void AddPointerEdge(bool down, Vector2 at)
+    {
+        pointerEdges.Add(down);
+        pointerEdgePositions.Add(at);
+    }
     public bool SecondaryPressed { get; set; }
     public float ScrollDelta { get; set; }
 
@@ -61,8 +75,17 @@ public sealed class InputSnapshot
 
     private void SetEdge(bool down, bool on)
     {
-        if (!on) pointerEdges.RemoveAll(e => e == down);
-        else if (!pointerEdges.Contains(down)) pointerEdges.Add(down);
+        if (on)
+        {
+            if (!pointerEdges.Contains(down)) AddPointerEdge(down);
+            return;
+        }
+        for (int i = pointerEdges.Count - 1; i >= 0; i--)
+        {
+            if (pointerEdges[i] != down) continue;
+            pointerEdges.RemoveAt(i);
+            pointerEdgePositions.RemoveAt(i);
+        }
     }
 
     /// <summary>Starts a new frame: one-frame flags clear, held keys and the pointer stay.</summary>
@@ -71,6 +94,7 @@ public sealed class InputSnapshot
         pressed.Clear();
         released.Clear();
         pointerEdges.Clear();
+        pointerEdgePositions.Clear();
         SecondaryPressed = false;
         ScrollDelta = 0;
         TypedText = "";

@@ -4,7 +4,8 @@ namespace Lapwarden.Engine.Storage;
 /// The save: a key-value store of 32-bit integers, floats and strings. A read names a default for an absent key;
 /// reading a key stored as another type also gives the default. A set made outside a group is on disk when it
 /// returns; inside a group (the host opens one for every frame) the writes land together when the outermost group
-/// ends, so a kill leaves the save as it was before the group or after it, never in between.
+/// ends, so a kill leaves the save as it was before the group or after it, never in between. A group that an
+/// exception leaves is undone.
 /// </summary>
 public interface ISettingsStore
 {
@@ -29,6 +30,15 @@ public interface ISettingsStore
 
     /// <summary>Closes a group; the outermost one writes the group's changes in one commit.</summary>
     void EndGroup() { }
+
+    /// <summary>
+    /// Closes a group whose work failed half-way and undoes what it wrote, so the save is as before it. A store that
+    /// cannot undo just closes it.
+    /// </summary>
+    void AbandonGroup() => EndGroup();
+
+    /// <summary>Raised after an abandoned group was undone, for values cached from the save to be read again.</summary>
+    event Action? RolledBack { add { } remove { } }
 
     /// <summary>Why the last write did not reach the disk, or null when the save is being kept.</summary>
     string? WriteFault => null;

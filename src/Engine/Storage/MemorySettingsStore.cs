@@ -3,15 +3,19 @@ namespace Lapwarden.Engine.Storage;
 /// <summary>
 /// The save kept in memory, for tests. Values keep their type, as in the real store. <see cref="Committed"/> is what
 /// a kill would leave behind: writes reach it as they would reach the disk (at once outside a group, at the end of
-/// the outermost group inside one). Setting <see cref="FailWith"/> makes every commit fail with that reason, as a
+/// the outermost group inside one), and an abandoned group is undone as in the real store. Setting <see cref="FailWith"/> makes every commit fail with that reason, as a
 /// full or read-only disk would, until it is cleared.
 /// </summary>
 public sealed class MemorySettingsStore : ISettingsStore
 {
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> committed = new(StringComparer.Ordinal);
+    private readonly List<(string? Key, bool Had, object? Was, Dictionary<string, object>? Whole)> journal = new();
+    private readonly List<(int JournalAt, bool Dirty)> groupStarts = new();
     private int depth;
     private bool dirty;
+
+    public event Action? RolledBack;
 
     public int SaveCount { get; private set; }
 
@@ -46,12 +50,14 @@ public sealed class MemorySettingsStore : ISettingsStore
 
     public void DeleteKey(string key)
     {
+        Remember(key);
         values.Remove(key);
         Changed();
     }
 
     public void DeleteAll()
     {
+        if (depth > 0) journal.Add((null, false, null, new Dictionary<string, object>(values, StringComparer.Ordinal)));
         values.Clear();
         Changed();
     }
@@ -62,16 +68,52 @@ public sealed class MemorySettingsStore : ISettingsStore
         if (depth == 0) Commit();
     }
 
-    public void BeginGroup() => depth++;
+    public void BeginGroup()
+    {
+        groupStarts.Add((journal.Count, dirty));
+        depth++;
+    }
 
     public void EndGroup()
     {
         if (depth == 0) throw new InvalidOperationException("No group is open");
-        if (--depth == 0) Commit();
+        groupStarts.RemoveAt(groupStarts.Count - 1);
+        if (--depth > 0) return;
+        journal.Clear();
+        Commit();
+    }
+
+    public void AbandonGroup()
+    {
+        if (depth == 0) throw new InvalidOperationException("No group is open");
+        var (start, wasDirty) = groupStarts[^1];
+        groupStarts.RemoveAt(groupStarts.Count - 1);
+        for (int i = journal.Count - 1; i >= start; i--)
+        {
+            var (key, had, was, whole) = journal[i];
+            if (whole != null)
+            {
+                values.Clear();
+                foreach (var (k, v) in whole) values[k] = v;
+            }
+            else if (had) values[key!] = was!;
+            else values.Remove(key!);
+        }
+        journal.RemoveRange(start, journal.Count - start);
+        dirty = wasDirty;
+        if (--depth == 0) journal.Clear();
+        RolledBack?.Invoke();
+    }
+
+    private void Remember(string key)
+    {
+        if (depth == 0) return;
+        journal.Add((key, values.TryGetValue(key, out var was), was, null));
     }
 
     private void Put(string key, object value)
     {
+        Remember(key);
         values[key] = value;
         Changed();
     }

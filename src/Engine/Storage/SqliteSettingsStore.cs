@@ -8,7 +8,8 @@ namespace Lapwarden.Engine.Storage;
 /// The save on disk: <c>save.db</c> in the data folder, one row per key with its type, in WAL mode with
 /// <c>synchronous=NORMAL</c>: a commit survives a crash or kill of the game at once, and only a power loss or a
 /// crash of the system can lose the last commits, never corrupting the file. Writes outside a group commit at once;
-/// inside one they wait in memory and the outermost group's end commits them in one transaction. Reads come from a
+/// inside one they wait in memory and the outermost group's end commits them in one transaction; a group abandoned
+/// (an exception left it) is undone in the cache as well, so the cache and the file agree. Reads come from a
 /// cache filled at open. A file that is not a readable save is moved aside (never overwritten) and a fresh save
 /// starts; a save that cannot be written keeps its changes in memory, says why in <see cref="WriteFault"/> and tries
 /// again.
@@ -33,6 +34,10 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     // What the disk does not hold yet: a key's new entry, or null for a key deleted.
     private readonly Dictionary<string, Entry?> pending = new(StringComparer.Ordinal);
     private readonly HashSet<string> typeWarned = new(StringComparer.Ordinal);
+    // Inside a group, what each change replaced, so an abandoned group can be undone; and where each open group
+    // began in it. Nothing of a group is on disk before the outermost one ends, so undoing is memory only.
+    private readonly List<Undo> journal = new();
+    private readonly List<int> groupStarts = new();
     private readonly GameLog? log;
     private readonly Func<DateTime> utcNow;
     private SqliteConnection connection = null!;
@@ -89,6 +94,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Why the save is not being written, in a few words for the window; the log names the file.</summary>
     public string? WriteFault { get; private set; }
 
+    /// <summary>Raised after an abandoned group was undone, for values cached from the save to be read again.</summary>
+    public event Action? RolledBack;
+
     /// <summary>Whether changes wait in memory for a commit (inside a group, or after a failed one).</summary>
     public bool HasPendingWrites
     {
@@ -115,6 +123,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            Remember(key);
             cache.Remove(key);
             pending[key] = null;
             if (depth == 0) Commit(force: false);
@@ -126,6 +135,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            if (depth > 0) journal.Add(new Undo(null, false, default, false, null, new Snapshot(new(cache), new(pending), pendingDeleteAll)));
             cache.Clear();
             pending.Clear();
             pendingDeleteAll = true;
@@ -148,6 +158,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            groupStarts.Add(journal.Count);
             depth++;
         }
     }
@@ -157,8 +168,29 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             if (depth == 0) throw new InvalidOperationException("No group is open");
-            if (--depth == 0 && !disposed) Commit(force: false);
+            groupStarts.RemoveAt(groupStarts.Count - 1);
+            if (--depth > 0) return;
+            journal.Clear();
+            if (!disposed) Commit(force: false);
         }
+    }
+
+    /// <summary>
+    /// Closes the innermost group and undoes everything it wrote, in the cache as in what waits for the disk: the save
+    /// is as it was when the group began, and the groups around it go on.
+    /// </summary>
+    public void AbandonGroup()
+    {
+        lock (gate)
+        {
+            if (depth == 0) throw new InvalidOperationException("No group is open");
+            var start = groupStarts[^1];
+            groupStarts.RemoveAt(groupStarts.Count - 1);
+            for (int i = journal.Count - 1; i >= start; i--) journal[i].Restore(cache, pending, ref pendingDeleteAll);
+            journal.RemoveRange(start, journal.Count - start);
+            if (--depth == 0) journal.Clear();
+        }
+        RolledBack?.Invoke();
     }
 
     public void Dispose()
@@ -168,6 +200,8 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             if (disposed) return;
             if (depth > 0) log?.Warning($"The save was closed with {depth} group(s) open; what they wrote is kept.");
             depth = 0;
+            groupStarts.Clear();
+            journal.Clear();
             Commit(force: true);
             disposed = true;
             foreach (var command in new[] { upsert, delete, begin, commit, rollback }) command?.Dispose();
@@ -204,11 +238,21 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
+            Remember(key);
             cache[key] = entry;
             pending[key] = entry;
             typeWarned.Remove(key);
             if (depth == 0) Commit(force: false);
         }
+    }
+
+    /// <summary>Inside a group, notes what the key holds before a change, for an abandoned group to put back.</summary>
+    private void Remember(string key)
+    {
+        if (depth == 0) return;
+        var cached = cache.TryGetValue(key, out var was);
+        var waiting = pending.TryGetValue(key, out var waited);
+        journal.Add(new Undo(key, cached, was, waiting, waited, null));
     }
 
     /// <summary>
@@ -593,6 +637,28 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     private readonly record struct Entry(int Tag, int Int, float Float, string? Text);
+
+    /// <summary>Everything a group's delete-all replaced.</summary>
+    private sealed record Snapshot(Dictionary<string, Entry> Cache, Dictionary<string, Entry?> Pending, bool DeleteAll);
+
+    /// <summary>One change inside a group: the key's cached and waiting entries before it, or the whole state before a delete-all.</summary>
+    private readonly record struct Undo(string? Key, bool WasCached, Entry Cached, bool WasPending, Entry? Pending, Snapshot? Whole)
+    {
+        public void Restore(Dictionary<string, Entry> cache, Dictionary<string, Entry?> pending, ref bool deleteAll)
+        {
+            if (Whole is { } whole)
+            {
+                cache.Clear();
+                foreach (var (k, v) in whole.Cache) cache[k] = v;
+                pending.Clear();
+                foreach (var (k, v) in whole.Pending) pending[k] = v;
+                deleteAll = whole.DeleteAll;
+                return;
+            }
+            if (WasCached) cache[Key!] = Cached; else cache.Remove(Key!);
+            if (WasPending) pending[Key!] = Pending; else pending.Remove(Key!);
+        }
+    }
 
     private sealed class UnreadableSaveException(string message) : Exception(message);
 }

@@ -61,21 +61,27 @@ public sealed partial class EventSystem
 
         if (target != hovered) UpdateHover(target);
         if (edges.Count == 0 && pressActive && input.PointerHeld) Move(pos);
-        // Every change since the last frame is played in order, so a press and release that came between two
-        // frames still make a click, and a drag that began and ended unseen is a tap where the pointer is.
+        // Every change since the last frame is played in order, each where it happened, so a press and release
+        // that came between two frames still make a click on what was under them, and a drag that began and ended
+        // unseen is a tap there.
+        var at = input.PointerEdgePositions;
         for (int i = 0; i < edges.Count; i++)
         {
+            var spot = i < at.Count ? at[i] : pos;
+            var under = spot == pos ? target : InterfaceUnder(spot, force: true) ?? WorldUnder(spot, force: true);
+            data.Position = spot;
             if (edges[i])
             {
-                if (pressActive) Release(target); // its release went unseen
-                Press(target, pos);
+                if (pressActive) Release(under); // its release went unseen
+                Press(under, spot);
             }
             else if (pressActive)
             {
-                Move(pos);
-                Release(target);
+                Move(spot);
+                Release(under);
             }
         }
+        data.Position = pos;
         if (input.ScrollDelta != 0 && uiHit != null) Send<IScrollHandler>(Find<IScrollHandler>(uiHit), static (h, d) => h.OnScroll(d));
         if (FocusedField != null) FocusedField.HandleTyping(input);
         Cursor = data.Dragging ? PointerCursor.Grab : CursorOver(ObjectUnderPointer);

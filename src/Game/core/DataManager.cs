@@ -59,15 +59,18 @@ public static class DataManager
     private static void Add(SavedInt balance, SavedInt spent, int amount, string source, CurrencyTransactionType type, ItemTypeBridge currency)
     {
         // The balance and the spent total change together on disk.
-        using var group = GameContext.World.Store.Group();
-        long current = balance.Value;
-        long applied = Math.Max(amount, -current);
-        // A gain past the largest balance would wrap round to a negative one; only the part that fits is applied.
-        applied = Math.Min(applied, int.MaxValue - current);
-        balance.Value = (int)(current + applied);
-        // The spent total stays one above the smallest integer, which saved integers use to mean "not loaded".
-        if (applied < 0) spent.Value = (int)Math.Max(int.MinValue + 1L, spent.Value + applied);
-        TrackCurrencyTransaction((int)applied, source, type, currency);
+        GameContext.World.Store.Group((balance, spent, amount, source, type, currency), static change =>
+        {
+            var (balance, spent, amount, source, type, currency) = change;
+            long current = balance.Value;
+            long applied = Math.Max(amount, -current);
+            // A gain past the largest balance would wrap round to a negative one; only the part that fits is applied.
+            applied = Math.Min(applied, int.MaxValue - current);
+            balance.Value = (int)(current + applied);
+            // The spent total stays one above the smallest integer, which saved integers use to mean "not loaded".
+            if (applied < 0) spent.Value = (int)Math.Max(int.MinValue + 1L, spent.Value + applied);
+            TrackCurrencyTransaction((int)applied, source, type, currency);
+        });
     }
 
     /// <summary>One world's saved values; made on first use so the pseudonym is drawn from that world's random source.</summary>

@@ -16,7 +16,9 @@ public static class GameContext
 
     public static bool IsAttached => current != null;
 
-    /// <summary>Counts attached worlds; saved values loaded under an older one read the store again.</summary>
+    /// <summary>
+    /// Counts attached worlds and undone save groups; saved values loaded before the last of them read the store again.
+    /// </summary>
     public static int Generation { get; private set; }
 
     public static GameLog Log => World.Log;
@@ -35,10 +37,18 @@ public static class GameContext
         // One game world at a time: the one before is over (a new game, a new test, a host dropped without
         // ceremony). Releasing it, while it is still the current one, lets its managers leave their static slots and
         // its handlers the static events, which would otherwise keep every earlier world reachable.
-        if (current != null && current != world) current.Release();
+        if (current != null && current != world)
+        {
+            current.Store.RolledBack -= OnSaveRolledBack;
+            current.Release();
+        }
+        if (current != world) world.Store.RolledBack += OnSaveRolledBack;
         current = world;
         ResetForNewWorld();
     }
+
+    /// <summary>Bookkeeping that failed half-way was undone in the save; what was read from it before is stale.</summary>
+    private static void OnSaveRolledBack() => Generation++;
 
     /// <summary>Drops every cached saved value, the profile's listeners, the analytics listeners and the SDK adapter.</summary>
     public static void ResetForNewWorld()

@@ -38,8 +38,9 @@ public static class CampSceneBuilder
         world.Render.SkyTop = Palette.SkyTop;
         world.Render.SkyBottom = Palette.SkyBottom;
         SceneKit.Camera(world, new Vector3(-0.4f, 0.8f, 0), 28, 9.5f, 38);
-        SceneKit.Ground(world, new Vector2(40, 30), patches: 14);
-        SceneKit.Campfire(world, "Campfire", new Vector3(0.9f, 0, 0), 1.1f);
+        // Deep enough that its far edge lies beyond the top of a 4:3 window, under the top bar at every shape.
+        SceneKit.Ground(world, new Vector2(40, 80), patches: 30);
+        var fire = SceneKit.Campfire(world, "Campfire", new Vector3(0.9f, 0, 0), 1.1f);
         var knightUi = world.CreateObject("KnightUI");
         knightUi.Transform.Position = new Vector3(-1.1f, 0, 0.2f);
         KnightRig.Build(world, knightUi.Transform, 1.9f);
@@ -115,6 +116,16 @@ public static class CampSceneBuilder
         menu.Screen = main;
         menu.highestLoopText = zone;
         menu.Play = buttons.Play;
+        camp.AddComponent<CampStageLayout>(l =>
+        {
+            l.Knight = knightUi.Transform;
+            l.Fire = fire.Transform;
+            l.Left = main.Transform.Find("WorldCard")?.SceneObject.GetComponent<UiRect>();
+            l.LeftScale = WorldCardScale;
+            foreach (var name in new[] { "PlayerLevel", "ChestSlots" })
+                if (main.Transform.Find(name)?.SceneObject.GetComponent<UiRect>() is { } r) l.Right.Add(r);
+            foreach (var b in new[] { upgrades, play, battle }) l.Floor.Add(b.SceneObject.GetComponent<UiRect>()!);
+        });
         CampRewardFlightBuilder.Build(world, bars.Soft, bars.Hard);
         CampScreensBuilder.Build(world, bars);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, unlock);

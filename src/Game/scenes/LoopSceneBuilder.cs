@@ -136,7 +136,7 @@ public static class LoopSceneBuilder
         var hand = world.Find("HandCanvas", includeInactive: true);
         UiRect? Rect(string name) =>
             (hud.Canvas.Transform.Find(name) ?? hand?.Transform.Find(name))?.SceneObject.GetComponent<UiRect>();
-        world.CreateObject("BoardFraming").AddComponent<BoardFraming>(f =>
+        var framing = world.CreateObject("BoardFraming").AddComponent<BoardFraming>(f =>
         {
             f.Pitch = LoopBoard.CameraPitch;
             f.Target = LoopBoard.CameraTarget;
@@ -148,7 +148,13 @@ public static class LoopSceneBuilder
                 if (Rect(name) is { } r) f.Avoid.Add(r);
             f.Points = () => BoardPoints(path);
         });
+        // A point the framing could not bring into view, or a building on it, is not offered to the player.
+        if (world.FindObjectOfType<LoopCards.Placer.Loop_BuildingPlacer>(true) is { } placer)
+            placer.IsOutOfSight = p => framing.IsHidden(p) || framing.IsHidden(p + new Vector3(0, BuildingTop, 0));
     }
+
+    /// <summary>How high a building raised on a point reaches, for the framing to keep it in view.</summary>
+    private const float BuildingTop = 1.2f;
 
     /// <summary>The road and the bars above it, every placement point and the tower points.</summary>
     private static IEnumerable<Vector3> BoardPoints(LoopPath path)
@@ -166,7 +172,7 @@ public static class LoopSceneBuilder
             {
                 yield return p;
                 // The ring around a point and a building raised on it.
-                yield return p + new Vector3(0, 1.2f, 0);
+                yield return p + new Vector3(0, BuildingTop, 0);
             }
     }
 

@@ -119,10 +119,10 @@ public sealed class SaveFaultTests : IDisposable
     {
         var store = new MemorySettingsStore { FailWith = "the disk is full" };
         Assert.Equal("the disk is full", store.WriteFault);
-        using (store.Group()) store.SetInt("coins", 3);
+        store.Group(() => store.SetInt("coins", 3));
         Assert.False(store.Committed.ContainsKey("coins"));
         store.FailWith = null;
-        using (store.Group()) { }
+        store.Group(() => { });
         Assert.Null(store.WriteFault);
         Assert.Equal(3, store.Committed["coins"]);
     }

@@ -164,19 +164,19 @@ public sealed class SqliteSettingsStoreTests : IDisposable
     {
         using var store = Open();
         store.SetInt("coins", 100);
-        using (store.Group())
+        store.Group(() =>
         {
             store.SetInt("coins", 113);
-            using (store.Group())
+            store.Group(() =>
             {
                 store.SetInt("area", 4);
                 store.DeleteKey("gone");
-            }
+            });
             // Neither a nested group's end nor an explicit save splits the outer group.
             store.Save();
             Assert.Equal(113, store.GetInt("coins"));
             Assert.Equal(("100", null), (OnDisk("coins"), OnDisk("area")));
-        }
+        });
         Assert.Equal(("113", "4"), (OnDisk("coins"), OnDisk("area")));
         Assert.False(store.HasPendingWrites);
     }

@@ -47,6 +47,30 @@ public class QuickInputTests
     }
 
     [Fact]
+    public void Quick_clicks_on_three_buttons_within_one_frame_each_reach_their_own_button()
+    {
+        var clicked = new List<string>();
+        var s = UiScene.Create(sc =>
+        {
+            foreach (var (name, y) in new[] { ("Health", -200f), ("Attack", 0f), ("Defense", 200f) })
+            {
+                var o = sc.Box(name, null, new Vector2(0.5f, 0.5f), new Vector2(300, 120), new Vector2(0, y), Color.White);
+                o.AddComponent<UiButton>().OnClick.AddListener(() => clicked.Add(name));
+            }
+        });
+        var input = s.Host.Input;
+        foreach (var y in new[] { -200f, 0f, 200f })
+        {
+            input.AddPointerEdge(true, Middle + new Vector2(0, y));
+            input.AddPointerEdge(false, Middle + new Vector2(0, y));
+        }
+        // The frame sees the pointer where it ended, over the last button.
+        input.PointerPosition = Middle + new Vector2(0, 200);
+        s.Host.Frames();
+        Assert.Equal(new[] { "Health", "Attack", "Defense" }, clicked);
+    }
+
+    [Fact]
     public void Every_quick_tap_of_a_quick_series_reaches_the_button()
     {
         var clicks = 0;

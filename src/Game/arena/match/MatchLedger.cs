@@ -42,7 +42,7 @@ public sealed class MatchLedger : Component
         int before = xp?.CurrentXp ?? 0, maxBefore = xp?.TotalXPForNextLevel ?? 0;
         var levelBefore = DataManager.PlayerLevel.Value;
         var chest = false;
-        using (store.Group())
+        store.Group(() =>
         {
             if (won)
             {
@@ -58,7 +58,7 @@ public sealed class MatchLedger : Component
                 DataManager.AddSoft(LossSoft, PlacementEnum.LoseMenu.ToString(), CurrencyTransactionType.Gameplay);
                 RewardArrivals.AddSoft(LossSoft);
             }
-        }
+        });
         Result = new Booking(won, before, maxBefore, xp?.CurrentXp ?? 0, xp?.TotalXPForNextLevel ?? 0,
             DataManager.PlayerLevel.Value > levelBefore, chest);
         return true;

@@ -118,8 +118,17 @@ public sealed class NarrativeView : Component
     {
         if (!IsShown) return;
         var input = World.Input;
-        if (input.WasPressed(Key.Escape)) NarrativeManager.Instance?.Stop();
-        else if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space)) OnClick();
+        if (input.WasPressed(Key.Escape))
+        {
+            input.Consume(Key.Escape);
+            NarrativeManager.Instance?.Stop();
+        }
+        else if (input.WasPressed(Key.Enter) || input.WasPressed(Key.Space))
+        {
+            input.Consume(Key.Enter);
+            input.Consume(Key.Space);
+            OnClick();
+        }
     }
 
     private void StopStep()

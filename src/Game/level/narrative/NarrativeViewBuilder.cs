@@ -27,8 +27,8 @@ public static class NarrativeViewBuilder
         world.MarkPersistent(canvas);
         var manager = canvas.AddComponent<NarrativeManager>();
         var root = UiKit.Fill(canvas, "Dialog");
-        // Keeps the scene's own keys (the camp's Esc menu) away while a dialog is in front.
-        root.AddComponent<KeyboardPanel>(k => k.Escape = static () => { });
+        // Keeps the scene's own keys (the camp's Esc menu) away while a dialog is in front; the view reads them.
+        root.AddComponent<KeyboardPanel>(k => k.ReadsOwnKeys = true);
 
         var veil = UiKit.Fill(root, "ClickCatcher");
         veil.AddComponent<UiImage>(i => i.Color = Palette.Veil.WithAlpha(0.7f));

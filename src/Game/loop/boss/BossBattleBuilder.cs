@@ -44,7 +44,8 @@ public static class BossBattleBuilder
 
         var bar = PowerBar(frame);
         var marker = SwordMarker(bar);
-        var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(320, 80), new Vector2(0, 50));
+        // Wide enough for the result line the tap leaves there: the multiplier and its grade.
+        var multiplier = UiKit.Label(frame, "MultiplierText", "x1.00", 64, UiKit.Center, new Vector2(860, 80), new Vector2(0, 50));
         var attack = UiKit.Button(frame, "AttackButton", "boss.attack.button", UiKit.Bottom, new Vector2(380, 120), new Vector2(0, -34),
             Palette.ButtonOrange, Icons.Sword, 52);
 

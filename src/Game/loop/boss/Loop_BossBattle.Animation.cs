@@ -16,12 +16,12 @@ public sealed partial class Loop_BossBattle
 
     private Tween? panelFade, panelScale, buttonPop;
 
-    /// <summary>The text made when the scene brought none: centred under the panel's middle.</summary>
+    /// <summary>The text made when the scene brought none: centred under the panel's middle, wide enough for the result line.</summary>
     private static UiText CreateMultiplierText(SceneObject parent)
     {
         var o = parent.World.CreateObject("MultiplierText", parent.Transform);
         o.Layer = Lapwarden.Engine.Physics.Layers.UI;
-        o.AddComponent<UiRect>(r => r.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(200, 50), new Vector2(0, -60)));
+        o.AddComponent<UiRect>(r => r.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(0, -60)));
         return o.AddComponent<UiText>(t =>
         {
             t.Text = string.Format(MultiplierFormat, 1f);
@@ -107,13 +107,14 @@ public sealed partial class Loop_BossBattle
     {
         if (multiplier == null) return;
         multiplierAnimSequence?.Kill();
-        multiplier.Text = string.Format(MultiplierFormat, m);
+        multiplier.Text = ShownResult(m);
         multiplier.Color = GetMessageColor(m);
         shownMultiplier = float.NaN;
         var t = multiplier.Transform;
+        // The result line fills its box already: a short pop, and it settles at its own size inside the panel.
         multiplierAnimSequence = World.Tweens.Sequence(t)
-            .Append(t.ScaleTo(1.5f, 0.2f).SetEase(Ease.OutQuad))
-            .Append(t.ScaleTo(1.3f, 0.1f).SetEase(Ease.InOutQuad))
+            .Append(t.ScaleTo(1.12f, 0.2f).SetEase(Ease.OutQuad))
+            .Append(t.ScaleTo(1f, 0.1f).SetEase(Ease.InOutQuad))
             .Insert(0f, multiplier.FadeTo(0.8f, 0.3f))
             .Insert(0.3f, multiplier.FadeTo(1f, 0.3f))
             .SetUpdate(true);

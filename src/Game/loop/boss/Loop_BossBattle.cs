@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Audio;
@@ -10,6 +11,7 @@ using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop.Boss;
 
@@ -165,16 +167,21 @@ public sealed partial class Loop_BossBattle : Component
 
     public Color GetMessageColor(float multiplier) => Grade(multiplier).Color;
 
+    /// <summary>The grade's word as the log keeps it.</summary>
     public string GetResultMessage(float multiplier) => Grade(multiplier).Word;
 
-    private (string Word, Color Color) Grade(float m)
+    /// <summary>What the player reads on the panel after the tap: the multiplier and its grade, in the chosen language.</summary>
+    public string ShownResult(float multiplier) =>
+        Strings.Format("boss.attack", multiplier.ToString("F2", CultureInfo.InvariantCulture), Strings.Get(Grade(multiplier).Key));
+
+    private (string Word, string Key, Color Color) Grade(float m)
     {
         var max = maxPowerMultiplier;
-        if (m >= max) return ("PERFECT!", new Color(1f, 0.8f, 0.2f, 1f));
-        if (m >= 0.85f * max) return ("Excelent!", new Color(0.2f, 1f, 0.2f, 1f));
-        if (m >= 0.7f * max) return ("Very good!", new Color(0.2f, 0.8f, 1f, 1f));
-        if (m >= 0.5f * max) return ("Good!", new Color(1f, 1f, 1f, 1f));
-        return ("Weak", new Color(1f, 0.5f, 0.5f, 1f));
+        if (m >= max) return ("PERFECT!", "boss.grade.perfect", new Color(1f, 0.8f, 0.2f, 1f));
+        if (m >= 0.85f * max) return ("Excelent!", "boss.grade.excellent", new Color(0.2f, 1f, 0.2f, 1f));
+        if (m >= 0.7f * max) return ("Very good!", "boss.grade.verygood", new Color(0.2f, 0.8f, 1f, 1f));
+        if (m >= 0.5f * max) return ("Good!", "boss.grade.good", new Color(1f, 1f, 1f, 1f));
+        return ("Weak", "boss.grade.weak", new Color(1f, 0.5f, 0.5f, 1f));
     }
 
     // The closing wait runs on real time so that the panel closes even while the game is paused.

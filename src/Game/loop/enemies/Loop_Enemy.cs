@@ -63,7 +63,7 @@ public class Loop_Enemy : Component
     // How the rig stood when it was made, to stand it up again for a later wave.
     private Vector3 restScale, visualPosition, visualScale;
     private Quaternion visualRotation;
-    private bool restTaken;
+    private bool restTaken, retired;
 
     /// <summary>Whether the enemy sways where it stands.</summary>
     public bool IsSwaying => swaying;
@@ -82,7 +82,8 @@ public class Loop_Enemy : Component
 
     public virtual bool IsBoss() => isBoss;
 
-    public bool IsAlive() => !isDead && currentHealth > 0;
+    /// <summary>Standing on the road with health left; an enemy waiting switched off for a later wave is not.</summary>
+    public bool IsAlive() => !isDead && !retired && currentHealth > 0;
 
     public int GetMaxHealth() => baseHealth;
 
@@ -243,6 +244,7 @@ public class Loop_Enemy : Component
         visual.LocalScale = visualScale;
         if (enemyImageDie != null && enemyImageDie.Transform != visual) enemyImageDie.Transform.LocalScale = Vector3.One;
         animator?.ResetToRest();
+        retired = true;
         if (healthBar != null)
         {
             healthBar.SceneObject.SetActive(true);
@@ -254,6 +256,7 @@ public class Loop_Enemy : Component
     internal void Respawn()
     {
         dyingTime = -1;
+        retired = false;
         isDead = false;
         isBoss = false;
         currentHealth = baseHealth;

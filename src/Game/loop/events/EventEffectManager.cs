@@ -164,7 +164,8 @@ public sealed class EventEffectManager : Component
         var buildings = World.FindObjectsOfType<Loop_Building>().Where(b => !b.SceneObject.IsDestroyed).ToList();
         if (buildings.Count == 0) return NoBuildingsText;
         var building = buildings[World.Random.Range(0, buildings.Count)];
-        var name = building.SceneObject.Name;
+        // The name on its card, as the player knows it; a building raised without a card goes by its object's name.
+        var name = building.buildingCard is { cardName.Length: > 0 } card ? card.cardName : building.SceneObject.Name;
         World.Destroy(building.SceneObject);
         return BuildingDestroyedText + name;
     }
@@ -203,7 +204,7 @@ public sealed class EventEffectManager : Component
         if (text.StartsWith(HandFullText, StringComparison.Ordinal) && text.EndsWith(NotAddedSuffix, StringComparison.Ordinal))
             return Strings.Format("effect.hand.full", Strings.Localize(text[HandFullText.Length..^NotAddedSuffix.Length]));
         if (text.StartsWith(BuildingDestroyedText, StringComparison.Ordinal))
-            return Strings.Format("effect.building.destroyed", text[BuildingDestroyedText.Length..]);
+            return Strings.Format("effect.building.destroyed", Strings.Localize(text[BuildingDestroyedText.Length..]));
         return Strings.Localize(text);
     }
 

@@ -13,6 +13,12 @@ public sealed partial class Loop_Hero
 
     private bool reportedNoSpeed;
 
+    /// <summary>How far he has walked along the road in this run, in world units.</summary>
+    public float Walked { get; private set; }
+
+    /// <summary>The length of one lap of his road.</summary>
+    public float LapLength => useOvalPath ? totalPathLength : MathF.Tau * circleRadius;
+
     /// <summary>Starts or resumes walking from where the hero stands.</summary>
     public void StartMoving()
     {
@@ -61,6 +67,7 @@ public sealed partial class Loop_Hero
         if (!isMoving) return;
         StepSound();
         var at = CalculatePositionOnPath(p);
+        Walked += Vector3.Distance(Transform.Position, at);
         Transform.Position = at;
         var ahead = CalculatePositionOnPath(p + 0.01f);
         if (Vector3.Distance(ahead, at) > 0.001f) UpdateHeroFacingDirection(ahead.X - at.X);
@@ -85,6 +92,7 @@ public sealed partial class Loop_Hero
         currentAngle = theta;
         var from = Transform.Position;
         var to = new Vector3(circleCenter.X + circleRadius * MathF.Cos(theta), from.Y, circleCenter.Z + circleRadius * MathF.Sin(theta));
+        Walked += Vector3.Distance(from, to);
         if (heroImage != null)
         {
             var scale = heroImage.Transform.LocalScale;

@@ -9,9 +9,10 @@ public sealed class Loop_LoopDetector : Component
 {
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.SceneObject.GetComponentInParent<Loop_Hero>() == null) return;
+        var hero = other.SceneObject.GetComponentInParent<Loop_Hero>();
+        if (hero == null) return;
         World.Log.Info(Name);
-        Loop_GameManager.Instance?.CompleteLoop();
+        Loop_GameManager.Instance?.HeroTouchedLine(hero);
     }
 
     /// <summary>A detector with a box volume of <paramref name="size"/> centred on <paramref name="position"/>.</summary>

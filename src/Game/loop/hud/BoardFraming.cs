@@ -33,6 +33,7 @@ public sealed class BoardFraming : Component
     public float Distance { get; set; } = 18.5f;
 
     private Vector2 framedFor;
+    private bool framed;
 
     /// <summary>The window pixels the board is framed into, as last worked out.</summary>
     public (Vector2 Min, Vector2 Max) FreeArea { get; private set; }
@@ -52,7 +53,9 @@ public sealed class BoardFraming : Component
         if (cam == null || points == null || points.Count == 0) return;
         var (min, max) = FreeRect();
         FreeArea = (min, max);
+        framed = false;
         if (max.X - min.X < 10 || max.Y - min.Y < 10) return;
+        framed = true;
         var centre = (min + max) * 0.5f;
         var target = Target;
         var distance = Distance;
@@ -71,11 +74,14 @@ public sealed class BoardFraming : Component
         Place(cam, target, distance);
     }
 
-    /// <summary>Whether a framed point falls where the player could not see it: outside the free area or under the HUD.</summary>
+    /// <summary>
+    /// Whether a framed point falls where the player could not see it: outside the free area or under the HUD. Before
+    /// the board has been framed (no window yet) nothing counts as hidden.
+    /// </summary>
     public bool IsHidden(Vector3 point)
     {
         var cam = World.MainCamera;
-        if (cam == null) return false;
+        if (cam == null || !framed) return false;
         var p = cam.WorldToScreen(point, World.ScreenSize);
         var s = new Vector2(p.X, p.Y);
         var (min, max) = FreeArea;

@@ -183,6 +183,23 @@ public sealed partial class Loop_GameManager : Component
         else if (finalBossTemplate != null) FinalBoss = World.Instantiate(finalBossTemplate, at, System.Numerics.Quaternion.Identity).GetComponent<Loop_Enemy>();
     }
 
+    /// <summary>Of a lap the hero must have walked since the line last closed one before a touch of it closes the next.</summary>
+    public const float LapShareBeforeLine = 0.5f;
+
+    private float walkedAtLastClose;
+
+    /// <summary>
+    /// The hero's touch of the lap line. It closes a lap only once he has walked most of one since the line last
+    /// closed a lap: a hero left standing on the line, jostled in and out of it by a fight, would otherwise close the
+    /// next lap the moment it opens, unwalked (and a final lap so, past its boss). The walk up to the line before
+    /// the first lap counts whatever its length.
+    /// </summary>
+    public void HeroTouchedLine(Loop_Hero hero)
+    {
+        if (currentLoop >= 1 && hero.Walked - walkedAtLastClose < LapShareBeforeLine * hero.LapLength) return;
+        CompleteLoop();
+    }
+
     /// <summary>The hero crossed the lap line. A second crossing before the next lap opens only updates the record.</summary>
     public void CompleteLoop()
     {
@@ -198,6 +215,7 @@ public sealed partial class Loop_GameManager : Component
         if (isLoopEnding || runEnded) return;
 
         isLoopEnding = true;
+        walkedAtLastClose = Hero?.Walked ?? 0;
         Hero?.StopMoving();
         Hero?.HealByPercentage(10);
         AnimateCoins(currentLoop, "coin");
@@ -331,17 +349,21 @@ public sealed partial class Loop_GameManager : Component
         if (!EndRun()) return 0;
         PlayWinSound();
         // The area, the handicap, the coins and the card offer land on disk together or not at all.
-        using var group = World.Store.Group();
-        var campaign = Campaign;
-        LoopReports.GameFinished(true, 10, LevelNumber);
-        var spawner = Spawner;
-        if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
-        spawner?.AdjustHandicap(true);
-        Ending = new RunEnding(true, AreaShown(), currentLoop, coinsNumber, coinsNumber);
-        campaign?.AdvanceArea();
-        campaign?.AddCoins(coinsNumber);
-        World.Store.SetInt(LoopKeys.ChooseCard, 1);
-        World.Store.Save();
+        // Read before the area advances: the end screen names the area that was won.
+        var area = AreaShown();
+        World.Store.Group(() =>
+        {
+            var campaign = Campaign;
+            LoopReports.GameFinished(true, 10, LevelNumber);
+            var spawner = Spawner;
+            if (campaign?.areaNumber == 7) spawner?.ResetHandicap();
+            spawner?.AdjustHandicap(true);
+            campaign?.AdvanceArea();
+            campaign?.AddCoins(coinsNumber);
+            World.Store.SetInt(LoopKeys.ChooseCard, 1);
+            World.Store.Save();
+        });
+        Ending = new RunEnding(true, area, currentLoop, coinsNumber, coinsNumber);
         return coinsNumber;
     }
 
@@ -356,14 +378,16 @@ public sealed partial class Loop_GameManager : Component
     {
         if (!EndRun()) return 0;
         PlayLoseSound();
-        using var group = World.Store.Group();
-        LoopReports.GameFinished(false, 1, LevelNumber);
-        World.Store.SetInt(LoopKeys.JustLose, 1);
-        World.Store.Save();
-        LowerHandicapThreeSteps();
         var kept = KeptCoins(coinsNumber);
+        World.Store.Group(() =>
+        {
+            LoopReports.GameFinished(false, 1, LevelNumber);
+            World.Store.SetInt(LoopKeys.JustLose, 1);
+            World.Store.Save();
+            LowerHandicapThreeSteps();
+            Campaign?.AddCoins(kept);
+        });
         Ending = new RunEnding(false, AreaShown(), currentLoop, coinsNumber, kept);
-        Campaign?.AddCoins(kept);
         return kept;
     }
 
@@ -386,11 +410,19 @@ public sealed partial class Loop_GameManager : Component
     /// Closing the game in the middle of a run leaves it as the Camp button does: the coins of the laps closed so
     /// far (and those still flying) are credited and the handicap eases, rather than losing them with the window.
     /// The first area's run, which has no Camp button, is settled the same way, so its coins are not lost either;
-    /// a run closed between its last lap and the win screen is recorded as the victory it is.
+    /// a run closed between its last lap and the win screen is recorded as the victory it is, and one closed while
+    /// the hero falls as the defeat it is.
     /// </summary>
     private void LeaveOnQuit()
     {
         if (runEnded) return;
+        if (finishedGame || (Hero ?? World.FindObjectOfType<Loop_Hero>(true)) is { isDead: true })
+        {
+            // The hero is dying and the lose screen was about to open: the run keeps what a defeat keeps.
+            World.Log.Info("El juego se cierra con la derrota pendiente: se registra la derrota");
+            RecordDefeat();
+            return;
+        }
         if (currentLoop >= maxLoops)
         {
             // The last lap is closed and the win screen was about to open: the run is won, not abandoned.
@@ -405,10 +437,12 @@ public sealed partial class Loop_GameManager : Component
     private void Abandon()
     {
         if (!EndRun()) return;
-        using var group = World.Store.Group();
-        LoopReports.GameFinished(false, 0, LevelNumber);
-        LowerHandicapThreeSteps();
-        Campaign?.AddCoins(coinsNumber);
+        World.Store.Group(() =>
+        {
+            LoopReports.GameFinished(false, 0, LevelNumber);
+            LowerHandicapThreeSteps();
+            Campaign?.AddCoins(coinsNumber);
+        });
     }
 
     private void LowerHandicapThreeSteps()

@@ -45,6 +45,7 @@ public sealed partial class Loop_GeneralManager : Component
     {
         if (!Singleton.Claim(ref instance, this)) return;
         World.MarkPersistent(SceneObject);
+        World.Store.RolledBack += ReloadAfterRollback;
         Hero = World.FindObjectOfType<Loop_Hero>();
         // Loaded at once as well as on the first frame: the run's managers read the campaign position on their own
         // first frame, which may come before this one's when both wake in the same scene.
@@ -62,7 +63,17 @@ public sealed partial class Loop_GeneralManager : Component
 
     protected override void OnDestroy()
     {
+        World.Store.RolledBack -= ReloadAfterRollback;
         Singleton.Release(ref instance, this);
+    }
+
+    /// <summary>A run's end or a purchase failed half-way and the save was put back: so are the campaign's fields.</summary>
+    private void ReloadAfterRollback()
+    {
+        LoadGameData();
+        UpdateHeroStats();
+        OnCurrencyChanged.Invoke(coinsNumber);
+        RaiseStatsLevelChanged();
     }
 
     // ---------- formulas ----------

@@ -54,9 +54,21 @@ public sealed partial class Loop_BuildingPlacer
         ShowPlacementIndicators = show;
     }
 
-    private static void SetActive(List<SceneObject> markers, bool active)
+    /// <summary>Shows the markers of the kind being placed, on the points that can be seen in the window as it is.</summary>
+    private void ShowIndicatorsFor(bool tower)
+    {
+        offeredFor = World.ScreenSize;
+        if (tower) ShowTowerIndicators(true);
+        else ShowBuildingIndicators(true);
+    }
+
+    private void SetActive(List<SceneObject> markers, bool active)
     {
         foreach (var marker in markers)
-            if (!marker.IsDestroyed) marker.SetActive(active);
+        {
+            if (marker.IsDestroyed) continue;
+            var p = marker.Transform.Position;
+            marker.SetActive(active && IsOffered(new Vector3(p.X, BUILDING_HEIGHT, p.Z)));
+        }
     }
 }

@@ -57,6 +57,17 @@ public sealed partial class Loop_BuildingPlacer : Component
     /// <summary>The frame a placement began on; the press that began it must not also build.</summary>
     private int placementStartFrame = -1;
 
+    /// <summary>
+    /// Whether a point cannot be seen as the window frames the board (past an edge, under the HUD). Such a point is
+    /// not offered: no marker shows on it and the preview never settles there, until a larger window brings it back.
+    /// </summary>
+    public Func<Vector3, bool>? IsOutOfSight { get; set; }
+
+    private Vector2 offeredFor;
+
+    /// <summary>Whether a free point may be offered to the player now.</summary>
+    public bool IsOffered(Vector3 point) => IsOutOfSight?.Invoke(point) != true;
+
     public bool ShowPlacementIndicators { get; private set; }
 
     protected override void OnCreate()
@@ -76,11 +87,17 @@ public sealed partial class Loop_BuildingPlacer : Component
     protected override void OnUpdate()
     {
         if (!isPlacingBuilding || placementIndicator == null) return;
+        // The window changed while a card is held: the markers follow what can be seen now.
+        if (World.ScreenSize != offeredFor) ShowIndicatorsFor(isTowerPosition);
         var input = World.Input;
         var hit = FollowPointer();
         if (hit && input.PointerPressed && isValidPosition && World.Time.FrameCount != placementStartFrame)
             PlaceBuilding(placementIndicator.Transform.Position, isSpecialPosition, isTowerPosition);
-        if (input.SecondaryPressed || input.WasPressed(Key.Escape)) CancelPlacement();
+        if (input.SecondaryPressed || input.WasPressed(Key.Escape))
+        {
+            input.Consume(Key.Escape);
+            CancelPlacement();
+        }
     }
 
     /// <summary>Begins placing a building or tower card: markers of its kind show and a preview sits on a free point.</summary>
@@ -97,24 +114,25 @@ public sealed partial class Loop_BuildingPlacer : Component
         Vector3 start;
         if (isTower)
         {
-            if (availableTowerPoints.Count == 0) { ReportNoPlace(); return; }
-            start = availableTowerPoints[^1];
-            ShowTowerIndicators(true);
+            var towers = availableTowerPoints.Where(IsOffered).ToList();
+            if (towers.Count == 0) { ReportNoPlace(); return; }
+            start = towers[^1];
         }
         else
         {
             // Vampirism, spike and fury switch on when the building is actually built (see PlaceBuilding), so a
             // drag that is called off gives nothing.
-            if (availableSpecialPoints.Count == 0 && availablePlacementPoints.Count == 0) { ReportNoPlace(); return; }
-            start = availableSpecialPoints.Count > 0 ? availableSpecialPoints[0] : availablePlacementPoints[0];
-            ShowBuildingIndicators(true);
+            var first = availableSpecialPoints.Where(IsOffered).Concat(availablePlacementPoints.Where(IsOffered)).Take(1).ToList();
+            if (first.Count == 0) { ReportNoPlace(); return; }
+            start = first[0];
         }
+        ShowIndicatorsFor(isTower);
 
         if (placementIndicator != null) World.Destroy(placementIndicator);
         currentCard = card;
         isPlacingBuilding = true;
         isTowerPosition = isTower;
-        isSpecialPosition = !isTower && availableSpecialPoints.Count > 0;
+        isSpecialPosition = !isTower && availableSpecialPoints.Any(IsOffered);
         isValidPosition = false;
         placementStartFrame = World.Time.FrameCount;
         placementIndicator = MakePreview(template, start);
@@ -209,15 +227,14 @@ public sealed partial class Loop_BuildingPlacer : Component
         Vector3 target;
         if (isTowerPosition)
         {
-            target = TutorialTowerPoint(out var forced) ? forced : Nearest(availableTowerPoints, hit);
+            target = TutorialTowerPoint(out var forced) ? forced : Nearest(availableTowerPoints, hit, out _);
             isSpecialPosition = false;
         }
         else
         {
-            var p = Nearest(availablePlacementPoints, hit);
-            var s = Nearest(availableSpecialPoints, hit);
-            isSpecialPosition = availableSpecialPoints.Count > 0 &&
-                                (availablePlacementPoints.Count == 0 || Vector3.Distance(hit, s) <= Vector3.Distance(hit, p));
+            var p = Nearest(availablePlacementPoints, hit, out var anyPoint);
+            var s = Nearest(availableSpecialPoints, hit, out var anySpecial);
+            isSpecialPosition = anySpecial && (!anyPoint || Vector3.Distance(hit, s) <= Vector3.Distance(hit, p));
             target = isSpecialPosition ? s : p;
         }
         placementIndicator!.Transform.Position = target;
@@ -260,14 +277,17 @@ public sealed partial class Loop_BuildingPlacer : Component
     }
 
     /// <summary>The point nearest to <paramref name="to"/>, the earlier one on a tie; the zero vector for an empty list.</summary>
-    private static Vector3 Nearest(List<Vector3> points, Vector3 to)
+    /// <summary>The offered point nearest to a spot; the origin, and <paramref name="found"/> false, when none is offered.</summary>
+    private Vector3 Nearest(List<Vector3> points, Vector3 to, out bool found)
     {
         var best = Vector3.Zero;
         var bestDistance = float.MaxValue;
+        found = false;
         foreach (var p in points)
         {
+            if (!IsOffered(p)) continue;
             var d = Vector3.Distance(p, to);
-            if (d < bestDistance) { bestDistance = d; best = p; }
+            if (d < bestDistance) { bestDistance = d; best = p; found = true; }
         }
         return best;
     }

@@ -156,13 +156,15 @@ public sealed partial class Loop_HeroStatsUpgradeUI : Component
         if (manager == null) return;
         var isFree = costText?.Text == Strings.Get(FreeText);
         // The price paid and the level bought land on disk together: a kill never keeps one without the other.
-        using (World.Store.Group())
+        var bought = World.Store.Group(() =>
         {
-            if (!upgrade(manager)(isFree)) return;
+            if (!upgrade(manager)(isFree)) return false;
             manager.SaveGameData();
             World.Store.SetInt(LoopKeys.HeroUpgraded, 1);
             World.Store.Save();
-        }
+            return true;
+        });
+        if (!bought) return;
 
         manager.PlayUpgradeSound();
         showTutorial();

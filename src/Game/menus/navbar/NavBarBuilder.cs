@@ -71,7 +71,7 @@ public static class NavBarBuilder
         stripRect.AnchorMax = new Vector2(1, 0);
         strip.AddComponent<UiImage>(i =>
         {
-            i.Color = Palette.PanelSolid.WithAlpha(0.9f);
+            i.Color = Palette.PanelSolid;
             i.ShadowColor = new Color(0, 0, 0, 0.3f);
             i.ShadowOffset = new Vector2(0, 6);
         });

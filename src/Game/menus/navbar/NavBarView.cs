@@ -52,7 +52,9 @@ public sealed class NavBarView : Component
         for (int i = 0; i < Digits.Length && i < Buttons.Count; i++)
         {
             if (!input.WasPressed(Digits[i])) continue;
-            if (KeysAreOurs()) Buttons[i].OnClick();
+            if (!KeysAreOurs()) return;
+            input.Consume(Digits[i]);
+            if (!(Keys?.FrontIsNew ?? false)) Buttons[i].OnClick();
             return;
         }
     }

@@ -132,10 +132,12 @@ public sealed partial class ChestsManager
     public ChestLoot OpenChest(ChestConfig config, int playerLevel)
     {
         // Everything the chest holds lands on disk together, or nothing of it.
-        using var group = GameContext.World.Store.Group();
-        var loot = GenerateChest(config, playerLevel);
-        foreach (var line in loot.Loots) line.Config?.Collect(line.Amount, line.Rarity);
-        return loot;
+        return GameContext.World.Store.Group(() =>
+        {
+            var loot = GenerateChest(config, playerLevel);
+            foreach (var line in loot.Loots) line.Config?.Collect(line.Amount, line.Rarity);
+            return loot;
+        });
     }
 
     /// <summary>

@@ -92,10 +92,12 @@ public sealed class DeckCardInstance
     /// </summary>
     private void PayUpgrade(int need, int cost)
     {
-        using var group = GameContext.World.Store.Group();
-        Save.Amount -= need;
-        Save.Level += 1;
-        if (cost != 0) ChestsManager.SpendSoft(cost, "CardUpgrade", CurrencyTransactionType.Gameplay);
+        GameContext.World.Store.Group(() =>
+        {
+            Save.Amount -= need;
+            Save.Level += 1;
+            if (cost != 0) ChestsManager.SpendSoft(cost, "CardUpgrade", CurrencyTransactionType.Gameplay);
+        });
     }
 
     public bool IsUnlocked() => Save.Level > 0 || Save.Amount > 0;

@@ -54,6 +54,13 @@ public sealed class DeckManager : Component
         World.MarkPersistent(SceneObject.Transform.Root.SceneObject);
         LoadOnce();
         AnalyticsHelper.GameFinishedEvent.Subscribe(AddDeckToGameFinished, this);
+        World.Store.RolledBack += ReloadAfterRollback;
+    }
+
+    /// <summary>A purchase or an upgrade failed half-way and the save was put back: so are the cards.</summary>
+    private void ReloadAfterRollback()
+    {
+        if (loaded) _save.Load(Config);
     }
 
     private void LoadOnce()
@@ -81,6 +88,7 @@ public sealed class DeckManager : Component
     protected override void OnDestroy()
     {
         AnalyticsHelper.GameFinishedEvent.Unsubscribe(AddDeckToGameFinished);
+        World.Store.RolledBack -= ReloadAfterRollback;
         Singleton.Release(ref _instance, this);
     }
 

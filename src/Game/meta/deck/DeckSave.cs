@@ -22,10 +22,12 @@ public sealed class DeckSave
             SelectedItems.Add(config.AllConfigsDic.ContainsKey(id) ? id : "");
         }
 
+        // A card's save already handed out (a reload after the save was put back) is read again in place.
+        var known = new Dictionary<string, DeckCardSave>(Cards, StringComparer.Ordinal);
         Cards.Clear();
         foreach (var card in config.AllConfigsDic.Values)
         {
-            var save = new DeckCardSave(card);
+            if (!known.TryGetValue(card.ID, out var save) || save.Config != card) save = new DeckCardSave(card);
             save.Load();
             Cards[card.ID] = save;
         }

@@ -81,10 +81,12 @@ public sealed partial class BriskIAPManager
         }
         if (config.CanRepeatPurchase())
         {
-            using var group = GameContext.World.Store.Group();
-            config.AlreadyBought = true;
-            LogInAppEvent(config);
-            GiveRewards(config);
+            GameContext.World.Store.Group(() =>
+            {
+                config.AlreadyBought = true;
+                LogInAppEvent(config);
+                GiveRewards(config);
+            });
         }
         _lastPlacement = null;
         ShopEvents.IAPDone.Invoke(true);

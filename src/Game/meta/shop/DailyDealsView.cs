@@ -75,21 +75,23 @@ public sealed class DailyDealsView : Component
         }
         if (due)
         {
-            using var group = GameContext.World.Store.Group();
-            _lastReset = today;
-            StoredDate.Write(DATE_PREF, today);
-            var pool = new List<DeckCardExampleConfig>(collected);
-            foreach (var tile in Purchases)
+            GameContext.World.Store.Group(() =>
             {
-                if (tile.Config is not { } pack) continue;
-                pack.AlreadyBought = false;
-                var at = GameContext.Random.Range(0, pool.Count);
-                var card = pool[at];
-                GameContext.World.Store.SetString(ID_PREF + pack.PlayerPref, card.ID);
-                pack.CardConfig = card;
-                tile.Refresh();
-                if (pool.Count > 1) pool.RemoveAt(at);
-            }
+                _lastReset = today;
+                StoredDate.Write(DATE_PREF, today);
+                var pool = new List<DeckCardExampleConfig>(collected);
+                foreach (var tile in Purchases)
+                {
+                    if (tile.Config is not { } pack) continue;
+                    pack.AlreadyBought = false;
+                    var at = GameContext.Random.Range(0, pool.Count);
+                    var card = pool[at];
+                    GameContext.World.Store.SetString(ID_PREF + pack.PlayerPref, card.ID);
+                    pack.CardConfig = card;
+                    tile.Refresh();
+                    if (pool.Count > 1) pool.RemoveAt(at);
+                }
+            });
         }
         if (Timer != null) Timer.Text = TimerText(_lastReset.AddDays(1) - GameContext.Clock.Now);
     }

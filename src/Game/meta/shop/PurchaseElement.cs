@@ -156,7 +156,7 @@ public sealed class PurchaseElement : Component
             fxSubscribed = true;
         }
         // A paid pack's price and its rewards land in the save together, or not at all.
-        using (GameContext.World.Store.Group()) pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement);
+        GameContext.World.Store.Group(() => pack.DoPurchase(OnPurchaseDone, OnVideoStep, Placement));
     }
 
     public void OnInfoClicked()

@@ -58,16 +58,18 @@ public sealed class RVPurchaseConfig : PurchaseConfig
     private void OnVideo(bool success)
     {
         if (!success) return;
-        using var group = GameContext.World.Store.Group();
-        RV_Done += 1;
-        if (RV_Done < RVCount)
+        GameContext.World.Store.Group(() =>
         {
-            onStep?.Invoke();
-            return;
-        }
-        RV_Done = 0;
-        Reset_date = GameContext.Clock.Now.AddHours(HoursDelay);
-        callback?.Invoke();
+            RV_Done += 1;
+            if (RV_Done < RVCount)
+            {
+                onStep?.Invoke();
+                return;
+            }
+            RV_Done = 0;
+            Reset_date = GameContext.Clock.Now.AddHours(HoursDelay);
+            callback?.Invoke();
+        });
     }
 
     public override string GetPrice()

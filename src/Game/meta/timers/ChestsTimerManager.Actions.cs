@@ -28,10 +28,12 @@ public sealed partial class ChestsTimerManager
         var price = GetHardPriceForIndex(slot);
         if (ChestsManager.GetHard() < price) return false;
         // The gems paid and the chest opened land on disk together.
-        using var group = GameContext.World.Store.Group();
-        if (price > 0) ChestsManager.SpendHard(price, "ChestInfoPopup", CurrencyTransactionType.Gameplay);
-        Save.SetChestUnlocked(slot, true);
-        OpenChestIndex(slot, playerLevel);
+        GameContext.World.Store.Group(() =>
+        {
+            if (price > 0) ChestsManager.SpendHard(price, "ChestInfoPopup", CurrencyTransactionType.Gameplay);
+            Save.SetChestUnlocked(slot, true);
+            OpenChestIndex(slot, playerLevel);
+        });
         return true;
     }
 

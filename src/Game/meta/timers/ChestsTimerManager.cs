@@ -45,11 +45,19 @@ public sealed partial class ChestsTimerManager : Component
         var chests = Chests;
         Config.Load(chests);
         _save = ChestsTimerSave.Load(Config, chests);
+        World.Store.RolledBack += ReloadAfterRollback;
         // A chest whose time ran out while the game was closed is ready before anything is drawn.
         CheckUnlock();
     }
 
-    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
+    protected override void OnDestroy()
+    {
+        World.Store.RolledBack -= ReloadAfterRollback;
+        Singleton.Release(ref _instance, this);
+    }
+
+    /// <summary>A chest opening or a purchase failed half-way and the save was put back: so are the slots.</summary>
+    private void ReloadAfterRollback() => _save = ChestsTimerSave.Load(Config!, Chests);
 
     protected override void OnUpdate() => CheckUnlock();
 
@@ -82,24 +90,26 @@ public sealed partial class ChestsTimerManager : Component
             if (Save.GetChestID(i).Length == 0) { slot = i; break; }
         if (slot < 0) return false;
 
-        using var group = GameContext.World.Store.Group();
-        Save.SetChestID(slot, next.ID);
-        var cycle = GetChestCycle();
-        if (cycle.Count > 0)
+        GameContext.World.Store.Group(() =>
         {
-            Save.CurrentCycleIdx += 1;
-            if (Save.CurrentCycleIdx >= cycle.Count)
+            Save.SetChestID(slot, next.ID);
+            var cycle = GetChestCycle();
+            if (cycle.Count > 0)
             {
-                Save.CurrentCycleIdx = 0;
-                if (Save.IsInInitialCycle) Save.IsInInitialCycle = false;
+                Save.CurrentCycleIdx += 1;
+                if (Save.CurrentCycleIdx >= cycle.Count)
+                {
+                    Save.CurrentCycleIdx = 0;
+                    if (Save.IsInInitialCycle) Save.IsInInitialCycle = false;
+                }
             }
-        }
-        else if (Save.IsInInitialCycle)
-        {
-            Save.IsInInitialCycle = false;
-        }
-        if (next.Duration <= 0) Save.SetChestUnlocked(slot, true);
-        ChestsTimerEvents.OnChestLoot.Invoke(slot);
+            else if (Save.IsInInitialCycle)
+            {
+                Save.IsInInitialCycle = false;
+            }
+            if (next.Duration <= 0) Save.SetChestUnlocked(slot, true);
+            ChestsTimerEvents.OnChestLoot.Invoke(slot);
+        });
         return true;
     }
 
@@ -115,11 +125,11 @@ public sealed partial class ChestsTimerManager : Component
             GameContext.Log.Error("trying to unlock wrong index");
             return;
         }
-        using (GameContext.World.Store.Group())
+        GameContext.World.Store.Group(() =>
         {
             Save.CurrentUnlock = slot;
             Save.UnlockStartDate = GameContext.Clock.Now;
-        }
+        });
         ChestsTimerEvents.OnChestTimerStart.Invoke(slot);
     }
 
@@ -179,10 +189,12 @@ public sealed partial class ChestsTimerManager : Component
             return;
         }
         // The emptied slot and what the chest gives are stored as one.
-        using var group = GameContext.World.Store.Group();
-        Save.SetChestUnlocked(slot, false);
-        Save.SetChestID(slot, "");
-        ChestsManager.Instance?.OpenAndAnnounce(chest, playerLevel, "DefaultChest", "gameplay", null);
+        GameContext.World.Store.Group(() =>
+        {
+            Save.SetChestUnlocked(slot, false);
+            Save.SetChestID(slot, "");
+            ChestsManager.Instance?.OpenAndAnnounce(chest, playerLevel, "DefaultChest", "gameplay", null);
+        });
     }
 
     private static TimeSpan DurationOf(ChestConfig chest) =>

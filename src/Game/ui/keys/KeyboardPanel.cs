@@ -22,6 +22,12 @@ public sealed class KeyboardPanel : Component
     /// <summary>The main buttons, in order; Enter and Space press the first one that shows and answers.</summary>
     public List<UiButton> MainButtons { get; } = [];
 
+    /// <summary>
+    /// The panel reads Esc, Enter and Space itself (a dialog's player, which outlives the scenes); the router only keeps
+    /// them from the screens behind it.
+    /// </summary>
+    public bool ReadsOwnKeys { get; set; }
+
     /// <summary>The buttons 1, 2 and 3 press.</summary>
     public List<UiButton?> Choices { get; } = [];
 

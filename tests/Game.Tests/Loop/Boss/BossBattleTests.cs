@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Tests.Loop.Combat;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Loop.Boss;
 
@@ -43,8 +44,35 @@ public class BossBattleTests
 
         scene.TapAttack();
         Assert.True(scene.Host.Log.Contains(string.Format("¡Ataque con poder x{0:F2}! {1}", m, word)));
-        Assert.Equal(string.Format("x{0:F2}", m), battle.multiplier!.Text);
+        Assert.Equal(string.Format("Attack with power x{0:F2}! {1}", m, word), battle.multiplier!.Text);
         Assert.Equal(new Color(r, g, b, 1), battle.multiplier.Color with { A = 1 });
+    }
+
+    [Theory]
+    [InlineData(0f, "en", "Attack with power x2.00! PERFECT!")]
+    [InlineData(0.4f, "en", "Attack with power x1.50! Very good!")]
+    [InlineData(0f, "es", "¡Ataque con poder x2.00! ¡PERFECTO!")]
+    [InlineData(0.2f, "es", "¡Ataque con poder x1.83! ¡Excelente!")]
+    [InlineData(0.55f, "es", "¡Ataque con poder x1.25! ¡Bien!")]
+    [InlineData(1f, "es", "¡Ataque con poder x0.50! Débil")]
+    public void The_tap_leaves_its_grade_on_the_panel_in_the_players_language(float at, string language, string shown)
+    {
+        var scene = new BossScene();
+        Strings.SetLanguage(scene.Host.World, language);
+        try
+        {
+            scene.Battle.StartBossBattle(scene.Hero, scene.Boss(new Vector3(12, 0, 0), 100, 1), _ => { });
+            scene.HoldMarkerAt(at);
+            scene.TapAttack();
+            Assert.Equal(shown, scene.Battle.multiplier!.Text);
+            // The log keeps its own wording, whatever the language.
+            Assert.Contains(scene.Host.Log.Entries, e => e.Message.StartsWith("¡Ataque con poder x", StringComparison.Ordinal)
+                && !e.Message.Contains("PERFECTO", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Strings.SetLanguage(scene.Host.World, Strings.English);
+        }
     }
 
     [Fact]

@@ -87,7 +87,7 @@ public class SpawnerTests
         board.Host.Frames(1);
 
         // Off the road: destroyed, or switched off and kept for a later wave.
-        Assert.All(earlier, e => Assert.False(e.SceneObject.ActiveInHierarchy));
+        Assert.All(earlier, e => Assert.False(e.SceneObject.ActiveInHierarchy || e.IsAlive()));
         var boss = Assert.Single(spawner.activeEnemies);
         Assert.True(boss.IsBoss());
         Assert.Equal(0, board.IndexOf(boss));

@@ -116,6 +116,28 @@ public class EventEffectTests
         Assert.True(building.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData("en", "A building was destroyed: Armory")]
+    [InlineData("es", "Se ha destruido un edificio: Armería")]
+    public void A_lost_building_goes_by_its_cards_name_in_the_players_language(string language, string shown)
+    {
+        var scene = new EventScene();
+        var card = new Lapwarden.Game.LoopCards.Cards.Loop_BuildingCard { cardName = "Armory" };
+        scene.World.CreateObject("Building(Clone)").AddComponent<Loop_Building>(b => b.buildingCard = card);
+        scene.Host.Frames(1);
+        var text = scene.Effects.ApplyEffect(Effect.RemoveBuilding, false);
+        Assert.Equal(EventEffectManager.BuildingDestroyedText + "Armory", text);
+        Strings.SetLanguage(scene.World, language);
+        try
+        {
+            Assert.Equal(shown, EventEffectManager.Shown(text));
+        }
+        finally
+        {
+            Strings.SetLanguage(scene.World, Strings.English);
+        }
+    }
+
     [Fact]
     public void Without_a_hero_nothing_is_applied_and_the_error_is_shown()
     {

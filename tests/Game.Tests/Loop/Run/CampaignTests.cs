@@ -12,7 +12,8 @@ public class CampaignTests
     {
         var store = new MemorySettingsStore();
         save?.Invoke(store);
-        var world = GameRunner.Host(store).World;
+        // The profile and its balances live in the attached world; each campaign here is a game of its own.
+        var world = GameRunner.Host(store).WithContext().World;
         return (world, store, Loop_GeneralManager.Ensure(world));
     }
 

@@ -146,6 +146,28 @@ public class EndingTests
     }
 
     [Fact]
+    public void Closing_the_game_while_the_hero_falls_keeps_what_the_defeat_keeps()
+    {
+        var run = RunFixture.Start(1, 4);
+        var m = run.Manager;
+        m.coinsNumber = 8;
+        var soft = run.Soft;
+        var hero = run.World.FindObjectOfType<Lapwarden.Game.Loop.Hero.Loop_Hero>()!;
+        hero.Die();
+        run.Host.RunSeconds(1f);
+        Assert.False(run.Find("LoseView").ActiveSelf);
+
+        run.Host.Host.Quit();
+        Assert.Equal(Lapwarden.Game.Loop.Run.Loop_GameManager.KeptCoins(8), run.Soft - soft);
+        Assert.Equal(run.Soft, (int)run.Store.Committed["TB_Cur_Soft"]);
+        Assert.Equal(1, (int)run.Store.Committed["JustLose"]);
+        Assert.Equal(-5, run.Store.GetInt("HandicapLevel"));
+        // The fall plays out and the lose screen opens on a defeat already booked.
+        run.Host.RunSeconds(3f);
+        Assert.Equal(Lapwarden.Game.Loop.Run.Loop_GameManager.KeptCoins(8), run.Soft - soft);
+    }
+
+    [Fact]
     public void Closing_the_game_after_the_run_ended_pays_nothing_more()
     {
         var run = RunFixture.Start(1, 4);
