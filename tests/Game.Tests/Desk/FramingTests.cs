@@ -27,12 +27,7 @@ public class FramingTests
     public void The_road_its_points_and_the_bars_over_it_stay_clear_of_the_hud(int width, int height, int worldNumber)
     {
         // The first world's round graveyard track and the long forest track of the worlds after it.
-        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
-        store.SetInt("WorldNumber", worldNumber);
-        var host = GameRunner.Start(SceneNames.Loop, store);
-        host.World.ScreenSize = new Vector2(width, height);
-        host.RunSeconds(0.5f);
-        var framing = host.World.FindObjectOfType<BoardFraming>()!;
+        var (host, framing) = OpenRun(width, height, worldNumber);
         var placer = Loop_BuildingPlacer.Instance!;
         var hero = Loop_GameManager.Instance!.Hero!;
         Assert.NotEmpty(placer.availablePlacementPoints);
@@ -56,12 +51,7 @@ public class FramingTests
     [InlineData(1920, 1080, 2)]
     public void Every_enemy_and_the_final_boss_at_the_fire_stand_clear_of_the_hud_with_their_bars(int width, int height, int worldNumber)
     {
-        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
-        store.SetInt("WorldNumber", worldNumber);
-        var host = GameRunner.Start(SceneNames.Loop, store);
-        host.World.ScreenSize = new Vector2(width, height);
-        host.RunSeconds(0.5f);
-        var framing = host.World.FindObjectOfType<BoardFraming>()!;
+        var (host, framing) = OpenRun(width, height, worldNumber);
         var spawner = Loop_EnemySpawner.Instance!;
 
         // The waves of a long area's laps, then the last lap's boss where the fire burns: the tallest figure of all.
@@ -134,12 +124,7 @@ public class FramingTests
     [InlineData(2560, 600, 2, false)]
     public void In_a_small_window_a_point_the_board_cannot_show_is_not_offered(int width, int height, int worldNumber, bool someHidden)
     {
-        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
-        store.SetInt("WorldNumber", worldNumber);
-        var host = GameRunner.Start(SceneNames.Loop, store);
-        host.World.ScreenSize = new Vector2(width, height);
-        host.RunSeconds(0.5f);
-        var framing = host.World.FindObjectOfType<BoardFraming>()!;
+        var (host, framing) = OpenRun(width, height, worldNumber);
         var placer = Loop_BuildingPlacer.Instance!;
         var hand = Loop_CardManager.Instance!;
         var camera = host.World.MainCamera!;
@@ -176,5 +161,16 @@ public class FramingTests
         host.Frames(2);
         Assert.All(placer.availablePlacementPoints.Concat(placer.availableSpecialPoints).Concat(placer.availableTowerPoints),
             p => Assert.True(placer.IsOffered(p)));
+    }
+
+    /// <summary>A run of the given world in a window of the given size, settled for half a second, with its framing.</summary>
+    private static (Lapwarden.Engine.Hosting.HeadlessHost Host, BoardFraming Framing) OpenRun(int width, int height, int worldNumber)
+    {
+        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
+        store.SetInt("WorldNumber", worldNumber);
+        var host = GameRunner.Start(SceneNames.Loop, store);
+        host.World.ScreenSize = new Vector2(width, height);
+        host.RunSeconds(0.5f);
+        return (host, host.World.FindObjectOfType<BoardFraming>()!);
     }
 }
