@@ -183,10 +183,9 @@ public static class MatchHudBuilder
         }
         var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(130, 0), Palette.Gold, 26).SceneObject;
         UiKit.Label(x2, "X2", "×2", 40, UiKit.Center, new Vector2(100, 56), color: Palette.Outline);
-        x2.SetActive(false);
-        // Beside the bar it speaks of, well clear of the field.
+        // Beside the bar it speaks of, well clear of the field. Both are built awake and hidden by the HUD on its first
+        // frame, so showing them at the speed-up makes nothing new.
         var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 32, new Vector2(1, 0.5f), new Vector2(190, 50), new Vector2(336, 0), color: Palette.Gold).SceneObject;
-        x2Text.SetActive(false);
         var mana = world.CreateObject("ManaManager").AddComponent<ManaManager>(m =>
         {
             m.manaSegments = list;
@@ -344,7 +343,7 @@ public static class MatchHudBuilder
         var keys = screen.AddComponent<KeyboardPanel>(k => k.Escape = () => cont.OnClick.Invoke());
         keys.MainButtons.Add(cont);
         UiKit.KeyHint(cont, "key.enter");
-        screen.SetActive(false);
+        // Left awake: its view hides it on the first frame (see MatchResultView).
         return (screen, panel, stats, reward, cont);
     }
 

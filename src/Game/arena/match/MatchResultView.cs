@@ -36,6 +36,15 @@ public abstract class MatchResultView : Component
 
     public bool Shown => (root ?? SceneObject).ActiveSelf;
 
+    private bool opened;
+
+    // The screen is built awake, so its labels and buttons are made with the scene rather than in the frame the match
+    // is decided; it goes out of sight here, on the first frame, before anything is drawn.
+    protected override void OnStart()
+    {
+        if (!opened && root != null) root.SetActive(false);
+    }
+
     private void Show(bool on)
     {
         var target = root ?? SceneObject;
@@ -48,6 +57,7 @@ public abstract class MatchResultView : Component
         if (ledger == null) return;
         ledger.Settle(won: Won);
         if (ledger.Result is not { } booking || booking.Won != Won) return;
+        opened = true;
         ExampleUIEvents.OnInGameView.Invoke(false);
         BeforeShown();
         target.SetActive(true);

@@ -1,6 +1,9 @@
+using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
 using Lapwarden.Game.Arena.Battle;
 using Lapwarden.Game.Arena.Effects;
+using Lapwarden.Game.Arena.Field;
 using Lapwarden.Game.Arena.Projectiles;
 using Lapwarden.Game.Arena.Spells;
 using Lapwarden.Game.Meta.Deck;
@@ -15,8 +18,11 @@ namespace Lapwarden.Game.Arena.Pooling;
 public static class ArenaPrewarm
 {
     /// <summary>Troops of a card, per unit the card drops: several casts are often on the field at once, and the fallen lie a while.</summary>
-    public const int TroopsPerUnit = 3;
-    public const int TowersPerCard = 2, SpellsPerCard = 2, ShotsPerKind = 6, EffectsPerKind = 4;
+    public const int TroopsPerUnit = 4;
+    public const int TowersPerCard = 2, SpellsPerCard = 3, ShotsPerKind = 6, EffectsPerKind = 4;
+
+    /// <summary>Rubble falls from every block of a broken wall as well as from sunken towers: more of it is about at once.</summary>
+    public const int RubbleKept = 12;
 
     private static readonly string[] Effects =
     [
@@ -32,6 +38,7 @@ public static class ArenaPrewarm
 
     public static void ForMatch(World world, IEnumerable<DeckCardExampleConfig> cards)
     {
+        Ground(world);
         foreach (var card in cards)
         {
             var count = card switch
@@ -42,6 +49,7 @@ public static class ArenaPrewarm
                 _ => 0,
             };
             if (count == 0) continue;
+            Cards.ArenaCardBook.ReadAhead(world, card.ID);
             foreach (var enemy in Sides)
             {
                 if (world.Templates.TryGet(ArenaDeployer.TemplateOf(card, card.ID, enemy), out var template))
@@ -54,13 +62,28 @@ public static class ArenaPrewarm
         ShotsAndEffects(world, ShotsPerKind, EffectsPerKind);
     }
 
+    /// <summary>
+    /// Readies the physics cells over the field, from below where the fallen sink to above where troops drop from,
+    /// so a troop walking onto new ground in the middle of the battle finds its cell there.
+    /// </summary>
+    public static void Ground(World world)
+    {
+        var half = new Vector3(ArenaLayout.FieldSize.X / 2 + FieldMargin, 0, ArenaLayout.FieldSize.Y / 2 + FieldMargin);
+        world.Physics.ReserveCells(new Bounds(
+            new Vector3(-half.X, ArenaLayout.GroundY - 3, -half.Z),
+            new Vector3(half.X, ArenaLayout.GroundY + 8, half.Z)));
+    }
+
+    private const float FieldMargin = 3;
+
     /// <summary>Every kind of shot and of short effect, up to the given numbers of each.</summary>
     public static void ShotsAndEffects(World world, int shots, int effects)
     {
         foreach (var name in Shots)
             if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, shots);
         foreach (var name in Effects)
-            if (world.Templates.TryGet(name, out var template)) ArenaPool.Prewarm(world, template, effects);
+            if (world.Templates.TryGet(name, out var template))
+                ArenaPool.Prewarm(world, template, name == ArenaEffects.Rubble ? Math.Max(effects, RubbleKept) : effects);
     }
 
     private static readonly bool[] Sides = [false, true];

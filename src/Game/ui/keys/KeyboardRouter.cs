@@ -92,8 +92,11 @@ public sealed class KeyboardRouter : Component
     public KeyboardPanel? Topmost()
     {
         KeyboardPanel? best = null, fallback = null;
-        foreach (var p in KeyboardPanel.Shown)
+        // Indexed rather than enumerated: this runs every frame, and an enumerator through the list's interface is an allocation.
+        var shown = KeyboardPanel.Shown;
+        for (int i = 0; i < shown.Count; i++)
         {
+            var p = shown[i];
             if (p.IsDestroyed || p.World != World || !p.IsActiveAndEnabled) continue;
             if (p.IsBase)
             {
