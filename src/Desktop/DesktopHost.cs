@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Desktop.Input;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
@@ -153,7 +154,7 @@ public static class DesktopHost
         private readonly GameHost host;
         private readonly LaunchOptions options;
         private readonly InputSnapshot input = new();
-        private readonly InputReader reader = new();
+        private readonly InputReader reader;
         private readonly Renderer2D flat;
         private readonly Shaders shaders = new();
         private readonly SpriteTextures spriteTextures;
@@ -169,6 +170,7 @@ public static class DesktopHost
             window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
+            reader = new InputReader(host.World.Log);
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
             // The kept interface has no smooth edges, so it stands in only where the window has none either.

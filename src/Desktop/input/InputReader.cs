@@ -1,27 +1,28 @@
+using System.Numerics;
 using System.Text;
 using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Platform;
 using Raylib_cs;
 
-namespace Lapwarden.Desktop;
+namespace Lapwarden.Desktop.Input;
 
-/// <summary>Fills the game's input snapshot from raylib's mouse and keyboard once per frame.</summary>
+/// <summary>
+/// Fills the game's input snapshot from raylib's mouse and keyboard once per frame, and from the operating system's
+/// own stream of mouse buttons where a latch can hear it, so no quick click is lost.
+/// </summary>
 internal sealed class InputReader : IDisposable
 {
-    // Frames the window library may disagree with the raw button before its view wins (a release the raw input
-    // never heard, say, because the X connection dropped it).
-    private const int DisagreeFramesBeforeResync = 3;
     private readonly (Key key, KeyboardKey raylib)[] map;
     private readonly Dictionary<KeyboardKey, Key> byRaylib = new();
     private readonly StringBuilder typed = new();
-    private X11PointerLatch? latch = X11PointerLatch.TryOpen();
-    private bool rawHeardOnce;
-    private int resyncs;
+    private readonly GameLog log;
     private readonly List<RawPointerEdge> rawEdges = new();
-    private bool latchedDown;
-    private int disagreeFrames;
+    private readonly PointerLatchFeed feed = new();
+    private IPointerLatch? latch;
 
-    public InputReader()
+    public InputReader(GameLog log)
     {
+        this.log = log;
         var list = new List<(Key, KeyboardKey)>
         {
             (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Space, KeyboardKey.Space),
@@ -36,10 +37,11 @@ internal sealed class InputReader : IDisposable
         for (int i = 0; i < 10; i++) list.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
         map = list.ToArray();
         foreach (var (key, raylib) in map) byRaylib[raylib] = key;
+        unsafe
+        {
+            latch = PointerLatches.Open((IntPtr)Raylib.GetWindowHandle(), log);
+        }
     }
-
-    /// <summary>Whether quick clicks are heard through the raw input of the X server rather than frame by frame.</summary>
-    public bool LatchesClicks => latch != null;
 
     public void Read(InputSnapshot input)
     {
@@ -83,55 +85,22 @@ internal sealed class InputReader : IDisposable
             input.PointerHeld = down;
             return;
         }
+        var position = Raylib.GetWindowPosition();
+        var placement = new WindowPlacement(position,
+            new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
         rawEdges.Clear();
-        latch.Drain(rawEdges);
-        rawHeardOnce |= rawEdges.Count > 0;
-        var window = Raylib.GetWindowPosition();
-        foreach (var edge in rawEdges)
+        latch.Drain(rawEdges, placement);
+        var keep = feed.Apply(rawEdges, placement, down, Raylib.IsCursorOnScreen(), input);
+        if (latch.Fault is { } fault)
         {
-            // Where the button changed, in the window; the window library's view when the spot is not known.
-            var at = input.PointerPosition;
-            var inside = Raylib.IsCursorOnScreen();
-            if (edge.Placed)
-            {
-                var p = new System.Numerics.Vector2(edge.ScreenX - window.X, edge.ScreenY - window.Y);
-                inside = p.X >= 0 && p.Y >= 0 && p.X < Raylib.GetScreenWidth() && p.Y < Raylib.GetScreenHeight();
-                if (inside) at = p;
-            }
-            // A press elsewhere on the desktop is not ours; a release always is, so nothing stays held.
-            if (edge.Down && !latchedDown && inside)
-            {
-                input.AddPointerEdge(true, at);
-                latchedDown = true;
-            }
-            else if (!edge.Down && latchedDown)
-            {
-                input.AddPointerEdge(false, at);
-                latchedDown = false;
-            }
-            // The window library learns of a move only at its next poll; the last click's spot is where the pointer is.
-            input.PointerPosition = at;
+            log.Warning($"Quick clicks are read once per frame from now on: {fault}");
+            keep = false;
         }
-        if (rawEdges.Count == 0 && down != latchedDown)
-        {
-            if (++disagreeFrames >= DisagreeFramesBeforeResync)
-            {
-                input.AddPointerEdge(down);
-                latchedDown = down;
-                disagreeFrames = 0;
-                // A server that never sends raw buttons would only slow every click down; go without it.
-                if (++resyncs >= 3 && !rawHeardOnce)
-                {
-                    latch.Dispose();
-                    latch = null;
-                }
-            }
-        }
-        else
-        {
-            disagreeFrames = 0;
-        }
-        input.PointerHeld = latchedDown;
+        // A latch that never hears what the window library sees would only slow every click down; go without it.
+        if (keep) return;
+        latch.Dispose();
+        latch = null;
     }
 
     public void Dispose() => latch?.Dispose();
