@@ -158,7 +158,7 @@ public static class LoopSceneBuilder
 
     /// <summary>
     /// The road and the bars above it, the final boss who takes the fire's place on the last lap (the tallest figure
-    /// on the board, his bar riding high over his head), every placement point and the tower points.
+    /// on the board, his bar over his head), every placement point and the tower points.
     /// </summary>
     private static IEnumerable<Vector3> BoardPoints(LoopPath path, Vector3 fire, int worldNumber)
     {
@@ -171,8 +171,9 @@ public static class LoopSceneBuilder
         }
         if (Loop_EnemySpawner.Instance is { } spawner)
         {
+            // His head and the bar just over it, with room to spare, along the way his pictures lean to the camera.
             var boss = EnemyTemplates.FigureHeight(EnemyTemplates.BossOfWorld(worldNumber)) * EnemyWaveSpawner.BossScale;
-            yield return fire + spawner.healthBarOffsetPerHeight * boss;
+            yield return fire + BossReachPerHeight * boss;
         }
         if (LoopCards.Placer.Loop_BuildingPlacer.Instance is not { } placer) yield break;
         foreach (var list in new[] { placer.availablePlacementPoints, placer.availableSpecialPoints, placer.availableTowerPoints })
@@ -183,6 +184,8 @@ public static class LoopSceneBuilder
                 yield return p + new Vector3(0, BuildingTop, 0);
             }
     }
+
+    private static readonly Vector3 BossReachPerHeight = new(0, 0.78f, 1.0f);
 
     /// <summary>How high over the road a health bar floats, over a hero or an enemy.</summary>
     public const float HealthBarTop = 2.1f;

@@ -71,8 +71,73 @@ public class FramingTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(800, 600, 1)]
+    public void A_health_bar_rides_just_above_the_head_of_a_boss_as_of_a_small_enemy(int width, int height, int worldNumber)
+    {
+        var (host, _) = OpenRun(width, height, worldNumber);
+        var spawner = Loop_EnemySpawner.Instance!;
+        var gaps = new List<(string What, float Gap)>();
+        // Every kind of the world on the laps of a long area, then the final boss at the fire.
+        for (int lap = 1; lap <= 9; lap++)
+        {
+            spawner.SpawnEnemiesForLoop(lap);
+            host.Frames(2);
+            foreach (var enemy in spawner.activeEnemies) gaps.Add(($"{enemy.SceneObject.Name} on lap {lap}", Gap(host, enemy)));
+        }
+        var fire = host.World.FindWithTag("Firecamp")!.Transform.Position;
+        var boss = spawner.SpawnFinalBoss(fire, 10)!;
+        host.Frames(2);
+        gaps.Add(("the final boss", Gap(host, boss)));
+
+        // Clear of the head, and no further above it than a bar's height, which is about a sixtieth of the window.
+        var most = height / 60f;
+        Assert.All(gaps, g => Assert.True(g.Gap > 0 && g.Gap <= most, $"{g.What}: the bar stands {g.Gap:0.0} px over the head (0..{most:0.0})"));
+    }
+
+    /// <summary>Window pixels from the bottom of the enemy's bar to the top of his pictures, his head.</summary>
+    private static float Gap(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy)
+    {
+        var head = FigureCorners(host, enemy).Min(c => c.Y);
+        var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
+        Span<Vector2> barCorners = stackalloc Vector2[4];
+        Assert.True(bar.GetScreenCorners(barCorners));
+        var barBottom = float.MinValue;
+        foreach (var c in barCorners) barBottom = MathF.Max(barBottom, c.Y);
+        return head - barBottom;
+    }
+
     /// <summary>Every picture of the figure, as the renderer turns it to the camera, and its health bar.</summary>
     private static void AssertInSight(Lapwarden.Engine.Hosting.HeadlessHost host, BoardFraming framing, Loop_Enemy enemy, string what)
+    {
+        var world = host.World;
+        var corners = FigureCorners(host, enemy);
+        var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
+        Span<Vector2> barCorners = stackalloc Vector2[4];
+        Assert.True(bar.GetScreenCorners(barCorners));
+        corners.AddRange(barCorners.ToArray());
+
+        // Clear of the HUD: inside the window, under the lap counter, between the hand and the start button, off the rest.
+        var min = Vector2.Zero;
+        var max = world.ScreenSize;
+        if (framing.TopEdge!.TryGetScreenBounds(out _, out var top)) min.Y = top.Y;
+        if (framing.LeftEdge!.TryGetScreenBounds(out _, out var left)) min.X = left.X;
+        if (framing.RightEdge!.TryGetScreenBounds(out var start, out _)) max.X = start.X;
+        foreach (var c in corners)
+        {
+            Assert.True(c.X >= min.X && c.Y >= min.Y && c.X <= max.X && c.Y <= max.Y,
+                $"{what} ({enemy.SceneObject.Name}) reaches {c}, beyond {min}..{max}");
+            foreach (var r in framing.Avoid)
+                if (r.TryGetScreenBounds(out var a, out var b))
+                    Assert.False(c.X >= a.X && c.X <= b.X && c.Y >= a.Y && c.Y <= b.Y, $"{what} ({enemy.SceneObject.Name}) reaches under {r.SceneObject.Name} at {c}");
+        }
+    }
+
+    /// <summary>The screen corners of every picture of the figure, as the renderer turns it to the camera.</summary>
+    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy)
     {
         var world = host.World;
         var cam = world.MainCamera!;
@@ -94,25 +159,7 @@ public class FramingTests
                 }
         }
         Assert.NotEmpty(corners);
-        var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
-        Span<Vector2> barCorners = stackalloc Vector2[4];
-        Assert.True(bar.GetScreenCorners(barCorners));
-        corners.AddRange(barCorners.ToArray());
-
-        // Clear of the HUD: inside the window, under the lap counter, between the hand and the start button, off the rest.
-        var min = Vector2.Zero;
-        var max = world.ScreenSize;
-        if (framing.TopEdge!.TryGetScreenBounds(out _, out var top)) min.Y = top.Y;
-        if (framing.LeftEdge!.TryGetScreenBounds(out _, out var left)) min.X = left.X;
-        if (framing.RightEdge!.TryGetScreenBounds(out var start, out _)) max.X = start.X;
-        foreach (var c in corners)
-        {
-            Assert.True(c.X >= min.X && c.Y >= min.Y && c.X <= max.X && c.Y <= max.Y,
-                $"{what} ({enemy.SceneObject.Name}) reaches {c}, beyond {min}..{max}");
-            foreach (var r in framing.Avoid)
-                if (r.TryGetScreenBounds(out var a, out var b))
-                    Assert.False(c.X >= a.X && c.X <= b.X && c.Y >= a.Y && c.Y <= b.Y, $"{what} ({enemy.SceneObject.Name}) reaches under {r.SceneObject.Name} at {c}");
-        }
+        return corners;
     }
 
     [Theory]

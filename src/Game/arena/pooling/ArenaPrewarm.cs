@@ -19,7 +19,10 @@ public static class ArenaPrewarm
 {
     /// <summary>Troops of a card, per unit the card drops: several casts are often on the field at once, and the fallen lie a while.</summary>
     public const int TroopsPerUnit = 4;
-    public const int TowersPerCard = 2, SpellsPerCard = 3, ShotsPerKind = 6, EffectsPerKind = 4;
+    public const int TowersPerCard = 3, SpellsPerCard = 3, ShotsPerKind = 6, EffectsPerKind = 4;
+
+    /// <summary>A raised wall stays until it is broken, so a side may have several standing.</summary>
+    public const int WallsKept = 4;
 
     /// <summary>Rubble falls from every block of a broken wall as well as from sunken towers: more of it is about at once.</summary>
     public const int RubbleKept = 12;
@@ -56,7 +59,7 @@ public static class ArenaPrewarm
                     ArenaPool.Prewarm(world, template, count);
                 // The wall spell raises a wall of its own side, which stays after the spell is gone.
                 if (card.ID == SpellTemplates.WallRock && world.Templates.TryGet(SpellTemplates.NameFor(SpellTemplates.Wall, enemy), out var wall))
-                    ArenaPool.Prewarm(world, wall, SpellsPerCard);
+                    ArenaPool.Prewarm(world, wall, WallsKept);
             }
         }
         ShotsAndEffects(world, ShotsPerKind, EffectsPerKind);
