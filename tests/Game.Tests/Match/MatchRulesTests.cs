@@ -319,6 +319,20 @@ public class MatchRulesTests
         Assert.False(tutor.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void A_match_opened_on_its_own_on_a_fresh_save_pays_its_chest_and_its_xp()
+    {
+        // No loading screen and no camp before it, as with --scene: nothing else has made the chest timers or the XP.
+        var host = GameRunner.Start(SceneNames.Arena, new MemorySettingsStore());
+        host.Frames(2);
+        ExampleUIEvents.OnWinView.Invoke(true);
+        host.Frames(1);
+        var win = host.World.FindObjectOfType<WinView>()!;
+        Assert.Equal((true, false), (win.ChestYes!.ActiveSelf, win.ChestNext!.ActiveSelf));
+        Assert.NotEqual("", Lapwarden.Game.Meta.Timers.ChestsTimerManager.Instance!.Save.GetChestID(0));
+        Assert.Equal(1, Lapwarden.Game.Level.Xp.XPManager.Instance!.CurrentXp);
+    }
+
     private static MatchHudBuilder.Match MatchHud(HeadlessHost host) => new(UIManager.Instance!, ManaManager.Instance!,
         host.World.FindObjectOfType<CardHandManager>()!, [], EnemyAIManager.Instance!, TutoManager.Instance!, MatchLedger.Instance!,
         host.World.FindObjectOfType<WinView>()!, host.World.FindObjectOfType<LoseView>()!,

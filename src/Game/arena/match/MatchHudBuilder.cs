@@ -8,9 +8,11 @@ using Lapwarden.Game.Arena.Hand;
 using Lapwarden.Game.Arena.Mana;
 using Lapwarden.Game.Arena.Opponent;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.View;
+using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
@@ -36,7 +38,11 @@ public static class MatchHudBuilder
 
     public static Match Build(World world, ArenaBattleBuilder.Battle battle)
     {
+        // The loading screen makes the persistent managers; a match opened on its own (tests, --scene) makes those its
+        // rewards go to, or a victory would find no chest slots and no XP to pay into.
         DeckManager.Ensure(world);
+        ChestsTimerManager.Ensure(world);
+        XPManager.Ensure(world);
         var rules = world.CreateObject("Match");
         var ledger = rules.AddComponent<MatchLedger>();
         var opponent = world.CreateObject("EnemyAIManager").AddComponent<EnemyAIManager>(ai =>
