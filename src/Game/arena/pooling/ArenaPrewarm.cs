@@ -30,7 +30,7 @@ public static class ArenaPrewarm
     private static readonly string[] Effects =
     [
         ArenaEffects.SpawnPuff, ArenaEffects.LandingDust, ArenaEffects.Explosion, ArenaEffects.MeteorBlast,
-        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark,
+        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark, ArenaEffects.FrostBurst,
     ];
 
     private static readonly string[] Shots =
