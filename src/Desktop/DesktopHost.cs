@@ -285,14 +285,8 @@ public static class DesktopHost
         private void Step(float dt)
         {
             reader.Read(input);
-            if (input.WasPressed(Key.F11)
-                || (input.WasPressed(Key.Enter) && (input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt))))
-            {
-                window.ToggleFullscreen();
-                // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
-                input.Consume(Key.Enter);
-                input.Consume(Key.F11);
-            }
+            // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
+            if (FullscreenShortcut.Take(input)) window.ToggleFullscreen();
             window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
