@@ -21,6 +21,7 @@ public sealed class ChestOpeningTests
     {
         host = GameRunner.Start(SceneNames.Camp, sdk: sdk);
         host.Frames(3);
+        host.Settle();
     }
 
     private ChestOpeningView View => host.World.FindObjectOfType<ChestOpeningView>(true)!;

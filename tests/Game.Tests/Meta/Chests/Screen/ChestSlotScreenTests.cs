@@ -30,6 +30,7 @@ public sealed class ChestSlotScreenTests
         sdk.AdsImplemented = ads;
         host = GameRunner.Start(SceneNames.Camp, sdk: sdk);
         host.Frames(3);
+        host.Settle();
         for (int i = 0; i < chests; i++) Assert.True(Timers.CollectNewChest());
         host.Frames(1);
     }
