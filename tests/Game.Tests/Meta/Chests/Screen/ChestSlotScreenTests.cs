@@ -48,8 +48,9 @@ public sealed class ChestSlotScreenTests
     {
         for (int i = 0; i < 3 && host.World.Find("ChestOpening", true)!.ActiveSelf; i++)
         {
+            // The first Esc shows the summary, the next, once it has been seen, collects.
             host.PressKey(Lapwarden.Engine.Input.Key.Escape);
-            host.Frames(1);
+            host.RunSeconds(ChestOpeningView.SummaryReadSeconds);
         }
     }
 
