@@ -213,7 +213,7 @@ public class MatchRulesTests
     [MemberData(nameof(LeaveAnswers))]
     public void Leaving_asks_first_runs_the_match_meanwhile_and_changes_nothing(string name, string[] inputs, bool open, bool left)
     {
-        var host = Arena(tutorial: false);
+        var host = Arena(tutorial: false).Settle();
         var store = host.World.Store;
         string[] keys = [ArenaStats.TotalPlays, ArenaStats.TotalVictorys, ArenaStats.TotalLoses, ArenaStats.CurrentVictorysInARow, ArenaStats.Handicap];
         var before = keys.Select(k => store.GetInt(k)).ToList();
