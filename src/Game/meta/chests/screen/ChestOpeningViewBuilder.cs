@@ -115,11 +115,7 @@ public static class ChestOpeningViewBuilder
         });
         root.AddComponent<KeyboardPanel>(k =>
         {
-            k.Escape = () =>
-            {
-                if (view.CurrentState == ChestOpeningView.State.Resume) view.Hide();
-                else view.SkipToEnd();
-            };
+            k.Escape = view.SkipOrCollect;
             k.MainButtons.AddRange([collect, tap]);
         });
         return view;
