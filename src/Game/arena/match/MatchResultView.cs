@@ -67,6 +67,7 @@ public abstract class MatchResultView : Component
         ExampleUIEvents.OnInGameView.Invoke(false);
         BeforeShown();
         target.SetActive(true);
+        World.FindObjectOfType<Sound.ArenaMusic>()?.ShowResult(Won);
         stats?.Refresh();
         if (rewardText != null) rewardText.Text = RewardLine();
         AfterShown(booking);
