@@ -170,6 +170,7 @@ public static class DesktopHost
             this.host = host;
             this.options = options;
             flat = new Renderer2D(fonts);
+            if (fonts.WhiteCorner() is { } white) Raylib.SetShapesTexture(fonts.Regular.Texture, white);
             spriteTextures = new SpriteTextures(flat);
             // The kept interface has no smooth edges, so it stands in only where the window has none either.
             if (!multisample) uiCache = new InterfaceCache(flat);
@@ -303,13 +304,15 @@ public static class DesktopHost
         /// <summary>
         /// A scene change is the one moment a pause goes unnoticed, so the garbage of the scene that went (and of the
         /// sounds built at start) is collected then and its memory handed back. The game allocates so little while it
-        /// plays that the collector would otherwise seldom run, and never compact the large-object heap.
+        /// plays that the collector would otherwise seldom run, and never compact the large-object heap. The C heap
+        /// gives back what the renderer freed while the old scene went and the new one was built.
         /// </summary>
         private void CollectAfterSceneChange()
         {
             sceneChanged = false;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         }
 
         private void ShowCursor(PointerCursor cursor)

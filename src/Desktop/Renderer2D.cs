@@ -36,7 +36,7 @@ internal sealed class Renderer2D
                 case DrawKind.Rect: DrawRect(c, color); break;
                 case DrawKind.Circle: DrawCircle(c, color); break;
                 case DrawKind.Polygon: DrawPolygon(points, c.PointStart, c.PointCount, color); break;
-                case DrawKind.Line: Raylib.DrawLineEx(c.Position, c.Size, Math.Max(1f, c.Thickness), color); break;
+                case DrawKind.Line: DrawLine(c.Position, c.Size, Math.Max(1f, c.Thickness), color); break;
                 case DrawKind.Arc: DrawArc(c, color); break;
                 case DrawKind.Text: DrawText(c, color); break;
                 case DrawKind.PushClip: PushClip(c.Position, c.Size); break;
@@ -90,7 +90,7 @@ internal sealed class Renderer2D
             {
                 var a = s * MathF.Tau / segments;
                 var p = c.Position + new Vector2(MathF.Sin(a) * radii.X, -MathF.Cos(a) * radii.Y);
-                Raylib.DrawLineEx(prev, p, c.Thickness, color);
+                DrawLine(prev, p, c.Thickness, color);
                 prev = p;
             }
             return;
@@ -102,6 +102,19 @@ internal sealed class Renderer2D
             fan[s + 1] = c.Position + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
         }
         Raylib.DrawTriangleFan(fan, segments + 2, color);
+    }
+
+    /// <summary>
+    /// A thick line as a turned rectangle: raylib's own thick line is drawn untextured, so between textured shapes
+    /// each one would switch textures twice.
+    /// </summary>
+    private static void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        var along = to - from;
+        var length = along.Length();
+        if (length < 1e-4f || thickness <= 0) return;
+        var degrees = MathF.Atan2(along.Y, along.X) * (180f / MathF.PI);
+        Raylib.DrawRectanglePro(new Rectangle(from.X, from.Y, length, thickness), new Vector2(0, thickness / 2), degrees, color);
     }
 
     private void DrawPolygon(IReadOnlyList<Vector2> points, int start, int count, Color color)

@@ -2,7 +2,9 @@
 # Plays the memory soak and samples the game's memory every few seconds:
 #   tools/play/soak-memory.sh OUTDIR [SCRIPT] [-- extra xplay arguments]
 # OUTDIR/memory.csv gets: seconds, resident MB (VmRSS), anonymous MB, file-backed MB, managed heap MB (after the
-# runtime's own accounting, from dotnet-counters when it is on PATH), and OUTDIR/ the xplay shots.
+# runtime's own accounting, from dotnet-counters when it is on PATH), and OUTDIR/ the xplay shots. At the end it
+# prints the resident memory at each whole minute and the peak. XPLAY names the player to use (by default the
+# shared one; a wrapper that keeps two sessions off one virtual display works the same way).
 set -uo pipefail
 out=${1:?OUTDIR}; shift
 script=${1:-tools/play/soak.xplay}; [ $# -gt 0 ] && shift
@@ -10,7 +12,7 @@ script=${1:-tools/play/soak.xplay}; [ $# -gt 0 ] && shift
 mkdir -p "$out"
 data=$(mktemp -d)
 python3 "$(dirname "$0")/seed_soak_save.py" "$data"
-/work/shared/tools/xplay "$script" -o "$out" "$@" -- --data-dir "$data" > "$out/xplay.log" 2>&1 &
+"${XPLAY:-/work/shared/tools/xplay}" "$script" -o "$out" "$@" -- --data-dir "$data" > "$out/xplay.log" 2>&1 &
 xplay=$!
 pid=
 for _ in $(seq 1 600); do
@@ -37,4 +39,12 @@ done
 [ -n "$counters" ] && kill "$counters" 2>/dev/null
 wait "$xplay"
 rm -rf "$data"
-tail -3 "$out/memory.csv"
+awk -F, 'NR > 1 {
+    m = int($1 / 60); if (m >= 1 && !(m in at)) { at[m] = $2; order[++n] = m }
+    if ($2 > peak) { peak = $2; when = $1 }
+  }
+  END {
+    line = "minute"; vals = "RSS MB"
+    for (i = 1; i <= n; i++) { line = line sprintf(" %4d", order[i]); vals = vals sprintf(" %4d", at[order[i]]) }
+    print line "  peak"; print vals sprintf("  %4d (at %d s)", peak, when)
+  }' "$out/memory.csv" | tee "$out/table.txt"
