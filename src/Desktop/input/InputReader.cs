@@ -50,18 +50,20 @@ internal sealed class InputReader : IDisposable
         input.SecondaryPressed |= Raylib.IsMouseButtonPressed(MouseButton.Right);
         input.ScrollDelta += Raylib.GetMouseWheelMove();
 
-        foreach (var (key, raylib) in map)
-        {
-            if (Raylib.IsKeyPressed(raylib)) input.MarkPressed(key);
-            else if (Raylib.IsKeyReleased(raylib)) input.MarkReleased(key);
-            else input.SetHeld(key, Raylib.IsKeyDown(raylib));
-        }
-        // A key pressed and released between two frames shows only in the queue of pressed keys.
+        // The queue of pressed keys holds them in the order they went down, with any pressed and released between
+        // two frames; the order tells Alt then Return (a shortcut) from Return then Alt.
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (!byRaylib.TryGetValue(k, out var key) || input.WasPressed(key)) continue;
             input.MarkPressed(key);
             if (!Raylib.IsKeyDown(k)) input.MarkReleased(key);
+        }
+        foreach (var (key, raylib) in map)
+        {
+            // A press the queue had no room for still counts, after those it held.
+            if (Raylib.IsKeyPressed(raylib)) { if (!input.WasPressed(key)) input.MarkPressed(key); }
+            else if (Raylib.IsKeyReleased(raylib)) input.MarkReleased(key);
+            else if (!input.WasPressed(key)) input.SetHeld(key, Raylib.IsKeyDown(raylib));
         }
 
         int ch = Raylib.GetCharPressed();

@@ -19,7 +19,10 @@ public static class ArenaPrewarm
 {
     /// <summary>Troops of a card, per unit the card drops: several casts are often on the field at once, and the fallen lie a while.</summary>
     public const int TroopsPerUnit = 4;
-    public const int TowersPerCard = 2, SpellsPerCard = 3, ShotsPerKind = 6, EffectsPerKind = 4;
+    public const int TowersPerCard = 3, SpellsPerCard = 3, ShotsPerKind = 6, EffectsPerKind = 4;
+
+    /// <summary>A raised wall stays until it is broken, so a side may have several standing.</summary>
+    public const int WallsKept = 4;
 
     /// <summary>Rubble falls from every block of a broken wall as well as from sunken towers: more of it is about at once.</summary>
     public const int RubbleKept = 12;
@@ -27,7 +30,7 @@ public static class ArenaPrewarm
     private static readonly string[] Effects =
     [
         ArenaEffects.SpawnPuff, ArenaEffects.LandingDust, ArenaEffects.Explosion, ArenaEffects.MeteorBlast,
-        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark,
+        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark, ArenaEffects.FrostBurst,
     ];
 
     private static readonly string[] Shots =
@@ -56,11 +59,24 @@ public static class ArenaPrewarm
                     ArenaPool.Prewarm(world, template, count);
                 // The wall spell raises a wall of its own side, which stays after the spell is gone.
                 if (card.ID == SpellTemplates.WallRock && world.Templates.TryGet(SpellTemplates.NameFor(SpellTemplates.Wall, enemy), out var wall))
-                    ArenaPool.Prewarm(world, wall, SpellsPerCard);
+                    ArenaPool.Prewarm(world, wall, WallsKept);
             }
         }
         ShotsAndEffects(world, ShotsPerKind, EffectsPerKind);
+        ArenaPool.For(world).ForEachUnborn(KnowStructures);
     }
+
+    // The blocks of the walls and the towers built ahead get their place in the field's target list now.
+    private static void KnowStructures(SceneObject built)
+    {
+        structures.Clear();
+        built.CollectInChildren(structures, includeInactive: true);
+        foreach (var s in structures)
+            if (s is ObstacleElement or Towers.Tower) ArenaTargets.KnowAhead(s.GetComponent<Collider>());
+        structures.Clear();
+    }
+
+    private static readonly List<Component> structures = new();
 
     /// <summary>
     /// Readies the physics cells over the field, from below where the fallen sink to above where troops drop from,
