@@ -20,16 +20,36 @@ public static class BossBattleBuilder
     /// <summary>Canvas units per second: a sweep from end to end takes about a second and a quarter.</summary>
     public const float SwordSpeed = 560f;
 
-    // Each band reaches as far from the centre as its grade does: PERFECT within a tenth of the half-bar, then
-    // Excelent, Very good and Good, and Weak out to the ends.
+    /// <summary>The minigame's perfect zone: half of it, as a share of the half-bar, on either side of the centre.</summary>
+    /// <remarks>
+    /// Tuned with the balance report's random-moment tap, a new player's: with the component's 0.2 a random tap won
+    /// the first area's boss six runs in ten (the weaker half of the bar leaves the hero a sixth blow he does not live
+    /// to strike); at 0.6 it is seven in ten and every area's new player gains a few points, while a careful player, who
+    /// waits for x1.5 and up anyway, wins as often as before.
+    /// </remarks>
+    public const float PerfectZoneWidth = 0.6f;
+
+    // Each band reaches as far from the centre as its grade does: PERFECT over the perfect zone, then Excelent, Very
+    // good and Good where the falling multiplier passes 0.85, 0.7 and 0.5 of the maximum, and Weak out to the ends.
     private static readonly (float Reach, Color Color)[] Bands =
     [
         (1f, new Color(0.75f, 0.3f, 0.3f, 1f)),
-        (0.7f, new Color(0.82f, 0.84f, 0.9f, 1f)),
-        (0.46f, new Color(0.2f, 0.65f, 0.9f, 1f)),
-        (0.28f, new Color(0.25f, 0.8f, 0.3f, 1f)),
-        (0.1f, Palette.Gold),
+        (GradeReach(0.5f), new Color(0.82f, 0.84f, 0.9f, 1f)),
+        (GradeReach(0.7f), new Color(0.2f, 0.65f, 0.9f, 1f)),
+        (GradeReach(0.85f), new Color(0.25f, 0.8f, 0.3f, 1f)),
+        (GradeReach(1f), Palette.Gold),
     ];
+
+    /// <summary>
+    /// The band's width as a share of the bar: the distance from the centre, as a share of the half-bar, where the
+    /// multiplier falls to the grade, as the minigame reckons it.
+    /// </summary>
+    private static float GradeReach(float shareOfMax)
+    {
+        const float max = 2f, min = 0.5f;
+        var h = PerfectZoneWidth / 2f;
+        return h + (1f - h) * (max - shareOfMax * max) / (max - min);
+    }
 
     public static Loop_BossBattle Build(World world)
     {
@@ -62,6 +82,7 @@ public static class BossBattleBuilder
             b.Attack = attack;
             b.multiplier = multiplier;
             b.swordSpeed = SwordSpeed;
+            b.perfectZoneWidth = PerfectZoneWidth;
             b.swordSwingSound = swing;
             b.powerHitSound = hit;
         });

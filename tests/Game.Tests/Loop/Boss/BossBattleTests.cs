@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.UI;
+using Lapwarden.Game.Loop.Boss;
 using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.LoopCards.Towers;
 using Lapwarden.Game.Tests.Loop.Combat;
@@ -72,6 +74,28 @@ public class BossBattleTests
         finally
         {
             Strings.SetLanguage(scene.Host.World, Strings.English);
+        }
+    }
+
+    [Fact]
+    public void The_bars_painted_bands_end_where_the_multiplier_passes_their_grades()
+    {
+        var scene = new BossScene();
+        var battle = scene.Battle;
+        battle.perfectZoneWidth = BossBattleBuilder.PerfectZoneWidth;
+        battle.StartBossBattle(scene.Hero, scene.Boss(new Vector3(12, 0, 0), 100, 1), _ => { });
+        var edges = battle.FullBar!.Transform.Children
+            .Where(c => c.SceneObject.Name == "Band")
+            .Select(c => (c.SceneObject.GetComponent<UiRect>()!.Width + 12f) / BossBattleBuilder.BarWidth)
+            .OrderBy(w => w).ToList();
+
+        // Inward from the Weak band over the whole bar: Good from x1.0, Very good from x1.4, Excelent from x1.7, PERFECT.
+        float[] grades = [2f, 1.7f, 1.4f, 1f, 0.5f];
+        Assert.Equal(grades.Length, edges.Count);
+        for (int i = 0; i < grades.Length; i++)
+        {
+            scene.HoldMarkerAt(edges[i]);
+            Assert.Equal(grades[i], battle.CalculatePowerMultiplier(), 3);
         }
     }
 

@@ -51,6 +51,8 @@ internal sealed class BossScene
                 m.maxCorrector = 1f;
             });
             Battle = BossBattleBuilder.Build(w);
+            // The cases are worked out at the component's own perfect zone, not at the one the run's panel is tuned to.
+            Battle.perfectZoneWidth = 0.2f;
         });
         Host.Boot("BossFight");
         Host.Frames(2);
