@@ -33,7 +33,7 @@ public static class CampKeysBuilder
         UiKit.KeyHint(play, "key.enter");
 
         upgrades.Ui.upgradePanel?.AddComponent<KeyboardPanel>(k => k.Escape = () => upgrades.Close.OnClick.Invoke());
-        UiKit.KeyHint(upgrades.Close, "key.esc");
+        UiKit.KeyHintBeside(upgrades.Close, "key.esc");
 
         if (unlock == null) return;
         var next = unlock.Root.Transform.Find("CardPickerPanel/ContinueButton")?.SceneObject.GetComponent<UiButton>();

@@ -50,7 +50,7 @@ public static class RunKeysBuilder
         if (hud.SettingsPanel.Transform.Find("SettingsPanel/CloseButton")?.SceneObject.GetComponent<UiButton>() is { } close)
         {
             hud.SettingsPanel.AddComponent<KeyboardPanel>(k => k.Escape = () => close.OnClick.Invoke());
-            UiKit.KeyHint(close, "key.esc");
+            UiKit.KeyHintBeside(close, "key.esc");
         }
 
         MainButtonOf(hud.WinScreen.SceneObject, "Panel/CampButton");
