@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -103,7 +102,7 @@ internal sealed unsafe class Win32PointerLatch : IPointerLatch
 
     public void Drain(List<RawPointerEdge> into, in WindowPlacement placement)
     {
-        // Client pixels become the window library's units, which are fewer where the desktop scales the window up.
+        // Client pixels become the window library's units (the same, unless it scales its screen for a dense display).
         while (heard.TryDequeue(out var change))
             into.Add(new RawPointerEdge(change.Button, change.Down, placement.FromPixels(change.X, change.Y), true));
     }
