@@ -13,6 +13,9 @@ public sealed class FrontScreenOnly : Component
     /// <summary>Whether the keys are the button's screen's; by default, whether its keyboard panel is the one in front.</summary>
     public Func<bool>? IsFront { get; set; }
 
+    /// <summary>A further condition for the tag to show, such as the choice it stands for still being open.</summary>
+    public Func<bool>? While { get; set; }
+
     private UiGroup? group;
     private KeyboardPanel? owner;
     private KeyboardRouter? router;
@@ -34,6 +37,7 @@ public sealed class FrontScreenOnly : Component
 
     private bool Shows()
     {
+        if (While != null && !While()) return false;
         if (IsFront != null) return IsFront();
         if (owner == null || owner.IsDestroyed || router == null || router.IsDestroyed) return true;
         return router.Topmost() == owner;
