@@ -220,7 +220,7 @@ public static class DesktopHost
                 if (options.Frames is int n && frames >= n)
                 {
                     if (composer != null)
-                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again; {composer.Direct} drawn directly");
+                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again ({composer.Partial} of them only in part); {composer.Direct} drawn directly");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
