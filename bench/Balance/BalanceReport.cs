@@ -7,7 +7,7 @@ namespace Lapwarden.Bench.Balance;
 /// How the campaign plays from the first area to the last world: the bot's runs in every area at a fresh save for a
 /// careless and a careful player at several upgrade sets, and simulated campaigns that keep one save, buy upgrades
 /// between runs and let the handicap move. Prints the per-area table and writes balance.png, campaign.png and CSV.
-/// Run: dotnet run --project bench -c Release -- balance [--worlds N] [--runs R] [--out DIR] [--workers W]
+/// Run: dotnet run --project bench -c Release -- balance [--worlds N] [--runs R] [--out DIR] [--workers W] [--bot careful|careless]
 /// </summary>
 public static class BalanceReport
 {
@@ -23,9 +23,9 @@ public static class BalanceReport
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var worlds, out var runs, out var outDir, out var workers, out var error))
+        if (!TryParse(args, out var worlds, out var runs, out var outDir, out var workers, out var only, out var error))
         {
-            Console.Error.WriteLine(error + ". usage: balance [--worlds N] [--runs R] [--out DIR] [--workers W]");
+            Console.Error.WriteLine(error + ". usage: balance [--worlds N] [--runs R] [--out DIR] [--workers W] [--bot careful|careless]");
             return 2;
         }
         // Written to a file or a pipe, the tables keep their full width rather than the 80 columns Spectre assumes.
@@ -38,7 +38,7 @@ public static class BalanceReport
 
         IReadOnlyDictionary<int, BalanceResult> campaignResults = new Dictionary<int, BalanceResult>();
         IReadOnlyDictionary<int, BalanceResult> areaResults = new Dictionary<int, BalanceResult>();
-        var campaignJobs = CampaignJobs(worlds);
+        var campaignJobs = CampaignJobs(worlds, only);
         List<BalanceJob> areaJobs = [];
         var failures = 0;
         AnsiConsole.Progress()
@@ -48,7 +48,7 @@ public static class BalanceReport
                 var campaigns = ctx.AddTask("campaigns", maxValue: campaignJobs.Count);
                 var areas = ctx.AddTask("area runs", autoStart: false);
                 campaignResults = pool.RunAll(campaignJobs, r => { campaigns.Increment(1); if (r.Failure != null) Interlocked.Increment(ref failures); });
-                areaJobs = AreaJobs(worlds, runs, campaignJobs, campaignResults);
+                areaJobs = AreaJobs(worlds, runs, only, campaignJobs, campaignResults);
                 areas.MaxValue = areaJobs.Count;
                 areas.StartTask();
                 areaResults = pool.RunAll(areaJobs, r => { areas.Increment(1); if (r.Failure != null) Interlocked.Increment(ref failures); });
@@ -72,21 +72,23 @@ public static class BalanceReport
         return errors == 0 && failures == 0 ? 0 : 1;
     }
 
-    private static List<BalanceJob> CampaignJobs(int worlds)
+    private static List<BalanceJob> CampaignJobs(int worlds, string? only)
     {
         var jobs = new List<BalanceJob>();
-        foreach (var bot in new[] { BalanceBots.Careless, BalanceBots.Careful })
+        foreach (var bot in new[] { BalanceBots.Careless, BalanceBots.Careful }.Where(b => only == null || b == only))
             for (int c = 1; c <= Campaigns; c++)
                 jobs.Add(new BalanceJob(jobs.Count, "campaign", bot, "campaign", 1, 1, c, [1, 1, 1, 1, 1], CampaignRunsPerWorld * worlds, worlds));
         return jobs;
     }
 
-    private static List<BalanceJob> AreaJobs(int worlds, int runs, List<BalanceJob> campaignJobs, IReadOnlyDictionary<int, BalanceResult> campaigns)
+    private static List<BalanceJob> AreaJobs(int worlds, int runs, string? only, List<BalanceJob> campaignJobs, IReadOnlyDictionary<int, BalanceResult> campaigns)
     {
         var jobs = new List<BalanceJob>();
         var id = 100_000;
         foreach (var (bot, set) in Series)
         {
+            // One bot alone keeps to its campaigns' levels: the quick round of a tuning session.
+            if (only != null && (bot != only || set != "campaign")) continue;
             var arrival = ArrivalLevels(bot, worlds, campaignJobs, campaigns);
             for (int w = 1; w <= worlds; w++)
                 for (int a = 1; a <= 7; a++)
@@ -153,9 +155,9 @@ public static class BalanceReport
         return rows;
     }
 
-    private static bool TryParse(string[] args, out int worlds, out int runs, out string outDir, out int workers, out string error)
+    private static bool TryParse(string[] args, out int worlds, out int runs, out string outDir, out int workers, out string? only, out string error)
     {
-        worlds = 3; runs = 30; outDir = Path.Combine("artifacts", "balance"); error = "";
+        worlds = 3; runs = 30; outDir = Path.Combine("artifacts", "balance"); error = ""; only = null;
         // The machine is often shared: half its cores by default.
         workers = Math.Max(1, Environment.ProcessorCount / 2);
         for (int i = 0; i < args.Length; i += 2)
@@ -163,6 +165,16 @@ public static class BalanceReport
             if (i + 1 >= args.Length) { error = $"'{args[i]}' needs a value"; return false; }
             var value = args[i + 1];
             if (args[i] == "--out") { outDir = value; continue; }
+            if (args[i] == "--bot")
+            {
+                if (value != BalanceBots.Careful && value != BalanceBots.Careless)
+                {
+                    error = $"'--bot' is '{BalanceBots.Careful}' or '{BalanceBots.Careless}', not '{value}'";
+                    return false;
+                }
+                only = value;
+                continue;
+            }
             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)
             {
                 error = $"'{args[i]}' needs a whole number of at least 1, not '{value}'";

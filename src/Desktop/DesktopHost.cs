@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Desktop.Input;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
@@ -154,7 +155,7 @@ public static class DesktopHost
         private readonly GameHost host;
         private readonly LaunchOptions options;
         private readonly InputSnapshot input = new();
-        private readonly InputReader reader = new();
+        private readonly InputReader reader;
         private readonly Renderer2D flat;
         private readonly Shaders shaders = new();
         private readonly SpriteTextures spriteTextures;
@@ -170,6 +171,7 @@ public static class DesktopHost
             window = new WindowKeeper(dataDir, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             this.host = host;
             this.options = options;
+            reader = new InputReader(host.World.Log);
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
@@ -285,14 +287,8 @@ public static class DesktopHost
         private void Step(float dt)
         {
             reader.Read(input);
-            if (input.WasPressed(Key.F11)
-                || (input.WasPressed(Key.Enter) && (input.IsHeld(Key.LeftAlt) || input.IsHeld(Key.RightAlt))))
-            {
-                window.ToggleFullscreen();
-                // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
-                input.Consume(Key.Enter);
-                input.Consume(Key.F11);
-            }
+            // The Enter of Alt+Enter belongs to the window, not to the screen's main button.
+            if (FullscreenShortcut.Take(input)) window.ToggleFullscreen();
             window.Track();
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);

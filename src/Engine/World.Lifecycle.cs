@@ -6,8 +6,8 @@ public sealed partial class World
     {
         c.Order = nextComponentOrder++;
         components.Add(c);
-        Interface.MarkChanged();
         if (c is UI.UiRect) c.SceneObject.HasUiRect = true;
+        if (TouchesInterface(c.SceneObject)) Interface.MarkChanged();
         if (c.Hooks.Update) updaters.Add(c);
         if (c.Hooks.LateUpdate) lateUpdaters.Add(c);
         IndexByType(c);
@@ -18,7 +18,7 @@ public sealed partial class World
 
     internal void OnActiveChanged(SceneObject obj, bool wasActive)
     {
-        Interface.MarkChanged();
+        if (TouchesInterface(obj)) Interface.MarkChanged();
         var now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
         if (now)
@@ -40,7 +40,7 @@ public sealed partial class World
 
     internal void OnComponentEnabledChanged(Component c)
     {
-        Interface.MarkChanged();
+        if (TouchesInterface(c.SceneObject)) Interface.MarkChanged();
         if (c.Enabled)
         {
             if (buildDepth > 0) { QueueActivation(c.SceneObject); return; }
@@ -50,6 +50,23 @@ public sealed partial class World
         {
             GoDark(c);
         }
+    }
+
+    // A piece of the 3D world switched on or off (a troop, a shot) leaves the interface as it was: only a change that
+    // reaches an interface element, or an element below or above it, makes the layouts and pointer hits look again.
+    private static bool TouchesInterface(SceneObject obj)
+    {
+        for (var t = obj.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.HasUiRect) return true;
+        return HasInterfaceBelow(obj);
+    }
+
+    private static bool HasInterfaceBelow(SceneObject obj)
+    {
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.HasUiRect || HasInterfaceBelow(children[i].SceneObject)) return true;
+        return false;
     }
 
     private void QueueActivation(SceneObject obj)

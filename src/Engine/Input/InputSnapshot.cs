@@ -11,6 +11,7 @@ public sealed class InputSnapshot
     private readonly HashSet<Key> held = new();
     private readonly HashSet<Key> pressed = new();
     private readonly HashSet<Key> released = new();
+    private readonly List<Key> pressOrder = new();
     private readonly List<bool> pointerEdges = new();
     private readonly List<Vector2> pointerEdgePositions = new();
 
@@ -62,16 +63,37 @@ public sealed class InputSnapshot
     public bool WasPressed(Key key) => pressed.Contains(key);
     public bool WasReleased(Key key) => released.Contains(key);
 
+    /// <summary>
+    /// The keys pressed this frame, in the order they went down: Alt then Return is a shortcut, Return then Alt within
+    /// the same frame is not.
+    /// </summary>
+    public IReadOnlyList<Key> PressedInOrder => pressOrder;
+
+    /// <summary>Whether <paramref name="first"/> went down this frame before <paramref name="then"/> did.</summary>
+    public bool PressedBefore(Key first, Key then)
+    {
+        var a = pressOrder.IndexOf(first);
+        var b = pressOrder.IndexOf(then);
+        return a >= 0 && b >= 0 && a < b;
+    }
+
     public void SetHeld(Key key, bool down)
     {
         if (down) held.Add(key); else held.Remove(key);
     }
 
-    public void MarkPressed(Key key) { pressed.Add(key); held.Add(key); }
+    public void MarkPressed(Key key)
+    {
+        if (pressed.Add(key)) pressOrder.Add(key);
+        held.Add(key);
+    }
     public void MarkReleased(Key key) { released.Add(key); held.Remove(key); }
 
     /// <summary>Takes a key press out of this frame, for a press the host itself has answered.</summary>
-    public void Consume(Key key) => pressed.Remove(key);
+    public void Consume(Key key)
+    {
+        if (pressed.Remove(key)) pressOrder.Remove(key);
+    }
 
     private void SetEdge(bool down, bool on)
     {
@@ -92,6 +114,7 @@ public sealed class InputSnapshot
     public void BeginFrame()
     {
         pressed.Clear();
+        pressOrder.Clear();
         released.Clear();
         pointerEdges.Clear();
         pointerEdgePositions.Clear();

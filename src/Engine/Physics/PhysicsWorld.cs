@@ -24,7 +24,8 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> queue = new();
     private readonly List<Collider> moved = new();
-    private readonly List<Collider> nearby = new();
+    // Roomy from the start, so the first crowded queries of a new world do not grow it mid-play.
+    private readonly List<Collider> nearby = new(64);
     private readonly List<Contact> fresh = new();
     private List<Contact> current = new();
     private List<Contact> previous = new();
@@ -49,6 +50,12 @@ public sealed partial class PhysicsWorld
             foreach (var c in colliders) MarkChanged(c);
         }
     }
+
+    /// <summary>
+    /// Readies the broad-phase cells over an area where things will come and go (a battlefield), so the first ones to
+    /// enter a cell there allocate nothing. Builders call it once; false when the area is too large to keep ready.
+    /// </summary>
+    public bool ReserveCells(Bounds area) => IsFinite(area) && grid.Reserve(area);
 
     /// <summary>
     /// The game's physics step length, kept in step with its speed toggle. Contacts are found once per frame, after

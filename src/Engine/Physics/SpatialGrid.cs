@@ -77,6 +77,25 @@ internal sealed class SpatialGrid
                 }
     }
 
+    /// <summary>
+    /// Gives every cell the box covers its list now, so that the first colliders to enter those cells later find them
+    /// ready. False, reserving nothing, when that would take the grid past the cells it keeps.
+    /// </summary>
+    public bool Reserve(in Bounds box)
+    {
+        var range = Range(box);
+        if (range.Count > MaxKeptCells - cells.Count) return false;
+        cells.EnsureCapacity(cells.Count + (int)range.Count);
+        for (int x = range.X0; x <= range.X1; x++)
+            for (int y = range.Y0; y <= range.Y1; y++)
+                for (int z = range.Z0; z <= range.Z1; z++)
+                {
+                    var key = Key(x, y, z);
+                    if (!cells.ContainsKey(key)) cells[key] = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider>(CellCapacity);
+                }
+        return true;
+    }
+
     public void Remove(Collider c)
     {
         if (!c.InGrid) return;

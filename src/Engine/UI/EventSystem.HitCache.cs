@@ -6,7 +6,7 @@ namespace Lapwarden.Engine.UI;
 /// <summary>
 /// What lies under the pointer is kept between frames while nothing it depends on has changed. Each canvas layer
 /// keeps its own answer: an element moving on an enemy's floating bar makes that bar's layer look again, not the
-/// whole interface. Adding, removing or switching anything, and any change of size or anchoring, make every layer
+/// whole interface. Adding, removing or switching any part of the interface, and any change of size or anchoring, make every layer
 /// look again; such changes also mark the layouts, which run only then. The world is picked again when the
 /// pointer, a volume, a layer or the camera changed. A frame with a press or release always looks again.
 /// </summary>

@@ -31,14 +31,18 @@ public static class AnalyticsHelper
         BriskPackagesGlazeBridge.TrackCurrencyTransaction(currencyAmount, placement, type, currency, balance, level);
     }
 
+    // Every placement with its name, listed once: each change of a balance looks its placement up here.
+    private static readonly (PlacementEnum Value, string Name)[] Placements =
+        Array.ConvertAll(Enum.GetValues<PlacementEnum>(), v => (v, v.ToString()));
+
     /// <summary>
     /// A placement name in any letter case. Only names count: a number or a combination such as "Shop, Chest" is not
     /// a placement, and an unknown text is logged and reported as <see cref="PlacementEnum.Default"/>.
     /// </summary>
     public static PlacementEnum ParsePlacement(string? placement)
     {
-        foreach (var value in Enum.GetValues<PlacementEnum>())
-            if (string.Equals(value.ToString(), placement, StringComparison.OrdinalIgnoreCase)) return value;
+        foreach (var (value, name) in Placements)
+            if (string.Equals(name, placement, StringComparison.OrdinalIgnoreCase)) return value;
         GameContext.Log.Error("string " + placement + " doesn't exist in Placement list");
         return PlacementEnum.Default;
     }

@@ -35,6 +35,28 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData("A", "A")]
+    [InlineData("A/B", "B")]
+    [InlineData("A/B/C", "C")]
+    [InlineData("B", null)] // only direct children by the first part
+    [InlineData("A/C", null)]
+    [InlineData("A/", null)]
+    [InlineData("", null)]
+    [InlineData("A/B/C/D", null)]
+    [InlineData("AB", null)]
+    public void Find_follows_a_path_of_child_names(string path, string? expected)
+    {
+        var host = TestScene.Boot(_ => { });
+        var w = host.World;
+        var root = w.CreateObject("Root");
+        var a = w.CreateObject("A", root.Transform);
+        var b = w.CreateObject("B", a.Transform);
+        w.CreateObject("C", b.Transform);
+        w.CreateObject("A2", root.Transform);
+        Assert.Equal(expected, root.Transform.Find(path)?.SceneObject.Name);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(30, 45, 60)]
     [InlineData(0, 270, 0)]

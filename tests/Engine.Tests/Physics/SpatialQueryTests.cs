@@ -134,16 +134,18 @@ public class SpatialQueryTests
     }
 
     [Theory]
-    [InlineData(4f)]
-    [InlineData(0.5f)] // queries cover many cells and walk every collider
-    [InlineData(50f)] // the whole field in a few cells
-    public void Grid_queries_agree_with_a_brute_force_scan_as_things_move(float cellSize)
+    [InlineData(4f, false)]
+    [InlineData(4f, true)] // the field's cells made ready ahead, empty until something enters them
+    [InlineData(0.5f, false)] // queries cover many cells and walk every collider
+    [InlineData(50f, false)] // the whole field in a few cells
+    public void Grid_queries_agree_with_a_brute_force_scan_as_things_move(float cellSize, bool reserved)
     {
         var random = new Random(99);
         var all = new List<Collider>();
         var host = Boot(w =>
         {
             w.Physics.CellSize = cellSize;
+            if (reserved) Assert.True(w.Physics.ReserveCells(new Bounds(new Vector3(-12, -2, -12), new Vector3(12, 4, 12))));
             for (int i = 0; i < 200; i++)
             {
                 var o = w.CreateObject("C" + i, Point(random));
@@ -179,6 +181,15 @@ public class SpatialQueryTests
             host.Frames();
             for (int i = 1; i < all.Count; i += 3) all[i].Transform.Position = Point(random);
         }
+    }
+
+    [Fact]
+    public void Cells_are_reserved_only_for_an_area_the_grid_can_keep()
+    {
+        var physics = Boot(_ => { }).World.Physics;
+        Assert.False(physics.ReserveCells(new Bounds(new Vector3(-1000, 0, -1000), new Vector3(1000, 1, 1000))));
+        Assert.False(physics.ReserveCells(new Bounds(new Vector3(float.NaN, 0, 0), Vector3.One)));
+        Assert.True(physics.ReserveCells(new Bounds(new Vector3(-10, 0, -10), new Vector3(10, 2, 10))));
     }
 
     private static Vector3 Point(Random r) => new((float)r.NextDouble() * 40 - 20, (float)r.NextDouble() * 2, (float)r.NextDouble() * 40 - 20);

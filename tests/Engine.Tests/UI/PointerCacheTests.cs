@@ -64,6 +64,7 @@ public class PointerCacheTests
         { "the tray slides away with its nested badge", false },
         { "the badge's canvas is switched off", false },
         { "the cart carries the sign away", false },
+        { "the cart with its sign is switched off", false },
         { "the camera turns away from the sign", false },
         { "the card slides away", false },
         { "the card shrinks to nothing", false },
@@ -110,6 +111,7 @@ public class PointerCacheTests
             case "the tray slides away with its nested badge": w.Find("Tray")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(-700, 500); break;
             case "the badge's canvas is switched off": w.Find("Shelf")!.GetComponent<Canvas>()!.Enabled = false; break;
             case "the cart carries the sign away": w.Find("Cart")!.Transform.Position = new Vector3(-6, 0, 6); break;
+            case "the cart with its sign is switched off": w.Find("Cart")!.SetActive(false); break;
             case "the camera turns away from the sign": w.Find("Cam")!.Transform.LookAt(new Vector3(8, 0, 0)); break;
             case "the card slides away": card.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(600, 300); break;
             case "the card shrinks to nothing": card.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1); break;

@@ -15,7 +15,7 @@ internal static class CampHost
     {
         var host = GameRunner.Start(SceneNames.Camp, store, seed);
         host.Frames(3);
-        return host;
+        return host.Settle();
     }
 
     public static Loop_GeneralManager Manager(this HeadlessHost host) => Loop_GeneralManager.Instance!;

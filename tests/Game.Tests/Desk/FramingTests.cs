@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
@@ -71,29 +72,50 @@ public class FramingTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(800, 600, 1)]
+    public void A_health_bar_rides_just_above_the_head_of_a_boss_as_of_a_small_enemy(int width, int height, int worldNumber)
+    {
+        var (host, _) = OpenRun(width, height, worldNumber);
+        var spawner = Loop_EnemySpawner.Instance!;
+        var gaps = new List<(string What, float Gap)>();
+        // Every kind of the world on the laps of a long area, then the final boss at the fire.
+        for (int lap = 1; lap <= 9; lap++)
+        {
+            spawner.SpawnEnemiesForLoop(lap);
+            host.Frames(2);
+            foreach (var enemy in spawner.activeEnemies) gaps.Add(($"{enemy.SceneObject.Name} on lap {lap}", Gap(host, enemy)));
+        }
+        var fire = host.World.FindWithTag("Firecamp")!.Transform.Position;
+        var boss = spawner.SpawnFinalBoss(fire, 10)!;
+        host.Frames(2);
+        gaps.Add(("the final boss", Gap(host, boss)));
+
+        // Clear of the head, and no further above it than a bar's height, which is about a sixtieth of the window.
+        var most = height / 60f;
+        Assert.All(gaps, g => Assert.True(g.Gap > 0 && g.Gap <= most, $"{g.What}: the bar stands {g.Gap:0.0} px over the head (0..{most:0.0})"));
+    }
+
+    /// <summary>Window pixels from the bottom of the enemy's bar to the top of his pictures, his head.</summary>
+    private static float Gap(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy)
+    {
+        var head = FigureCorners(host, enemy).Min(c => c.Y);
+        var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
+        Span<Vector2> barCorners = stackalloc Vector2[4];
+        Assert.True(bar.GetScreenCorners(barCorners));
+        var barBottom = float.MinValue;
+        foreach (var c in barCorners) barBottom = MathF.Max(barBottom, c.Y);
+        return head - barBottom;
+    }
+
     /// <summary>Every picture of the figure, as the renderer turns it to the camera, and its health bar.</summary>
     private static void AssertInSight(Lapwarden.Engine.Hosting.HeadlessHost host, BoardFraming framing, Loop_Enemy enemy, string what)
     {
         var world = host.World;
-        var cam = world.MainCamera!;
-        var view = cam.ViewMatrix;
-        var right = new Vector3(view.M11, view.M21, view.M31);
-        var up = new Vector3(view.M12, view.M22, view.M32);
-        var corners = new List<Vector2>();
-        foreach (var s in enemy.SceneObject.GetComponentsInChildren<SpriteRenderer>())
-        {
-            if (s.Sprite == null || s.ShadowSize > 0 || !s.SceneObject.ActiveInHierarchy) continue;
-            var scale = s.Transform.LossyScale;
-            var (ax, ay) = s.Billboard ? (right * scale.X, up * scale.Y) : (Vector3.TransformNormal(Vector3.UnitX, s.Transform.WorldMatrix), Vector3.TransformNormal(Vector3.UnitY, s.Transform.WorldMatrix));
-            float w = s.Sprite.Aspect, px = s.Sprite.Pivot.X, py = s.Sprite.Pivot.Y;
-            foreach (var x in new[] { -px * w, (1 - px) * w })
-                foreach (var y in new[] { -(1 - py), py })
-                {
-                    var p = cam.WorldToScreen(s.Transform.Position + ax * x + ay * y, world.ScreenSize);
-                    corners.Add(new Vector2(p.X, p.Y));
-                }
-        }
-        Assert.NotEmpty(corners);
+        var corners = FigureCorners(host, enemy);
         var bar = enemy.healthBar!.GetComponentInChildren<UiRect>(true)!;
         Span<Vector2> barCorners = stackalloc Vector2[4];
         Assert.True(bar.GetScreenCorners(barCorners));
@@ -113,6 +135,79 @@ public class FramingTests
                 if (r.TryGetScreenBounds(out var a, out var b))
                     Assert.False(c.X >= a.X && c.X <= b.X && c.Y >= a.Y && c.Y <= b.Y, $"{what} ({enemy.SceneObject.Name}) reaches under {r.SceneObject.Name} at {c}");
         }
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(800, 600, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void The_hero_stops_in_front_of_the_final_boss_at_the_fire_as_beside_a_small_enemy(int width, int height, int worldNumber)
+    {
+        var (host, _) = OpenRun(width, height, worldNumber);
+        var manager = Loop_GameManager.Instance!;
+        var hero = manager.Hero!;
+        var battle = host.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+
+        // The first lap's enemy, met as any small one is.
+        manager.StartNextLoop();
+        Assert.True(host.RunUntil(() => hero.isAttacking, 60), "the hero met no enemy");
+        var small = Overlap(host, hero, hero.currentTarget!);
+
+        // The last lap on a board cleared of its wave: the boss at the fire is the first the hero meets.
+        var again = OpenRun(width, height, worldNumber).Host;
+        manager = Loop_GameManager.Instance!;
+        hero = manager.Hero!;
+        battle = again.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+        foreach (var enemy in Loop_EnemySpawner.Instance!.activeEnemies) enemy.SceneObject.SetActive(false);
+        manager.StartNewLoop(manager.LastPlayableLap);
+        Assert.True(again.RunUntil(() => battle.isActive, 120), "the hero never met the final boss");
+        var boss = Overlap(again, hero, manager.FinalBoss!);
+
+        // Pictures side by side, touching at most as much as with a small enemy, never the knight inside the boss.
+        Assert.True(boss <= MathF.Max(small, 0.25f), $"the hero's picture lies {boss:P0} inside the boss's (beside a small enemy {small:P0})");
+    }
+
+    /// <summary>How much of the hero's picture, across the window, lies over the enemy's: 0 apart, 1 wholly over it.</summary>
+    private static float Overlap(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Hero hero, Loop_Enemy enemy)
+    {
+        var knight = FigureCorners(host, hero.SceneObject);
+        var other = FigureCorners(host, enemy.SceneObject);
+        float heroLeft = knight.Min(c => c.X), heroRight = knight.Max(c => c.X), heroTop = knight.Min(c => c.Y), heroBottom = knight.Max(c => c.Y);
+        var across = MathF.Max(0, MathF.Min(heroRight, other.Max(c => c.X)) - MathF.Max(heroLeft, other.Min(c => c.X)));
+        var down = MathF.Max(0, MathF.Min(heroBottom, other.Max(c => c.Y)) - MathF.Max(heroTop, other.Min(c => c.Y)));
+        return across * down / ((heroRight - heroLeft) * (heroBottom - heroTop));
+    }
+
+    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy) => FigureCorners(host, enemy.SceneObject);
+
+    /// <summary>The screen corners of every picture of the figure, as the renderer turns it to the camera.</summary>
+    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Lapwarden.Engine.SceneObject figure)
+    {
+        var world = host.World;
+        var cam = world.MainCamera!;
+        var view = cam.ViewMatrix;
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        var corners = new List<Vector2>();
+        foreach (var s in figure.GetComponentsInChildren<SpriteRenderer>())
+        {
+            if (s.Sprite == null || s.ShadowSize > 0 || !s.SceneObject.ActiveInHierarchy) continue;
+            var scale = s.Transform.LossyScale;
+            var (ax, ay) = s.Billboard ? (right * scale.X, up * scale.Y) : (Vector3.TransformNormal(Vector3.UnitX, s.Transform.WorldMatrix), Vector3.TransformNormal(Vector3.UnitY, s.Transform.WorldMatrix));
+            float w = s.Sprite.Aspect, px = s.Sprite.Pivot.X, py = s.Sprite.Pivot.Y;
+            foreach (var x in new[] { -px * w, (1 - px) * w })
+                foreach (var y in new[] { -(1 - py), py })
+                {
+                    var p = cam.WorldToScreen(s.Transform.Position + ax * x + ay * y, world.ScreenSize);
+                    corners.Add(new Vector2(p.X, p.Y));
+                }
+        }
+        Assert.NotEmpty(corners);
+        return corners;
     }
 
     [Theory]

@@ -33,20 +33,31 @@ public class KeyFallThroughTests
         Assert.True(host.RunUntil(() => Scene(host) == SceneNames.Loop, 4), "Enter on the camp no longer plays");
     }
 
-    [Fact]
-    public void Enter_twice_on_the_arena_s_victory_goes_back_to_the_camp_and_no_further()
+    /// <summary>
+    /// Three Enters on the arena's result, a few frames apart as a quick hand presses them: the first presses Continue,
+    /// the others reach the camp in its first frames, before anyone could read it.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(true, 6)]
+    [InlineData(false, 1)]
+    [InlineData(false, 6)]
+    [InlineData(false, 9)]
+    public void Quick_enters_on_the_arena_s_result_go_back_to_the_camp_and_no_further(bool won, int framesApart)
     {
         var host = GameRunner.Start(SceneNames.Arena);
         host.Frames(3);
-        ExampleUIEvents.OnWinView.Invoke(true);
-        Assert.True(host.RunUntil(() => host.World.Find("WinView")?.ActiveSelf == true, 3));
+        (won ? ExampleUIEvents.OnWinView : ExampleUIEvents.OnLooseView).Invoke(true);
+        var view = won ? "WinView" : "LoseView";
+        Assert.True(host.RunUntil(() => host.World.Find(view)?.ActiveSelf == true, 3));
         host.RunSeconds(1);
 
-        // The first Enter presses Continue; the second went down while the camp was being built, and the desktop
-        // hands it over in the camp's first frame.
-        EnterInNextFrame(host);
+        for (int i = 0; i < 3; i++)
+        {
+            EnterInNextFrame(host);
+            host.Frames(framesApart - 1);
+        }
         Assert.Equal(SceneNames.Camp, Scene(host));
-        EnterInNextFrame(host);
         host.Frames(1);
         CampAnswersOnlyItsOwnEnter(host);
     }

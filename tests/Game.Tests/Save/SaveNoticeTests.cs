@@ -33,14 +33,10 @@ public sealed class SaveNoticeTests
         var text = Assert.Single(drawn.Commands, c => c.Kind == DrawKind.Text);
         Assert.StartsWith("Progress cannot be saved: ", text.Text);
         Assert.True(text.FontSize >= 21, "readable at 1280×720");
-        // The banner keeps to the middle of the foot of the screen, clear of the corner buttons, and stands above the
-        // camp's bottom bar rather than over its buttons.
-        var bar = host.World.Find(Lapwarden.Game.Menus.Navbar.NavBarBuilder.NavBarName)!.Transform.Find("NavBar")!.SceneObject
-            .GetComponent<Lapwarden.Engine.UI.UiRect>()!;
-        Assert.True(bar.TryGetScreenBounds(out var barTop, out _));
+        // The banner keeps to the middle of the screen, clear of the corner buttons, and inside the window.
         Assert.All(drawn.Commands.Where(c => c.Kind == DrawKind.Rect), r =>
-            Assert.True(r.Position.X >= 1280 * 0.26f && r.Position.X + r.Size.X <= 1280 * 0.74f && r.Position.Y + r.Size.Y <= barTop.Y,
-                $"{r.Position} {r.Size}, bar at {barTop.Y}"));
+            Assert.True(r.Position.X >= 1280 * 0.26f && r.Position.X + r.Size.X <= 1280 * 0.74f && r.Position.Y >= 0 && r.Position.Y + r.Size.Y <= 720,
+                $"{r.Position} {r.Size}"));
 
         store.FailWith = null;
         host.Frames(1);
@@ -48,6 +44,47 @@ public sealed class SaveNoticeTests
         Assert.Empty(Drawn(host).Commands);
         Assert.Equal(22, store.Committed["TB_Cur_Soft"]);
         Assert.Equal(2, store.Committed["HealthLevel"]);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
+    public void The_notice_covers_no_button_of_the_camp_at_any_window_size(int width, int height)
+    {
+        var store = new MemorySettingsStore();
+        var host = CampHost.Open(store);
+        host.World.ScreenSize = new System.Numerics.Vector2(width, height);
+        store.FailWith = "the disk is full";
+        store.SetInt("TB_Cur_Soft", 5);
+        host.Frames(2);
+        AssertCoversNoButton(host, host.World.FindObjectsOfType<Lapwarden.Engine.UI.UiSelectable>(), height);
+
+        // Over a panel, the buttons under its veil cannot be clicked; the panel's own must stay clear.
+        host.OpenUpgrades();
+        host.RunSeconds(0.5f);
+        var panel = host.World.Find("UpgradeCanvas")!;
+        AssertCoversNoButton(host, panel.GetComponentsInChildren<Lapwarden.Engine.UI.UiSelectable>(), height);
+    }
+
+    private static void AssertCoversNoButton(HeadlessHost host, IEnumerable<Lapwarden.Engine.UI.UiSelectable> controls, int height)
+    {
+        Assert.NotNull(SaveNotice.TextFor(host.World));
+        var rects = Drawn(host).Commands.Where(c => c.Kind == DrawKind.Rect).ToList();
+        var from = rects.Select(r => r.Position).Aggregate(System.Numerics.Vector2.Min);
+        var to = rects.Select(r => r.Position + r.Size).Aggregate(System.Numerics.Vector2.Max);
+        var covered = new List<string>();
+        // A button with what hangs off it: its key hint, a badge.
+        foreach (var control in controls)
+        foreach (var rect in control.SceneObject.GetComponentsInChildren<Lapwarden.Engine.UI.UiRect>())
+        {
+            if (!rect.TryGetScreenBounds(out var min, out var max) || max.X <= min.X || max.Y <= min.Y) continue;
+            if (min.X < to.X && max.X > from.X && min.Y < to.Y && max.Y > from.Y) covered.Add($"{rect.SceneObject.Name} of {control.SceneObject.Name} {min}–{max}");
+        }
+        Assert.True(covered.Count == 0, $"the notice at {from}–{to} covers " + string.Join(", ", covered));
+        Assert.True(from.Y >= 0 && to.Y <= height);
     }
 
     private static DrawList2D Drawn(HeadlessHost host)

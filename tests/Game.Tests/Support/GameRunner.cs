@@ -65,6 +65,15 @@ internal static class GameRunner
         return host;
     }
 
+    /// <summary>
+    /// Lets a scene just opened stand as long as a player needs to see it before his keys count on it.
+    /// </summary>
+    public static HeadlessHost Settle(this HeadlessHost host)
+    {
+        host.RunSeconds(Lapwarden.Game.UI.Keys.KeyboardRouter.SceneSettleSeconds);
+        return host;
+    }
+
     public static IEnumerable<string> Errors(this HeadlessHost host) =>
         host.Log.Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
 }

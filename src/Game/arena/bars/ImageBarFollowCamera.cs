@@ -12,7 +12,8 @@ public sealed class ImageBarFollowCamera : Component
 {
     public bool resetChildRotation = true;
 
-    private readonly List<SpriteRenderer> images = new();
+    // Room for a bar's few pictures from the start: the list is filled the first time the bar is on the field, mid-battle.
+    private readonly List<SpriteRenderer> images = new(4);
     private bool imagesKnown;
 
     // Every bar asks for the same facing in a frame: it is worked out once.

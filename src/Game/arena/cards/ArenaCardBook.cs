@@ -107,6 +107,25 @@ public static class ArenaCardBook
         if (n.Damage is { } damageRead) damage = damageRead;
     }
 
+    /// <summary>
+    /// Reads a card's numbers and statistics texts at the levels both sides play it at, while the match is being
+    /// built, so the first troop, tower or spell of the card in the battle finds them ready.
+    /// </summary>
+    public static void ReadAhead(World world, string cardId)
+    {
+        ReadAheadAt(world, cardId, ArenaSide.AllyLayer);
+        ReadAheadAt(world, cardId, ArenaSide.EnemyLayer);
+    }
+
+    private static void ReadAheadAt(World world, string cardId, int layer)
+    {
+        if (!TryGetLevel(world, cardId, layer, out var level)) return;
+        float hitpoints = 0, damage = 0;
+        ReadHitpointsAndDamage(cardId, level, ref hitpoints, ref damage);
+        // The first entry of a title is the one StatText gives.
+        foreach (var stat in StatsAt(cardId, level)) texts.TryAdd((cardId, level, stat.Key), stat.Value);
+    }
+
     /// <summary>The current value of the entry with that title, or null.</summary>
     public static string? StatText(string cardId, int level, string title)
     {

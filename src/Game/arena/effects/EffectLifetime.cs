@@ -15,7 +15,8 @@ public sealed class EffectLifetime : Component, IPoolable
     public AudioClip? sound;
     public float volume = 1;
 
-    private readonly List<ParticleEmitter> emitters = new();
+    // Room for an effect's few emitters from the start: the list is filled at the effect's first reuse, mid-battle.
+    private readonly List<ParticleEmitter> emitters = new(4);
     private float bornAt;
 
     protected override void OnCreate() => Appear();

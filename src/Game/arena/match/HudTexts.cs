@@ -25,6 +25,19 @@ public static class HudTexts
         numbers = grown;
     }
 
+    /// <summary>Writes the clock's every text from 0:00 up to <paramref name="seconds"/> ahead, as the clock counts down through them.</summary>
+    public static void KeepClockUpTo(int seconds)
+    {
+        seconds = Math.Clamp(seconds, 0, 99 * 60 + 59);
+        for (int s = 0; s <= seconds; s++) Clock(s / 60, s % 60);
+    }
+
+    /// <summary>Writes every whole per cent from 0% to 100% ahead: the balance moves through them.</summary>
+    public static void KeepPercents()
+    {
+        for (int p = 0; p <= 100; p++) Percent(p / 100f);
+    }
+
     /// <summary>A whole number as the board writes it.</summary>
     public static string Number(int value) =>
         value >= 0 && value < numbers.Length ? numbers[value]! : value.ToString(CultureInfo.InvariantCulture);

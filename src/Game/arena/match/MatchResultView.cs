@@ -36,6 +36,21 @@ public abstract class MatchResultView : Component
 
     public bool Shown => (root ?? SceneObject).ActiveSelf;
 
+    private bool opened;
+
+    // The coins the screen shows, written with the scene: a screen pays the same every time.
+    private string rewardLine = "";
+
+    private string RewardLine() => rewardLine.Length > 0 ? rewardLine : rewardLine = "+" + Soft.ToString(CultureInfo.InvariantCulture);
+
+    // The screen is built awake, so its labels and buttons are made with the scene rather than in the frame the match
+    // is decided; it goes out of sight here, on the first frame, before anything is drawn.
+    protected override void OnStart()
+    {
+        RewardLine();
+        if (!opened && root != null) root.SetActive(false);
+    }
+
     private void Show(bool on)
     {
         var target = root ?? SceneObject;
@@ -48,11 +63,13 @@ public abstract class MatchResultView : Component
         if (ledger == null) return;
         ledger.Settle(won: Won);
         if (ledger.Result is not { } booking || booking.Won != Won) return;
+        opened = true;
         ExampleUIEvents.OnInGameView.Invoke(false);
         BeforeShown();
         target.SetActive(true);
+        World.FindObjectOfType<Sound.ArenaMusic>()?.ShowResult(Won);
         stats?.Refresh();
-        if (rewardText != null) rewardText.Text = "+" + Soft.ToString(CultureInfo.InvariantCulture);
+        if (rewardText != null) rewardText.Text = RewardLine();
         AfterShown(booking);
     }
 

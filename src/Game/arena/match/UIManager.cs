@@ -1,8 +1,5 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine;
-using Lapwarden.Engine.Routines;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Battle;
@@ -48,8 +45,16 @@ public sealed class UIManager : Component, ICastleHealthListener
     private float endTime;
     private bool timerRunning, spedUp, countingDown;
     private float fillFrom, fillTo, fillTime = -1;
-    private Routine? countdownRoutine;
     private int shownSeconds = -1;
+
+    // The countdown and the speed-up's panels run from the clock, timed from the moment each began; -1 while idle.
+    private float countdownFrom = -1, slidesFrom = -1;
+    private int countdownShown = -1;
+
+    /// <summary>Seconds between the first speed-up panel leaving and the second one coming in.</summary>
+    public const float PanelGap = 0.25f;
+
+    public const int CountdownFrom = 5;
 
     float ICastleHealthListener.mainCastleHealth => mainCastleHealthBase;
 
@@ -80,6 +85,13 @@ public sealed class UIManager : Component, ICastleHealthListener
         offscreenX = (SecondsRemainingPanel?.Transform.Parent?.SceneObject.GetComponent<UiRect>()?.Rect.Width ?? World.ScreenSize.X) * 1.1f;
         if (SecondsRemainingPanel != null) secondsHome = Park(SecondsRemainingPanel);
         if (Energyx2Panel != null) energyHome = Park(Energyx2Panel);
+        if (!spedUp)
+        {
+            Energyx2Image?.SetActive(false);
+            Energyx2Text?.SetActive(false);
+        }
+        HudTexts.KeepClockUpTo((int)MathF.Ceiling(MatchSeconds));
+        HudTexts.KeepPercents();
         totalHealth += totalHealth / 10 * (level - 1);
         currentHealth = totalHealth * 0.5f;
         if (blueBar != null) blueBar.FillAmount = currentHealth / totalHealth;
@@ -119,6 +131,8 @@ public sealed class UIManager : Component, ICastleHealthListener
     protected override void OnUpdate()
     {
         StepFill();
+        StepSlides();
+        StepCountdown();
         if (!timerRunning) return;
         var now = World.Time.Time;
         if (now < endTime)
@@ -134,7 +148,7 @@ public sealed class UIManager : Component, ICastleHealthListener
             if (!countingDown && remaining <= CountdownAt)
             {
                 countingDown = true;
-                countdownRoutine = StartRoutine(Countdown());
+                StartCountdown();
             }
             return;
         }
@@ -161,8 +175,7 @@ public sealed class UIManager : Component, ICastleHealthListener
     public void StopTimerCorourines()
     {
         timerRunning = false;
-        if (countdownRoutine != null) StopRoutine(countdownRoutine);
-        countdownRoutine = null;
+        countdownFrom = -1;
         if (fillTime >= 0) fillTime = -1;
     }
 
@@ -211,36 +224,68 @@ public sealed class UIManager : Component, ICastleHealthListener
         Energyx2Text?.SetActive(true);
         EnemyAIManager.Instance?.ManaSpeedUpX2();
         ManaManager.Instance?.ManaSpeedUpX2();
-        StartRoutine(SlidePanels());
+        slidesFrom = World.Time.Time;
+        StepSlides();
     }
 
-    private IEnumerator SlidePanels()
+    /// <summary>Seconds one panel takes to slide in, stay and slide out again.</summary>
+    private float SlideSeconds => animationDuration * 2 + visibleDuration;
+
+    /// <summary>The seconds-left panel slides in and out, then, a moment after it has gone, the faster-mana panel.</summary>
+    private void StepSlides()
     {
-        if (SecondsRemainingPanel != null) yield return Slide(SecondsRemainingPanel, secondsHome);
-        yield return Wait.Seconds(0.25f);
-        if (Energyx2Panel != null) yield return Slide(Energyx2Panel, energyHome);
+        if (slidesFrom < 0) return;
+        var t = World.Time.Time - slidesFrom;
+        var first = SecondsRemainingPanel == null || Slide(SecondsRemainingPanel, secondsHome, t);
+        var secondAt = (SecondsRemainingPanel != null ? SlideSeconds : 0) + PanelGap;
+        var second = Energyx2Panel == null || (t >= secondAt && Slide(Energyx2Panel, energyHome, t - secondAt));
+        if (first && second) slidesFrom = -1;
     }
 
-    private IEnumerator Slide(UiRect panel, Vector2 home)
+    /// <summary>
+    /// A panel <paramref name="t"/> seconds into its slide: in from past the right edge with an overshoot, a pause at
+    /// home, back out past the edge; hidden, and true, once it is out.
+    /// </summary>
+    private bool Slide(UiRect panel, Vector2 home, float t)
     {
         var away = new Vector2(offscreenX, home.Y);
-        panel.AnchoredPosition = away;
-        panel.SceneObject.SetActive(true);
-        panel.AnchorMoveTo(home, animationDuration).SetEase(Ease.OutBack);
-        yield return Wait.Seconds(animationDuration + visibleDuration);
-        panel.AnchorMoveTo(away, animationDuration).SetEase(Ease.InBack);
-        yield return Wait.Seconds(animationDuration);
-        panel.SceneObject.SetActive(false);
+        if (t >= SlideSeconds)
+        {
+            if (!panel.SceneObject.ActiveSelf) return true;
+            panel.AnchoredPosition = away;
+            panel.SceneObject.SetActive(false);
+            return true;
+        }
+        if (!panel.SceneObject.ActiveSelf) panel.SceneObject.SetActive(true);
+        if (t < animationDuration)
+            panel.AnchoredPosition = Vector2.Lerp(away, home, Easing.Evaluate(Ease.OutBack, t / animationDuration));
+        else if (t < animationDuration + visibleDuration)
+            panel.AnchoredPosition = home;
+        else
+            panel.AnchoredPosition = Vector2.Lerp(home, away, Easing.Evaluate(Ease.InBack, (t - animationDuration - visibleDuration) / animationDuration));
+        return false;
     }
 
-    private IEnumerator Countdown()
+    private void StartCountdown()
     {
         countdown?.SetActive(true);
-        for (int n = 5; n >= 0; n--)
+        countdownFrom = World.Time.Time;
+        countdownShown = -1;
+        StepCountdown();
+    }
+
+    /// <summary>"5" at once, then one less each second, down to "0".</summary>
+    private void StepCountdown()
+    {
+        if (countdownFrom < 0) return;
+        var n = Math.Max(0, CountdownFrom - (int)MathF.Floor(World.Time.Time - countdownFrom + 1e-4f));
+        if (n != countdownShown)
         {
-            if (countdownText != null) countdownText.Text = n.ToString(CultureInfo.InvariantCulture);
-            if (n > 0) yield return Wait.Seconds(1);
+            countdownShown = n;
+            if (countdownText != null) countdownText.Text = HudTexts.Number(n);
+            if (n > 0) Sound.ArenaSounds.PlayTick(World);
         }
+        if (n == 0) countdownFrom = -1;
     }
 
     /// <summary>Names are shown as typed: markup in a name is never read as markup.</summary>

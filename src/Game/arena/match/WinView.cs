@@ -1,4 +1,3 @@
-using System.Collections;
 using Lapwarden.Engine;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Core;
@@ -30,11 +29,31 @@ public sealed class WinView : MatchResultView
 
     protected override void BeforeShown() => ShowNextCard();
 
+    // The XP bar's fill runs from the frame: from its share before the match to its share after, over two seconds.
+    private float xpFrom, xpTo, xpElapsed = -1;
+
     protected override void AfterShown(MatchLedger.Booking booking)
     {
         ChestYes?.SetActive(booking.ChestWon);
         ChestNext?.SetActive(!booking.ChestWon);
-        StartRoutine(FillXp(booking));
+        xpFrom = MatchLedger.XpShare(booking.XpBefore, booking.XpMaxBefore);
+        // A level gained fills the old bar to the end.
+        xpTo = booking.LevelUp || booking.XpAfter < booking.XpBefore ? 1 : MatchLedger.XpShare(booking.XpAfter, booking.XpMaxAfter);
+        xpElapsed = 0;
+        SetXp(xpFrom);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (xpElapsed < 0) return;
+        xpElapsed += World.Time.UnscaledDeltaTime;
+        if (xpElapsed < XpAnimationSeconds)
+        {
+            SetXp(xpFrom + (xpTo - xpFrom) * xpElapsed / XpAnimationSeconds);
+            return;
+        }
+        SetXp(xpTo);
+        xpElapsed = -1;
     }
 
     private void ShowNextCard()
@@ -51,19 +70,6 @@ public sealed class WinView : MatchResultView
         riboonTroop?.SetActive(next is TroopCardConfig);
         riboonTower?.SetActive(next is TowerCardConfig);
         riboonSpell?.SetActive(next is not TroopCardConfig and not TowerCardConfig);
-    }
-
-    private IEnumerator FillXp(MatchLedger.Booking b)
-    {
-        var from = MatchLedger.XpShare(b.XpBefore, b.XpMaxBefore);
-        // A level gained fills the old bar to the end.
-        var to = b.LevelUp || b.XpAfter < b.XpBefore ? 1 : MatchLedger.XpShare(b.XpAfter, b.XpMaxAfter);
-        for (float t = 0; t < XpAnimationSeconds; t += World.Time.UnscaledDeltaTime)
-        {
-            SetXp(from + (to - from) * t / XpAnimationSeconds);
-            yield return null;
-        }
-        SetXp(to);
     }
 
     private void SetXp(float share)

@@ -50,6 +50,13 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
     {
         ApplyDifficulty(World.Store.GetInt("TotalVictorys", 0));
         FilterDeck(DataManager.PlayerLevel.Value);
+        // Each card's template is looked up, and the working lists given their full size, before the battle rather
+        // than at the first play that needs them.
+        foreach (var card in enemyDeck) Template(card);
+        occupiedPositions.EnsureCapacity(availableSpawnTowerPositions.Count);
+        freeSlots.EnsureCapacity(availableSpawnTowerPositions.Count);
+        candidates.EnsureCapacity(enemyDeck.Count);
+        towers.EnsureCapacity(16);
         currentMana = initialMana;
         // A point at once, then one each time the rate has run out.
         GainMana(1);
@@ -201,8 +208,10 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
         var castle = GameManager.Instance?.GetEnemyCastle();
         TroopAI? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var t in TroopAI.Live)
+        var live = TroopAI.Live;
+        for (int i = 0; i < live.Count; i++)
         {
+            var t = live[i];
             if (t.IsDestroyed || !ArenaSide.IsAlly(t.SceneObject)) continue;
             var d = castle == null ? 0 : Vector3.Distance(t.Transform.Position, castle.Position);
             if (d < bestDistance)
@@ -220,18 +229,21 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
 
     private static readonly Predicate<Tower> NotThePlayers = t => !ArenaSide.IsAlly(t.SceneObject);
 
+    // The troop list is walked by index: an enumerator through its read-only face would be an allocation per look.
     private static bool PlayerHasTroops()
     {
-        foreach (var t in TroopAI.Live)
-            if (!t.IsDestroyed && ArenaSide.IsAlly(t.SceneObject)) return true;
+        var live = TroopAI.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (!live[i].IsDestroyed && ArenaSide.IsAlly(live[i].SceneObject)) return true;
         return false;
     }
 
     private static float NearestPlayerTroopDistance(Vector3 p)
     {
         var best = float.MaxValue;
-        foreach (var t in TroopAI.Live)
-            if (!t.IsDestroyed && ArenaSide.IsAlly(t.SceneObject)) best = MathF.Min(best, Vector3.Distance(p, t.Transform.Position));
+        var live = TroopAI.Live;
+        for (int i = 0; i < live.Count; i++)
+            if (!live[i].IsDestroyed && ArenaSide.IsAlly(live[i].SceneObject)) best = MathF.Min(best, Vector3.Distance(p, live[i].Transform.Position));
         return best;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Routines;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Enemies;
@@ -40,8 +41,8 @@ public sealed class Loop_EnemySpawner : Component
     public float potenciador = 1;
     public float loopStatMultiplier = 1;
 
-    /// <summary>Where the floating health bar rides over an enemy, as a share of its height (along the figure's lean).</summary>
-    public Vector3 healthBarOffsetPerHeight = new(0, 0.78f, 1.0f);
+    /// <summary>World units from the top of a figure's highest picture up to the middle of its health bar.</summary>
+    public float healthBarGap = 0.45f;
     /// <summary>Enemies are smaller than the hero, and so are their bars.</summary>
     public float healthBarScale = 0.7f;
 
@@ -206,14 +207,15 @@ public sealed class Loop_EnemySpawner : Component
         var sized = healthBarScale * new Vector3(1 / scale.X, 1 / scale.Y, 1 / scale.Z);
         if (enemy.healthBar is { IsDestroyed: false } kept)
         {
-            // An enemy back for a new wave keeps its bar; it may now be mirrored or a boss, so the size is worked out again.
+            // An enemy back for a new wave keeps its bar; it may now be mirrored or a boss, so its size and place are
+            // worked out again.
             kept.Transform.LocalScale = sized;
+            kept.Transform.LocalPosition = HealthBarOffset(enemy);
             kept.ResetFull();
             return;
         }
         if (enemy.healthBar != null) return;
-        var height = FigureHeight(enemy);
-        var bar = HealthBarBuilder.Create(World, enemy.Transform, healthBarOffsetPerHeight * height, startVisible: false);
+        var bar = HealthBarBuilder.Create(World, enemy.Transform, HealthBarOffset(enemy), startVisible: false);
         bar.Transform.LocalScale = sized;
         enemy.healthBar = bar;
         bar.UpdateHealth(enemy.currentHealth, enemy.baseHealth);
@@ -239,13 +241,35 @@ public sealed class Loop_EnemySpawner : Component
 
     private static readonly int[] PreparedOfKind = [5, 3, 2];
 
-    // The art rig's pose is scaled to the figure's height in world units.
-    private static float FigureHeight(Loop_Enemy enemy)
+    /// <summary>
+    /// Where the bar rides, in the enemy's own units: the same gap over the top of his highest picture whatever his
+    /// size. The figure grows with a boss's scale and the gap does not, so the gap is divided by the scale.
+    /// </summary>
+    public Vector3 HealthBarOffset(Loop_Enemy enemy)
     {
-        var pose = (enemy.enemyImage ?? enemy.SceneObject).Transform.Find(EnemyClips.PoseName);
-        var h = pose != null ? pose.LocalScale.Y : 1f;
-        return h > 0 ? h : 1f;
+        // The pictures turn to the camera, so "up" on the screen is the camera's up, leaning towards it.
+        var view = World.MainCamera?.ViewMatrix;
+        var up = view is { } v ? Vector3.Normalize(new Vector3(v.M12, v.M22, v.M32)) : DefaultUp;
+        var root = enemy.Transform.Position;
+        var top = Vector3.Zero;
+        var best = float.MinValue;
+        foreach (var sprite in enemy.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
+        {
+            if (sprite.Sprite == null || sprite.ShadowSize > 0) continue;
+            var corner = sprite.Transform.Position - root + up * (sprite.Sprite.Pivot.Y * MathF.Abs(sprite.Transform.LossyScale.Y));
+            var reach = Vector3.Dot(corner, up);
+            if (reach > best) (best, top) = (reach, corner);
+        }
+        // Centred over his feet, just over his head.
+        var at = new Vector3(0, top.Y, top.Z) + up * healthBarGap;
+        var scale = enemy.Transform.LossyScale;
+        return new Vector3(0, at.Y / SafeScale(scale.Y), at.Z / SafeScale(scale.Z));
     }
+
+    // The camera's up at the run's pitch, for an enemy built before there is a camera.
+    private static readonly Vector3 DefaultUp = Vector3.Normalize(new Vector3(0, 0.56f, 0.83f));
+
+    private static float SafeScale(float s) => MathF.Abs(s) < 1e-4f ? 1 : s;
 
     private static bool IsTaken(Transform point, EnemyWave wave)
     {

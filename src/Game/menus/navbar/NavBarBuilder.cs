@@ -32,11 +32,6 @@ public static class NavBarBuilder
         (ScrollMenuType.Settings, "nav.settings", Icons.Gear, false),
     ];
 
-    /// <summary>The window row the bottom bar begins at, while the open screen shows it.</summary>
-    private static float? BarTop(World world) =>
-        world.Find(NavBarName)?.Transform.Find("NavBar")?.SceneObject.GetComponent<UiRect>() is { } bar
-        && bar.SceneObject.ActiveInHierarchy && bar.TryGetScreenBounds(out var min, out _) ? min.Y : null;
-
     public static Bars Build(World world, KeyboardRouter? keys)
     {
         NavBarManager.Ensure(world);
@@ -44,8 +39,6 @@ public static class NavBarBuilder
         var nav = UiKit.ScreenCanvas(world, NavBarName, NavLayout.CanvasOrder);
         var strip = UiKit.Node(nav, "NavBar", UiKit.Bottom, new Vector2(0, NavLayout.BarHeight));
         var stripRect = strip.GetComponent<UiRect>()!;
-        // The save's notice belongs at the foot of the window, which this bar holds: it stands above the bar instead.
-        SaveNotice.FootEdge = BarTop;
         stripRect.AnchorMin = new Vector2(0, 1);
         stripRect.AnchorMax = new Vector2(1, 1);
         strip.AddComponent<UiImage>(i =>
@@ -96,7 +89,7 @@ public static class NavBarBuilder
         var o = UiKit.Node(row, "NavButton" + entry.Type, UiKit.Center, new Vector2(200, 120));
         var layout = o.AddComponent<LayoutElement>(l => { l.FlexibleWidth = DefaultWeight; l.FlexibleHeight = 1; });
         o.AddComponent<UiImage>(i => i.Color = Color.Clear);
-        var button = o.AddComponent<UiButton>(b => b.HoverScale = 1.03f);
+        var button = UiKit.Clickable(o, b => b.HoverScale = 1.03f);
 
         var available = Face(o, "AvailablePanel", Palette.PanelLight, Palette.Outline);
         var selected = Face(o, "SelectedPanel", Palette.ButtonOrange, Palette.Gold);

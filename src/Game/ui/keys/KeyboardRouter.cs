@@ -15,10 +15,22 @@ namespace Lapwarden.Game.UI.Keys;
 /// went down while the screen before it was showing, often while a scene was still being built and the window did not
 /// answer, and would otherwise land on the new screen's main button (a second Enter on the arena's Victory screen
 /// starting a loop run from the camp).
+/// A new scene also waits a moment of real time before its keys count: its first frames can be long (the scene is
+/// built, the old one collected, the new one drawn for the first time), so a press read two or three frames in still
+/// went down before the player could see the scene. The arena's result screens go to the camp the moment Continue is
+/// pressed, so a quick second or third Enter meant for them reaches the camp while it appears.
 /// </remarks>
 public sealed class KeyboardRouter : Component
 {
     private static readonly Key[] Handled = [Key.Escape, Key.Enter, Key.Space, Key.Digit1, Key.Digit2, Key.Digit3];
+
+    /// <summary>
+    /// Real seconds a scene is on screen before its keys count: quicker than anyone can read a new screen and answer
+    /// it, long enough to outlast the scene's slow first frames (each counts at most the clock's longest step).
+    /// </summary>
+    public const float SceneSettleSeconds = 0.3f;
+
+    private float firstLookAt = -1f;
 
     private KeyboardPanel? lastFront;
     private int lookedAtFrame = -1;
@@ -83,7 +95,9 @@ public sealed class KeyboardRouter : Component
         var frame = World.Time.FrameCount;
         if (frame == lookedAtFrame) return;
         var top = Topmost();
-        frontIsNew = lookedAtFrame < 0 || lookedAtFrame != frame - 1 || top != lastFront;
+        var now = World.Time.RealTime;
+        if (firstLookAt < 0) firstLookAt = now;
+        frontIsNew = lookedAtFrame < 0 || lookedAtFrame != frame - 1 || top != lastFront || now - firstLookAt < SceneSettleSeconds;
         lookedAtFrame = frame;
         lastFront = top;
     }
@@ -92,8 +106,11 @@ public sealed class KeyboardRouter : Component
     public KeyboardPanel? Topmost()
     {
         KeyboardPanel? best = null, fallback = null;
-        foreach (var p in KeyboardPanel.Shown)
+        // Indexed rather than enumerated: this runs every frame, and an enumerator through the list's interface is an allocation.
+        var shown = KeyboardPanel.Shown;
+        for (int i = 0; i < shown.Count; i++)
         {
+            var p = shown[i];
             if (p.IsDestroyed || p.World != World || !p.IsActiveAndEnabled) continue;
             if (p.IsBase)
             {

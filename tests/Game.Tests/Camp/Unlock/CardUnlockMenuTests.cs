@@ -79,9 +79,9 @@ public sealed class CardUnlockMenuTests
     public void Tapping_a_cover_turns_that_card_over_and_Continue_closes_the_menu_and_clears_the_flag()
     {
         var store = Store(1, 2);
-        var host = CampHost.Open(store);
+        var host = GameRunner.Start(SceneNames.Camp, store);
         var menu = host.World.FindObjectOfType<CardsPickerMenu>(includeInactive: true)!;
-        host.RunSeconds(0.3f);
+        host.RunSeconds(0.35f);
         Assert.False(menu.SceneObject.ActiveSelf); // the camp waits half a second first
 
         host.RunSeconds(2f);

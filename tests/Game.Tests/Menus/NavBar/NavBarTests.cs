@@ -181,6 +181,7 @@ public class NavBarTests
         Lapwarden.Game.Arena.Battle.GameManager.Instance!.LoadMenu();
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName == SceneNames.Camp, 3));
         host.Frames(3);
+        host.Settle();
         Assert.Same(manager, NavBarManager.Instance);
         AssertOnly(host, ScrollMenuType.MainMenu);
         Assert.True(ButtonOf(host, ScrollMenuType.Shop).Notification!.ActiveSelf);

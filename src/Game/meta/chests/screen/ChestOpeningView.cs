@@ -22,6 +22,12 @@ public sealed partial class ChestOpeningView : Component
 {
     public const float SkipTiming = 0.2f, AutoSkip = 0.5f, FastAutoSkip = 0.05f, FirstFastAutoSkip = 0.01f;
     public const float BounceDelay = 0.9f, OpenDelay = 0.75f;
+
+    /// <summary>
+    /// Real seconds the totals stand before Esc takes them away: an Esc meant to skip the reveal, pressed as it ends
+    /// on its own, leaves the summary up.
+    /// </summary>
+    public const float SummaryReadSeconds = 0.5f;
     public const string MorePlacement = "ChestOpenMore";
 
     public SceneObject? Root;
@@ -53,6 +59,7 @@ public sealed partial class ChestOpeningView : Component
     private bool videoPending;
     private Vector2 chestHome;
     private int softShown, hardShown;
+    private float _summaryAt;
 
     public bool IsShown => Fade?.IsOpen ?? Root?.ActiveSelf ?? false;
     public State CurrentState => _currentState;
@@ -238,6 +245,29 @@ public sealed partial class ChestOpeningView : Component
         EndChest();
     }
 
+    /// <summary>
+    /// Esc: what Skip does while the chest is still giving its lines (the last one can still be flying home when the
+    /// totals come up, and those lines go to their places at once); Collect once the summary stands and has been seen.
+    /// </summary>
+    public void SkipOrCollect()
+    {
+        if (!_isOpening || _loot == null) return;
+        if (_currentState != State.Resume)
+        {
+            SkipToEnd();
+            return;
+        }
+        var moving = false;
+        for (int i = 0; i < _loot.Loots.Count && i < _lootVisuals.Count; i++)
+        {
+            if (_lootVisuals[i].IsSettled) continue;
+            _lootVisuals[i].SkipAtOnce();
+            moving = true;
+        }
+        if (moving || World.Time.RealTime - _summaryAt < SummaryReadSeconds) return;
+        Hide();
+    }
+
     private void OpenChest()
     {
         KillAnimations();
@@ -289,6 +319,7 @@ public sealed partial class ChestOpeningView : Component
     {
         if (_loot == null) return;
         _currentState = State.Resume;
+        _summaryAt = World.Time.RealTime;
         _autoSkipTiming = -1;
         CollectButton?.SceneObject.SetActive(true);
         MoreButton?.SceneObject.SetActive(BriskPackagesGlazeBridge.AreAdsImplemented() && _doubleDone == 0 && _incomingChests.Count == 0 && _loot.Config.CanRVMore);

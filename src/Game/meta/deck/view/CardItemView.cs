@@ -38,7 +38,7 @@ public sealed class CardItemView : Component
         if (LevelText != null)
         {
             LevelText.SceneObject.SetActive(true);
-            LevelText.Text = Strings.Format("deck.level", card.GetPowerLevel() + 1);
+            LevelText.Text = LevelLabel(card.GetPowerLevel() + 1);
         }
         if (ProgressBar != null)
         {
@@ -47,6 +47,19 @@ public sealed class CardItemView : Component
             else ProgressBar.Set(card.Save.Amount, card.UpgradeCardsNeeded());
         }
         NewMark?.SetActive(card.Save.IsNew);
+    }
+
+    private static readonly string[] Ribbons = ["RibbonTroop", "RibbonTower", "RibbonSpell"];
+
+    // A card's level label, written once per level and language: the arena's hand shows one at every flip.
+    private static readonly Dictionary<int, (string Language, string Text)> levelLabels = new();
+
+    private static string LevelLabel(int level)
+    {
+        if (levelLabels.TryGetValue(level, out var kept) && kept.Language == Strings.Language) return kept.Text;
+        var text = Strings.Format("deck.level", level);
+        levelLabels[level] = (Strings.Language, text);
+        return text;
     }
 
     /// <summary>The card alone, as a shop or a chest shows what it holds.</summary>
@@ -61,7 +74,7 @@ public sealed class CardItemView : Component
         if (background != null)
         {
             var kind = card switch { TroopCardConfig => "RibbonTroop", TowerCardConfig => "RibbonTower", _ => "RibbonSpell" };
-            foreach (var ribbon in new[] { "RibbonTroop", "RibbonTower", "RibbonSpell" })
+            foreach (var ribbon in Ribbons)
                 background.Transform.Find(ribbon)?.SceneObject.SetActive(ribbon == kind);
         }
         // Level, copies and the new mark are the player's; a card shown alone has none.

@@ -21,6 +21,7 @@ public sealed class ChestOpeningTests
     {
         host = GameRunner.Start(SceneNames.Camp, sdk: sdk);
         host.Frames(3);
+        host.Settle();
     }
 
     private ChestOpeningView View => host.World.FindObjectOfType<ChestOpeningView>(true)!;
@@ -107,32 +108,64 @@ public sealed class ChestOpeningTests
         Assert.True(View.LootVisuals[0].ProgressBar!.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Skip_and_Esc_show_the_rest_at_once_and_a_second_Esc_collects()
+    /// <summary>
+    /// Esc at any moment of the reveal shows every line in its place and the totals with Collect: while the chest
+    /// waits, while a line comes out, and just as the last line came out by itself and still flies home under the
+    /// totals. A second Esc straight after stays on the summary; one once it has been seen collects.
+    /// </summary>
+    [Theory]
+    [InlineData("the chest waits")]
+    [InlineData("a line comes out")]
+    [InlineData("the last line flies home")]
+    public void Esc_shows_every_line_and_the_totals_and_only_a_later_Esc_collects(string moment)
     {
         Announce(Open(("Soft", 25), ("TroopArcher", 3), ("TowerArcher", 2)));
         host.Frames(1);
+        if (moment != "the chest waits")
+        {
+            host.RunSeconds(SkipTiming);
+            ClickScreen();
+            host.RunSeconds(OpenDelay + 0.1f);
+        }
+        if (moment == "the last line flies home")
+        {
+            Assert.True(host.RunUntil(() => View.CurrentState == State.Resume, 5));
+            Assert.False(View.LootVisuals[2].IsSettled);
+        }
+        else Assert.NotEqual(State.Resume, View.CurrentState);
+
         host.PressKey(Key.Escape);
-        host.Frames(1);
+        Assert.True(View.IsShown, moment);
         Assert.Equal(State.Resume, View.CurrentState);
         Assert.All(View.LootVisuals.Take(3), v => Assert.True(v.IsSettled));
+        Assert.True(View.TotalsText!.SceneObject.ActiveSelf);
+        Assert.True(View.CollectButton!.SceneObject.ActiveSelf);
         Assert.False(View.SkipAllButton!.SceneObject.ActiveSelf);
+        Assert.Equal(0, closed);
+
         host.PressKey(Key.Escape);
-        host.Frames(1);
+        Assert.True(View.IsShown, moment);
+        host.RunSeconds(SummaryReadSeconds);
+        host.PressKey(Key.Escape);
         Assert.False(View.IsShown);
         Assert.Equal(1, closed);
+    }
 
-        // Skip in the middle of the reveal does the same; Enter then collects.
-        Announce(Open(("TroopArcher", 1), ("TowerArcher", 1), ("SpellWallRock", 1)));
+    [Fact]
+    public void Skip_in_the_middle_of_the_reveal_shows_the_rest_at_once_and_Enter_collects()
+    {
+
+        Announce(Open(("Soft", 25), ("TroopArcher", 1), ("TowerArcher", 1), ("SpellWallRock", 1)));
         host.RunSeconds(SkipTiming);
         ClickScreen();
         host.RunSeconds(OpenDelay + 0.1f);
-        host.Click(View.SkipAllButton.SceneObject);
+        host.Click(View.SkipAllButton!.SceneObject);
         Assert.Equal(State.Resume, View.CurrentState);
+        Assert.All(View.LootVisuals.Take(4), v => Assert.True(v.IsSettled));
         host.PressKey(Key.Enter);
         host.Frames(1);
         Assert.False(View.IsShown);
-        Assert.Equal(2, closed);
+        Assert.Equal(1, closed);
         // The coins of the chests fly to the counters once the screen closes.
         Assert.True(host.World.FindObjectOfType<Lapwarden.Game.Menus.Animation.GenericRewardAnimator>()!.PlayingFlights > 0);
     }
@@ -198,6 +231,7 @@ public sealed class ChestOpeningTests
         Assert.Same(later, View.CurrentChest);
         Assert.True(View.IsShown);
         host.PressKey(Key.Escape);
+        host.RunSeconds(SummaryReadSeconds);
         host.PressKey(Key.Escape);
         host.Frames(1);
         Assert.False(View.IsShown);
@@ -210,7 +244,7 @@ public sealed class ChestOpeningTests
         var second = 0;
         ChestEvents.OnChestOpened.Invoke([Open(("Hard", 1))], () => second++);
         host.PressKey(Key.Escape);
-        host.Frames(1);
+        host.RunSeconds(SummaryReadSeconds);
         host.PressKey(Key.Escape);
         host.Frames(1);
         Assert.False(View.IsShown);
@@ -239,6 +273,7 @@ public sealed class ChestOpeningTests
         Assert.False(View.MoreButton.SceneObject.ActiveSelf);
         View.OnMoreClicked();
         Assert.Single(sdk.VideoPlacements);
+        host.RunSeconds(SummaryReadSeconds);
         host.PressKey(Key.Escape);
         host.Frames(1);
         Assert.Equal(1, closed);

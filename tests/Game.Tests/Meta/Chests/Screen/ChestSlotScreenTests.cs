@@ -30,6 +30,7 @@ public sealed class ChestSlotScreenTests
         sdk.AdsImplemented = ads;
         host = GameRunner.Start(SceneNames.Camp, sdk: sdk);
         host.Frames(3);
+        host.Settle();
         for (int i = 0; i < chests; i++) Assert.True(Timers.CollectNewChest());
         host.Frames(1);
     }
@@ -47,8 +48,9 @@ public sealed class ChestSlotScreenTests
     {
         for (int i = 0; i < 3 && host.World.Find("ChestOpening", true)!.ActiveSelf; i++)
         {
+            // The first Esc shows the summary, the next, once it has been seen, collects.
             host.PressKey(Lapwarden.Engine.Input.Key.Escape);
-            host.Frames(1);
+            host.RunSeconds(ChestOpeningView.SummaryReadSeconds);
         }
     }
 

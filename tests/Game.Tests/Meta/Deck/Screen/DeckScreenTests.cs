@@ -18,8 +18,7 @@ public sealed class DeckScreenTests
 
     private static (HeadlessHost Host, DeckCollectionView View) OpenDeck(Action<DeckManager>? before = null)
     {
-        var host = GameRunner.Start(SceneNames.Camp);
-        host.Frames(3);
+        var host = GameRunner.Start(SceneNames.Camp).Settle();
         before?.Invoke(DeckManager.Instance!);
         host.Click(host.World.Find("NavButtonDeck")!);
         host.Frames(2);

@@ -1,24 +1,24 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
 
-namespace Lapwarden.Desktop;
+namespace Lapwarden.Desktop.Input;
 
 /// <summary>
-/// Hears every press and release of the left mouse button through the X server's raw input, on a connection of its
-/// own. The window library keeps only the button's state at each frame, so a press and release that both land
-/// between two frames (a touchpad tap, a quick click) would leave no trace there; here each one is kept, in order,
-/// with the spot the pointer stood on as it came (raw events carry none), so two quick clicks on two buttons within
-/// one slow frame each land on their own button. A thread of its own waits on the connection and asks for the
-/// pointer the moment an event arrives. Where X or its input extension is missing, <see cref="TryOpen"/> returns
-/// null and the window library's view is used alone.
+/// Hears every press and release of the mouse buttons through the X server's raw input, on a connection of its own,
+/// each kept in order with the spot the pointer stood on as it came (raw events carry none), so two quick clicks on
+/// two buttons within one slow frame each land on their own button. A thread of its own waits on the connection and
+/// asks for the pointer the moment an event arrives. Where X or its input extension is missing, <see cref="TryOpen"/>
+/// says why and the window library's view is used alone.
 /// </summary>
-internal sealed unsafe class X11PointerLatch : IDisposable
+internal sealed unsafe class X11PointerLatch : IPointerLatch
 {
     private const int GenericEvent = 35;
     private const int XiRawButtonPress = 15;
     private const int XiRawButtonRelease = 16;
     private const int XiAllMasterDevices = 1;
     private const int LeftButton = 1;
+    private const int MiddleButton = 2;
+    private const int RightButton = 3;
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
@@ -41,22 +41,34 @@ internal sealed unsafe class X11PointerLatch : IDisposable
         listener.Start();
     }
 
-    public static X11PointerLatch? TryOpen()
+    /// <summary>The latch, or null and the reason it could not listen.</summary>
+    public static IPointerLatch? TryOpen(out string? failure)
     {
-        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        failure = null;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            failure = "no X display is named";
+            return null;
+        }
         try
         {
             var dpy = XOpenDisplay(IntPtr.Zero);
-            if (dpy == IntPtr.Zero) return null;
+            if (dpy == IntPtr.Zero)
+            {
+                failure = "the X display did not open a second connection";
+                return null;
+            }
             if (XQueryExtension(dpy, "XInputExtension", out var op, out _, out _) == 0)
             {
                 XCloseDisplay(dpy);
+                failure = "the X server has no input extension";
                 return null;
             }
             int major = 2, minor = 2;
             if (XIQueryVersion(dpy, ref major, ref minor) != 0 || major < 2)
             {
                 XCloseDisplay(dpy);
+                failure = $"the X server's input extension is version {major}.{minor}, raw input needs 2.0";
                 return null;
             }
             var mask = stackalloc byte[4];
@@ -69,14 +81,18 @@ internal sealed unsafe class X11PointerLatch : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
+            failure = e.Message;
             return null;
         }
     }
 
-    /// <summary>Appends the left button's changes heard since the last call, in order.</summary>
-    public void Drain(List<RawPointerEdge> into)
+    public string? Fault => null;
+
+    public void Drain(List<RawPointerEdge> into, in WindowPlacement placement)
     {
-        while (heard.TryDequeue(out var edge)) into.Add(edge);
+        // Heard in desktop coordinates: the window may have moved since, and only the frame knows where it is now.
+        while (heard.TryDequeue(out var edge))
+            into.Add(edge.Placed ? edge with { At = placement.FromDesktop((int)edge.At.X, (int)edge.At.Y) } : edge);
     }
 
     public void Dispose()
@@ -106,11 +122,19 @@ internal sealed unsafe class X11PointerLatch : IDisposable
             try
             {
                 var raw = (XIRawEvent*)cookie->Data;
-                if (raw->Detail != LeftButton) continue;
                 if (cookie->EvType is not (XiRawButtonPress or XiRawButtonRelease)) continue;
+                PointerButton button;
+                switch (raw->Detail)
+                {
+                    case LeftButton: button = PointerButton.Left; break;
+                    case MiddleButton: button = PointerButton.Middle; break;
+                    case RightButton: button = PointerButton.Right; break;
+                    // The wheel comes as buttons 4 to 7; the window library reads it well enough.
+                    default: continue;
+                }
                 // Asked at once: the pointer has not moved on in the moment since the button changed.
                 var placed = XQueryPointer(display, XDefaultRootWindow(display), out _, out _, out var x, out var y, out _, out _, out _) != 0;
-                heard.Enqueue(new RawPointerEdge(cookie->EvType == XiRawButtonPress, x, y, placed));
+                heard.Enqueue(new RawPointerEdge(button, cookie->EvType == XiRawButtonPress, new System.Numerics.Vector2(x, y), placed));
             }
             finally
             {
