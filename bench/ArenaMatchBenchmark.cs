@@ -30,19 +30,22 @@ public static class ArenaMatchBenchmark
         PlayOne(seed, victories, null, out _);
 
         var stats = new FrameStats(2_000_000);
-        long allocated = 0, steadyBytes = 0;
-        int steadyFrames = 0, errors = 0, won = 0, lost = 0;
+        long allocated = 0, steadyBytes = 0, resultBytes = 0;
+        int steadyFrames = 0, errors = 0, won = 0, lost = 0, results = 0;
         double gameSeconds = 0, wallSeconds = 0;
         for (int i = 0; i < matches; i++)
         {
             var frameIndex = 0;
+            long lastSteady = 0;
             var report = PlayOne(seed + i, victories, (cost, bytes) =>
             {
                 stats.Add(cost);
                 allocated += bytes;
                 // The first seconds of a match build its interface and warm its pools; what follows is steady play.
-                if (++frameIndex > 600) { steadyBytes += bytes; steadyFrames++; }
+                if (++frameIndex > 600) { steadyBytes += bytes; steadyFrames++; lastSteady = bytes; }
             }, out var matchErrors);
+            // The bot stops on the frame that decides the match, which books the result: the save, the report, the screen.
+            if (report.PlayerWon != null && frameIndex > 600) { resultBytes += lastSteady; results++; }
             errors += matchErrors;
             if (report.PlayerWon == true) won++;
             else if (report.PlayerWon == false) lost++;
@@ -58,6 +61,9 @@ public static class ArenaMatchBenchmark
         var perFrame = steadyBytes / (double)Math.Max(1, steadyFrames);
         var speed = gameSeconds / Math.Max(1e-9, wallSeconds);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  allocated   {allocated / (double)Math.Max(1, stats.Count):0.0} bytes per frame over whole matches, {perFrame:0.0} after the first 10 s"));
+        var beforeResult = (steadyBytes - resultBytes) / (double)Math.Max(1, steadyFrames - results);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  of which    {beforeResult:0.00} bytes per frame of play before the result, and {resultBytes / (double)Math.Max(1, results):0} bytes on the frame that books a result ({results} results)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  wall clock  {gameSeconds:0.0} s of game in {wallSeconds:0.000} s, bot included"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"arena-match: {matches} matches, {won} won, {lost} lost, median {median:0.000} ms, p99 {p99:0.000} ms, {perFrame:0.0} B/frame, {speed:0}× real time"));

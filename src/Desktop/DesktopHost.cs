@@ -8,6 +8,7 @@ using Lapwarden.Engine.Platform;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
+using Lapwarden.Desktop.Layers;
 using Lapwarden.Game.Automation;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -160,7 +161,7 @@ public static class DesktopHost
         private readonly SpriteTextures spriteTextures;
         private readonly Renderer3D world3D;
         private readonly DrawList2D ui = new();
-        private readonly InterfaceCache? uiCache;
+        private readonly FrameComposer? composer;
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
         private bool sceneChanged;
@@ -173,9 +174,9 @@ public static class DesktopHost
             reader = new InputReader(host.World.Log);
             flat = new Renderer2D(fonts);
             spriteTextures = new SpriteTextures(flat);
-            // The kept interface has no smooth edges, so it stands in only where the window has none either.
-            if (!multisample) uiCache = new InterfaceCache(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
+            // The kept picture has no smooth edges, so it stands in only where the window has none either.
+            if (!multisample) composer = new FrameComposer(world3D, flat, host.World.Log);
         }
 
         private World World => host.World;
@@ -220,7 +221,8 @@ public static class DesktopHost
                 }
                 if (options.Frames is int n && frames >= n)
                 {
-                    if (uiCache != null) World.Log.Info($"The interface came from its kept texture in {uiCache.Reused} of {uiCache.Reused + uiCache.Drawn} frames");
+                    if (composer != null)
+                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again; {composer.Direct} drawn directly");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
@@ -327,13 +329,16 @@ public static class DesktopHost
             var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
-            world3D.Draw(World, screen);
             ui.Clear();
             World.Interface.BuildDrawList(ui);
             RendererShowcase.AppendOverlay(World, ui);
             SaveNotice.Append(World, ui);
-            if (uiCache != null) uiCache.Draw(ui, (int)screen.X, (int)screen.Y);
-            else flat.Draw(ui);
+            if (composer != null) composer.Draw(World, ui, screen);
+            else
+            {
+                world3D.Draw(World, screen);
+                flat.Draw(ui);
+            }
             if (screenshot != null)
             {
                 // Read the frame before it is presented; the back buffer is undefined afterwards.
@@ -362,7 +367,7 @@ public static class DesktopHost
             reader.Dispose();
             world3D.Dispose();
             spriteTextures.Dispose();
-            uiCache?.Dispose();
+            composer?.Dispose();
             shaders.Dispose();
         }
     }

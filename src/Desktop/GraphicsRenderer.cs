@@ -53,6 +53,31 @@ public static class GraphicsRenderer
         }
     }
 
+    /// <summary>
+    /// Whether the current context has recorded an error since it was last asked, clearing what it recorded; false
+    /// when that cannot be read.
+    /// </summary>
+    public static bool HadError()
+    {
+        try
+        {
+            if (!NativeLibrary.TryLoad(GlLibrary(), out var gl) || !NativeLibrary.TryGetExport(gl, "glGetError", out var export))
+                return false;
+            unsafe
+            {
+                var getError = (delegate* unmanaged<uint>)export;
+                var any = false;
+                // Each call hands back one recorded error; a context keeps only a few.
+                for (int i = 0; i < 8 && getError() != 0; i++) any = true;
+                return any;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return false;
+        }
+    }
+
     public static bool IsSoftware(string? description) =>
         description != null && SoftwareNames.Any(n => description.Contains(n, StringComparison.OrdinalIgnoreCase));
 

@@ -19,7 +19,15 @@ internal sealed class Renderer2D
     public void Draw(DrawList2D list) => Draw(list, 0, list.Count);
 
     /// <summary>Draws the commands from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
-    public void Draw(DrawList2D list, int from, int to)
+    public void Draw(DrawList2D list, int from, int to) => Draw(list, from, to, null, true);
+
+    /// <summary>
+    /// Draws the commands whose entry in <paramref name="chosen"/> equals <paramref name="which"/>; clips are
+    /// applied either way, since they hold for whatever is drawn between them.
+    /// </summary>
+    public void Draw(DrawList2D list, bool[] chosen, bool which) => Draw(list, 0, list.Count, chosen, which);
+
+    private void Draw(DrawList2D list, int from, int to, bool[]? chosen, bool which)
     {
         // Shapes come in either winding; culling would drop half of them.
         Rlgl.DrawRenderBatchActive();
@@ -30,13 +38,14 @@ internal sealed class Renderer2D
         for (int i = Math.Max(0, from); i < Math.Min(to, commands.Count); i++)
         {
             var c = commands[i];
+            if (chosen != null && chosen[i] != which && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip)) continue;
             var color = c.Color.ToRaylib();
             switch (c.Kind)
             {
                 case DrawKind.Rect: DrawRect(c, color); break;
                 case DrawKind.Circle: DrawCircle(c, color); break;
                 case DrawKind.Polygon: DrawPolygon(points, c.PointStart, c.PointCount, color); break;
-                case DrawKind.Line: Raylib.DrawLineEx(c.Position, c.Size, Math.Max(1f, c.Thickness), color); break;
+                case DrawKind.Line: DrawLine(c.Position, c.Size, Math.Max(1f, c.Thickness), color); break;
                 case DrawKind.Arc: DrawArc(c, color); break;
                 case DrawKind.Text: DrawText(c, color); break;
                 case DrawKind.PushClip: PushClip(c.Position, c.Size); break;
@@ -102,6 +111,43 @@ internal sealed class Renderer2D
             fan[s + 1] = c.Position + new Vector2(MathF.Cos(a) * radii.X, MathF.Sin(a) * radii.Y);
         }
         Raylib.DrawTriangleFan(fan, segments + 2, color);
+    }
+
+    /// <summary>
+    /// A thick line as one quad in the shapes' own mode and texture. raylib draws it as a triangle strip, and every
+    /// switch between its triangles and the quads of every other shape starts a new draw call; a few hundred of those
+    /// cost more than the rest of the interface on a software renderer. The corners and the diagonal are raylib's.
+    /// </summary>
+    private static void DrawLine(Vector2 from, Vector2 to, float thick, Color color)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0 || thick <= 0) return;
+        var scale = thick / (2 * length);
+        var r = new Vector2(-scale * delta.Y, scale * delta.X);
+        Quad(from + r, to + r, to - r, from - r, color);
+    }
+
+    /// <summary>Four corners in order, filled as the triangles (a, b, c) and (a, c, d).</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, Color color)
+    {
+        var texture = Raylib.GetShapesTexture();
+        var rec = Raylib.GetShapesTextureRectangle();
+        float u0 = rec.X / texture.Width, v0 = rec.Y / texture.Height;
+        float u1 = (rec.X + rec.Width) / texture.Width, v1 = (rec.Y + rec.Height) / texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(d.X, d.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private void DrawPolygon(IReadOnlyList<Vector2> points, int start, int count, Color color)

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Desktop.Layers;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.Rendering.Stills;
 using Raylib_cs;
 using EngineMesh = Lapwarden.Engine.Rendering.Mesh;
 
 namespace Lapwarden.Desktop;
 
 /// <summary>
-/// Draws the world: sky gradient, lit solids, then sprites, blob shadows, strips and particles back to front.
-/// The camera's own matrices are used, so what is drawn lines up with the engine's picking math.
+/// Draws the world: sky gradient, lit solids, then blob shadows, and sprites, strips and particles back to front.
+/// The camera's own matrices are used, so what is drawn lines up with the engine's picking math. A frame is first
+/// gathered into pieces in drawing order (<see cref="Collect"/>), each with where it lands and a fingerprint, so
+/// that the pieces that stand still can be drawn into a kept picture and only the others every frame.
 /// </summary>
 internal sealed class Renderer3D : IDisposable
 {
@@ -21,8 +25,15 @@ internal sealed class Renderer3D : IDisposable
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<TransparentItem> transparent = new();
     private readonly HashSet<EngineMesh> customInUse = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineMesh, (int Version, Vector3 Min, Vector3 Max)> meshBounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<WorldPiece> pieces = new();
     private Material material;
     private Vector3 eye, camRight, camUp;
+    private Matrix4x4 view, proj, viewProj;
+    private Vector2 screen;
+    private bool hasCamera;
+    private ulong sceneState;
+    private RenderSettings settings = new();
 
     public Renderer3D(Shaders shaders, SpriteTextures sprites)
     {
@@ -32,39 +43,82 @@ internal sealed class Renderer3D : IDisposable
         material.Shader = shaders.World;
     }
 
-    public void Draw(World world, Vector2 screen)
+    /// <summary>This frame's pieces in drawing order, once <see cref="Collect"/> has run.</summary>
+    public IReadOnlyList<WorldPiece> Pieces => pieces;
+
+    /// <summary>Fingerprint of what every piece depends on: the window's size, the camera, the sky and the light.</summary>
+    public ulong SceneState => sceneState;
+
+    /// <summary>Draws the whole world straight to the bound target.</summary>
+    public void Draw(World world, Vector2 screenSize)
+    {
+        Collect(world, screenSize);
+        DrawSky(world, screenSize);
+        DrawPieces(null, true);
+        EndFrame();
+    }
+
+    public static void DrawSky(World world, Vector2 screenSize)
     {
         var r = world.Render;
-        Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, r.SkyTop.ToRaylib(), r.SkyBottom.ToRaylib());
+        Raylib.DrawRectangleGradientV(0, 0, (int)screenSize.X, (int)screenSize.Y, r.SkyTop.ToRaylib(), r.SkyBottom.ToRaylib());
+    }
+
+    /// <summary>
+    /// Gathers the frame's pieces and bakes the sprites at the size they show at; call outside 3D mode and outside a
+    /// texture target, before any drawing of the frame's world.
+    /// </summary>
+    public void Collect(World world, Vector2 screenSize)
+    {
+        screen = screenSize;
+        pieces.Clear();
+        customInUse.Clear();
+        var r = world.Render;
+        settings = r;
+        var scene = new Fingerprint();
+        scene.Add(screenSize);
+        scene.Add(r.SkyTop);
+        scene.Add(r.SkyBottom);
+        scene.Add(r.LightDirection);
+        scene.Add(r.LightColor);
+        scene.Add(r.Ambient);
         var cam = world.MainCamera;
-        if (cam == null || screen.X < 1 || screen.Y < 1) return;
+        hasCamera = cam != null && screenSize.X >= 1 && screenSize.Y >= 1;
+        if (!hasCamera)
+        {
+            sceneState = scene.Value;
+            return;
+        }
 
         world.CollectLive(meshRenderers);
         world.CollectLive(spriteRenderers);
         world.CollectLive(lineRenderers);
         world.CollectLive(emitters);
 
-        var view = cam.ViewMatrix;
-        var proj = cam.ProjectionMatrix(screen.X / screen.Y);
+        view = cam!.ViewMatrix;
+        proj = cam.ProjectionMatrix(screenSize.X / screenSize.Y);
         eye = cam.Transform.Position;
         camRight = new Vector3(view.M11, view.M21, view.M31);
         camUp = new Vector3(view.M12, view.M22, view.M32);
         // Baked before 3D mode, at the size each sprite shows at this frame.
-        var viewProj = view * proj;
-        foreach (var s in spriteRenderers) if (s.Sprite != null) sprites.Prepare(s.Sprite, ShownPixels(s, viewProj, screen));
+        viewProj = view * proj;
+        scene.Add(view);
+        scene.Add(proj);
+        sceneState = scene.Value;
+        foreach (var s in spriteRenderers) if (s.Sprite != null) sprites.Prepare(s.Sprite, ShownPixels(s, viewProj, screenSize));
 
-        Begin3D(view, proj);
-        shaders.SetLight(r, eye);
-        shaders.ResetFrame();
         transparent.Clear();
-        customInUse.Clear();
-        // Facing comes from the shader's derivative normal, so a mesh's winding never hides a face.
-        Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < meshRenderers.Count; i++)
         {
             var m = meshRenderers[i];
+            if (m.CustomMesh != null) customInUse.Add(m.CustomMesh);
             if (m.Color.A < 0.999f) { transparent.Add(new(TransparentKind.Mesh, i, 0, Dist(m.Transform.Position))); continue; }
-            DrawSolid(m);
+            pieces.Add(MeshPiece(WorldPieceKind.Solid, i, m));
+        }
+        for (int i = 0; i < spriteRenderers.Count; i++)
+        {
+            var s = spriteRenderers[i];
+            if (s.ShadowSize > 0 && s.Sprite != null) pieces.Add(ShadowPiece(i, s));
         }
         for (int i = 0; i < spriteRenderers.Count; i++)
             if (spriteRenderers[i].Sprite != null)
@@ -76,24 +130,59 @@ internal sealed class Renderer3D : IDisposable
             if (emitters[i].ParticleCount > 0)
                 transparent.Add(new(TransparentKind.Particles, i, 0, Dist(emitters[i].Transform.Position)));
         transparent.Sort();
+        foreach (var item in transparent)
+        {
+            pieces.Add(item.Kind switch
+            {
+                TransparentKind.Sprite => SpritePiece(item.Index, spriteRenderers[item.Index]),
+                TransparentKind.Line => LinePiece(item.Index, lineRenderers[item.Index]),
+                TransparentKind.Particles => ParticlesPiece(item.Index, emitters[item.Index]),
+                _ => MeshPiece(WorldPieceKind.ClearMesh, item.Index, meshRenderers[item.Index]),
+            });
+        }
+    }
+
+    /// <summary>
+    /// Draws the collected pieces whose entry in <paramref name="kept"/> equals <paramref name="which"/> (all of them
+    /// when <paramref name="kept"/> is null), in order, into the bound target.
+    /// </summary>
+    public void DrawPieces(bool[]? kept, bool which)
+    {
+        if (!hasCamera) return;
+        Begin3D(view, proj);
+        shaders.SetLight(settings, eye);
+        shaders.ResetFrame();
+        // Facing comes from the shader's derivative normal, so a mesh's winding never hides a face.
+        Rlgl.DisableBackfaceCulling();
+        int i = 0;
+        for (; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++)
+            if (Chosen(kept, which, i)) DrawSolid(meshRenderers[pieces[i].Index]);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shaders.Sprite);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        DrawShadows();
-        foreach (var item in transparent)
+        shaders.SetSpriteGrey(false);
+        Rlgl.SetTexture(sprites.Disc.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        for (; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Shadow; i++)
+            if (Chosen(kept, which, i)) DrawShadow(spriteRenderers[pieces[i].Index]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        for (; i < pieces.Count; i++)
         {
-            switch (item.Kind)
+            if (!Chosen(kept, which, i)) continue;
+            var p = pieces[i];
+            switch (p.Kind)
             {
-                case TransparentKind.Sprite: DrawSprite(spriteRenderers[item.Index]); break;
-                case TransparentKind.Line: DrawLine(lineRenderers[item.Index]); break;
-                case TransparentKind.Particles: DrawParticles(emitters[item.Index]); break;
-                case TransparentKind.Mesh:
+                case WorldPieceKind.Sprite: DrawSprite(spriteRenderers[p.Index]); break;
+                case WorldPieceKind.Line: DrawLine(lineRenderers[p.Index]); break;
+                case WorldPieceKind.Particles: DrawParticles(emitters[p.Index]); break;
+                case WorldPieceKind.ClearMesh:
                     Rlgl.DrawRenderBatchActive();
                     Raylib.BeginBlendMode(BlendMode.Alpha);
-                    DrawSolid(meshRenderers[item.Index]);
+                    DrawSolid(meshRenderers[p.Index]);
                     Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
                     break;
             }
@@ -104,8 +193,173 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Writes the depth of the solids marked in <paramref name="kept"/>, and nothing else, inside
+    /// <paramref name="area"/>: the picture holds their colour but not their depth, and what is drawn over it must
+    /// still hide behind them.
+    /// </summary>
+    public void DrawKeptDepth(bool[] kept, ScreenRect area)
+    {
+        if (!hasCamera || area.IsEmpty) return;
+        int x0 = (int)MathF.Floor(MathF.Max(0, area.X0)), y0 = (int)MathF.Floor(MathF.Max(0, area.Y0));
+        int x1 = (int)MathF.Ceiling(MathF.Min(screen.X, area.X1)), y1 = (int)MathF.Ceiling(MathF.Min(screen.Y, area.Y1));
+        if (x1 <= x0 || y1 <= y0) return;
+        var any = false;
+        for (int i = 0; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++) any |= kept[i];
+        if (!any) return;
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Begin3D(view, proj);
+        shaders.SetLight(settings, eye);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.ColorMask(false, false, false, false);
+        for (int i = 0; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++)
+            if (kept[i]) DrawSolid(meshRenderers[pieces[i].Index]);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Ends the frame's drawing: frees what no renderer used for a while.</summary>
+    public void EndFrame()
+    {
         meshes.Prune(customInUse);
         sprites.EndFrame();
+    }
+
+    private static bool Chosen(bool[]? kept, bool which, int i) => kept == null || kept[i] == which;
+
+    private WorldPiece MeshPiece(WorldPieceKind kind, int index, MeshRenderer m)
+    {
+        var f = new Fingerprint();
+        var world = m.Transform.WorldMatrix;
+        f.Add(world);
+        f.Add(m.Color);
+        f.Add(m.Emission);
+        f.Add(m.Grayscale);
+        f.Add(m.Lit);
+        f.Add((int)m.Shape);
+        Vector3 min = new(-0.5f), max = new(0.5f);
+        if (m.CustomMesh != null)
+        {
+            f.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.CustomMesh));
+            f.Add(m.CustomMesh.Version);
+            (min, max) = CustomBounds(m.CustomMesh);
+        }
+        var bounds = ScreenRect.Nothing;
+        for (int c = 0; c < 8; c++)
+        {
+            var local = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+            if (!Include(ref bounds, Vector3.Transform(local, world))) { bounds = ScreenRect.Everywhere; break; }
+        }
+        return new WorldPiece(kind, index, m, bounds, f.Value);
+    }
+
+    private (Vector3 Min, Vector3 Max) CustomBounds(EngineMesh mesh)
+    {
+        if (meshBounds.TryGetValue(mesh, out var known) && known.Version == mesh.Version) return (known.Min, known.Max);
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var v in mesh.Vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        if (mesh.Vertices.Count == 0) min = max = Vector3.Zero;
+        // Kept only for the meshes drawn now, so a scene's meshes do not outlive it here.
+        if (meshBounds.Count > 4 * Math.Max(16, customInUse.Count)) meshBounds.Clear();
+        meshBounds[mesh] = (mesh.Version, min, max);
+        return (min, max);
+    }
+
+    private WorldPiece ShadowPiece(int index, SpriteRenderer s)
+    {
+        var (p, hx, hz) = ShadowPlace(s);
+        var f = new Fingerprint();
+        f.Add(p);
+        f.Add(hx);
+        f.Add(s.Color.A);
+        var bounds = ScreenRect.Nothing;
+        if (!Include(ref bounds, p + new Vector3(-hx, 0, -hz)) || !Include(ref bounds, p + new Vector3(-hx, 0, hz))
+            || !Include(ref bounds, p + new Vector3(hx, 0, hz)) || !Include(ref bounds, p + new Vector3(hx, 0, -hz)))
+            bounds = ScreenRect.Everywhere;
+        return new WorldPiece(WorldPieceKind.Shadow, index, s, bounds, f.Value);
+    }
+
+    private WorldPiece SpritePiece(int index, SpriteRenderer s)
+    {
+        var sprite = s.Sprite!;
+        var pos = s.Transform.Position;
+        var (ax, ay) = Axes(s);
+        float w = sprite.Aspect, pivotX = sprite.Pivot.X, pivotY = sprite.Pivot.Y;
+        float x0 = -pivotX * w, x1 = (1 - pivotX) * w, y0 = -(1 - pivotY), y1 = pivotY;
+        var f = new Fingerprint();
+        f.Add((int)sprites.Get(sprite).Id);
+        f.Add(pos);
+        f.Add(ax);
+        f.Add(ay);
+        f.Add(w);
+        f.Add(sprite.Pivot);
+        f.Add(s.Color);
+        f.Add(s.FlipX);
+        f.Add(s.FlipY);
+        f.Add(s.Grayscale);
+        var bounds = ScreenRect.Nothing;
+        if (!Include(ref bounds, pos + ax * x0 + ay * y1) || !Include(ref bounds, pos + ax * x0 + ay * y0)
+            || !Include(ref bounds, pos + ax * x1 + ay * y0) || !Include(ref bounds, pos + ax * x1 + ay * y1))
+            bounds = ScreenRect.Everywhere;
+        return new WorldPiece(WorldPieceKind.Sprite, index, s, bounds, f.Value);
+    }
+
+    private WorldPiece LinePiece(int index, LineRenderer line)
+    {
+        var f = new Fingerprint();
+        f.Add(line.Width);
+        f.Add(line.Color);
+        f.Add(line.Loop);
+        var half = line.Width * 0.5f;
+        var bounds = ScreenRect.Nothing;
+        foreach (var p in line.Points)
+        {
+            f.Add(p);
+            if (bounds == ScreenRect.Everywhere) continue;
+            for (int c = 0; c < 8; c++)
+            {
+                var corner = p + new Vector3((c & 1) == 0 ? -half : half, (c & 2) == 0 ? -half : half, (c & 4) == 0 ? -half : half);
+                if (!Include(ref bounds, corner)) { bounds = ScreenRect.Everywhere; break; }
+            }
+        }
+        return new WorldPiece(WorldPieceKind.Line, index, line, bounds, f.Value);
+    }
+
+    private WorldPiece ParticlesPiece(int index, ParticleEmitter e)
+    {
+        var bounds = ScreenRect.Nothing;
+        foreach (ref readonly var p in e.Particles)
+        {
+            var half = e.SizeOf(p) * 0.5f;
+            if (half <= 0) continue;
+            var at = e.WorldPositionOf(p);
+            var rx = camRight * half;
+            var uy = camUp * half;
+            if (!Include(ref bounds, at - rx + uy) || !Include(ref bounds, at + rx - uy)
+                || !Include(ref bounds, at - rx - uy) || !Include(ref bounds, at + rx + uy))
+            {
+                bounds = ScreenRect.Everywhere;
+                break;
+            }
+        }
+        return new WorldPiece(WorldPieceKind.Particles, index, e, bounds, 0);
+    }
+
+    /// <summary>Widens <paramref name="bounds"/> to a world point's place on the window; false for a point behind the eye.</summary>
+    private bool Include(ref ScreenRect bounds, Vector3 p)
+    {
+        if (!TryProject(p, viewProj, screen, out var at)) return false;
+        bounds = bounds.Include(at);
+        return true;
     }
 
     public void Dispose()
@@ -133,7 +387,6 @@ internal sealed class Renderer3D : IDisposable
         Raylib_cs.Mesh mesh;
         if (m.CustomMesh != null)
         {
-            customInUse.Add(m.CustomMesh);
             var uploaded = meshes.Custom(m.CustomMesh);
             if (uploaded == null) return;
             mesh = uploaded.Value;
@@ -146,26 +399,21 @@ internal sealed class Renderer3D : IDisposable
         Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(m.Transform.WorldMatrix));
     }
 
-    private void DrawShadows()
+    private static void DrawShadow(SpriteRenderer s)
     {
-        shaders.SetSpriteGrey(false);
-        Rlgl.SetTexture(sprites.Disc.Id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        foreach (var s in spriteRenderers)
-        {
-            if (s.ShadowSize <= 0 || s.Sprite == null) continue;
-            var p = s.Transform.Position + new Vector3(0, 0.02f, 0);
-            var scale = MathF.Abs(s.Transform.LossyScale.X);
-            var hx = s.ShadowSize * scale * 0.5f;
-            var hz = hx * 0.45f;
-            Rlgl.Color4f(0.1f, 0.12f, 0.2f, 0.45f * s.Color.A);
-            Vertex(p + new Vector3(-hx, 0, -hz), 0, 0);
-            Vertex(p + new Vector3(-hx, 0, hz), 0, 1);
-            Vertex(p + new Vector3(hx, 0, hz), 1, 1);
-            Vertex(p + new Vector3(hx, 0, -hz), 1, 0);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var (p, hx, hz) = ShadowPlace(s);
+        Rlgl.Color4f(0.1f, 0.12f, 0.2f, 0.45f * s.Color.A);
+        Vertex(p + new Vector3(-hx, 0, -hz), 0, 0);
+        Vertex(p + new Vector3(-hx, 0, hz), 0, 1);
+        Vertex(p + new Vector3(hx, 0, hz), 1, 1);
+        Vertex(p + new Vector3(hx, 0, -hz), 1, 0);
+    }
+
+    private static (Vector3 At, float HalfX, float HalfZ) ShadowPlace(SpriteRenderer s)
+    {
+        var p = s.Transform.Position + new Vector3(0, 0.02f, 0);
+        var hx = s.ShadowSize * MathF.Abs(s.Transform.LossyScale.X) * 0.5f;
+        return (p, hx, hx * 0.45f);
     }
 
     /// <summary>The sprite's axes in the world: one unit of its height along <c>ay</c>, of its width along <c>ax</c>.</summary>

@@ -14,6 +14,7 @@ internal sealed unsafe class CocoaPointerLatch : IPointerLatch
 {
     private const string ObjC = "/usr/lib/libobjc.A.dylib";
     private const string LibSystem = "/usr/lib/libSystem.B.dylib";
+    private const string BlocksRuntime = "/usr/lib/system/libsystem_blocks.dylib";
 
     private const nuint LeftMouseDown = 1, LeftMouseUp = 2, RightMouseDown = 3, RightMouseUp = 4;
     private const nuint OtherMouseDown = 25, OtherMouseUp = 26;
@@ -72,8 +73,13 @@ internal sealed unsafe class CocoaPointerLatch : IPointerLatch
                 failure = "the Objective-C runtime did not load";
                 return null;
             }
-            if (!NativeLibrary.TryGetExport(objc, "objc_msgSend", out var send)
-                || !NativeLibrary.TryGetExport(system, "_NSConcreteGlobalBlock", out var globalBlockClass))
+            // The block runtime lives in libsystem_blocks, which libSystem re-exports; it is asked for by name if the
+            // umbrella does not answer.
+            var globalBlockClass = IntPtr.Zero;
+            if (!NativeLibrary.TryGetExport(system, "_NSConcreteGlobalBlock", out globalBlockClass)
+                && NativeLibrary.TryLoad(BlocksRuntime, out var blocks))
+                NativeLibrary.TryGetExport(blocks, "_NSConcreteGlobalBlock", out globalBlockClass);
+            if (!NativeLibrary.TryGetExport(objc, "objc_msgSend", out var send) || globalBlockClass == IntPtr.Zero)
             {
                 failure = "the Objective-C runtime lacks objc_msgSend or global blocks";
                 return null;

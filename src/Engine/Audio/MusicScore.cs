@@ -144,6 +144,33 @@ public sealed class MusicScore(float beatsPerMinute, int bars, int beatsPerBar =
                 for (int i = 0; i < tone.Length; i++) tone[i] += ring[i];
                 return tone;
             }
+            case MusicInstrument.Brass:
+            {
+                // Two saws a few cents apart and a square an octave down, darkened: a horn section rather than a buzz.
+                var env = new Envelope(0.03f, 0.12f, 0.75f, 0.08f);
+                var a = ClipSynth.Tone(Waveform.Saw, hz * 0.997f, seconds, env, 0.45f * n.Gain);
+                var b = ClipSynth.Tone(Waveform.Saw, hz * 1.003f, seconds, env, 0.45f * n.Gain);
+                var low = ClipSynth.Tone(Waveform.Square, hz * 0.5f, seconds, env, 0.25f * n.Gain);
+                for (int i = 0; i < a.Length; i++) a[i] += b[i] + low[i];
+                return ClipSynth.Filter(a, Biquad.LowPass(Math.Min(2600, hz * 5), 0.8));
+            }
+            case MusicInstrument.Kick:
+            {
+                var tune = hz / ClipSynth.Midi(36);
+                return ClipSynth.Mix(
+                    (ClipSynth.Thump(130 * tune, 48 * tune, 0.32f, 0.07f, n.Gain), 0),
+                    (ClipSynth.DarkNoise(0.03f, 1800, 0.005f, 0.25f * n.Gain, n.Note), 0));
+            }
+            case MusicInstrument.Snare:
+            {
+                // A field drum: a rattle of snares over a short tuned head.
+                var tune = hz / ClipSynth.Midi(38);
+                var rattle = ClipSynth.Decay(ClipSynth.BandNoise(0.2f, Envelope.Hold, 2600 * tune, 1900 * tune, 0.9f, 0.8f * n.Gain, 300 + n.Note), 0.045f, 0.001f);
+                var head = ClipSynth.Decay(ClipSynth.Tone(Waveform.Triangle, 210 * tune, 170 * tune, 0.12f, Envelope.Hold, 0.6f * n.Gain), 0.03f, 0.001f);
+                return ClipSynth.Mix((rattle, 0), (head, 0));
+            }
+            case MusicInstrument.Hat:
+                return ClipSynth.Filter(ClipSynth.Decay(ClipSynth.BandNoise(0.07f, Envelope.Hold, 5200, 5200, 1.2f, 0.35f * n.Gain, 400 + n.Note), 0.012f), Biquad.LowPass(7000));
             default:
                 return ClipSynth.Bell(hz, seconds + 0.8f, 0.3f, n.Gain, 0.4f);
         }

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
-using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Clicks;
 
 namespace Lapwarden.Game.Menus;
 
@@ -13,7 +13,7 @@ public static class SceneLoader
     public static void LoadAfterClick(UiButton button, string scene, float delay = ClickDelay)
     {
         var world = button.World;
-        GameSounds.Play(world, GameSounds.Click);
+        ClickCue.Play(world);
         button.Interactable = false;
         // Real time, so a paused game still leaves.
         world.Tweens.DelayedCall(delay, () => world.Scenes.Load(scene)).SetUpdate(true);

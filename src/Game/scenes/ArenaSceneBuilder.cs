@@ -20,6 +20,7 @@ public static class ArenaSceneBuilder
         ArenaFieldBuilder.Build(world);
         var battle = ArenaBattleBuilder.Build(world);
         Arena.Match.MatchHudBuilder.Build(world, battle);
+        Arena.Sound.ArenaMusic.Add(world, Arena.Sound.ArenaSounds.Music, Arena.Sound.ArenaSounds.FastMusic, Loop.Run.CampSounds.Music);
     }
 
     /// <summary>The scripted skirmish on the arena, with its own banner and way back, for looking at the battle alone.</summary>

@@ -192,20 +192,23 @@ public static class LoopSceneBuilder
 
     // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
     // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh between a
-    // quarter and a half of them, falling area by area. Enemies strike well above the hero's defence and he has the health to take it:
-    // with blows only just over his defence, a few per cent more enemy attack (the seventh area's extra handicap) made
-    // whole runs end laps earlier. The hero's attack stays well above enemy defence, which grows a point a level and
-    // twice that on a boss.
-    public const int EnemyBaseHealth = 210, EnemyBaseAttack = 62, EnemyBaseDefense = 1;
-    public const float EnemyGrowthPerLevel = 1.019f, EnemyGrowthPerLap = 1.03f;
+    // quarter and a half of them, falling area by area. Enemies strike well above the hero's defence and he has the
+    // health to take it. They have no defence of their own: it grows a point a level for every point of base (twice
+    // that on a boss) while the upgrades a campaign can pay for slow down, so by the third world it took a sixth of
+    // the hero's blows and held that world's last area near a fifth of wins. Health and attack grow with the level
+    // and the lap.
+    public const int EnemyBaseHealth = 235, EnemyBaseAttack = 62, EnemyBaseDefense = 0;
+    public const float EnemyGrowthPerLevel = 1.017f, EnemyGrowthPerLap = 1.03f;
 
-    // One boss a run, the final one at the fire on the last lap: a second boss on lap 5 turned the first area long
-    // enough to hold both into a cliff, and the one after it easier again.
+    // One boss a run, the final one at the fire on the last lap. With a boss on every fifth lap as well, the first
+    // area long enough to hold both fell off a cliff and the ones after it were easier again (the fourth of the first
+    // world from 87 to 50 %, the third to fifth of the third world 90, 43, 33, 13 and back to 40). A boss's strength
+    // is twice that of the lap's enemy whichever figure stands there, so no lighter boss could be chosen for lap 5.
     public const int BossLoopInterval = 0;
 
-    // Each handicap step moves enemy strength 3 %, and the seventh area adds one and a half steps: at 5 % a step that
-    // extra made the last area a sharp drop from the sixth.
-    public const float HandicapPercentPerLevel = 3f;
+    // Each handicap step moves enemy strength 2 %, and the seventh area adds one and a half steps: a fresh save's −2
+    // eases the first runs 4 %, and at 5 % a step the seventh area's extra made it a sharp drop from the sixth.
+    public const float HandicapPercentPerLevel = 2f;
 
     public const int SpawnPointCount = 12;
     /// <summary>Every spot the run places something on stands this high.</summary>

@@ -12,7 +12,7 @@ namespace Lapwarden.Game.UI;
 public sealed class SoundWarmUp : Component
 {
     private readonly Queue<Func<AudioClip>> pending = new(
-        CampSounds.All.Concat(RunSounds.All).Concat([() => GameSounds.Click, () => GameSounds.Start, () => GameSounds.Sparkle,
+        CampSounds.All.Concat(RunSounds.All).Concat(Arena.Sound.ArenaSounds.All).Concat([() => GameSounds.Click, () => GameSounds.Start, () => GameSounds.Sparkle,
             Sounds.Whoosh, Sounds.Hit]));
 
     public int Remaining => pending.Count;

@@ -4,6 +4,7 @@ using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.UI.Clicks;
 
 namespace Lapwarden.Game.UI;
 
@@ -150,7 +151,18 @@ public static class UiKit
             textOffset = left * 0.5f - iconInset * 0.5f;
         }
         Label(o, "Label", text, fontSize, Center, new Vector2(textWidth, size.Y), new Vector2(textOffset, -2));
-        return o.AddComponent<UiButton>();
+        return Clickable(o);
+    }
+
+    /// <summary>
+    /// Makes an object a button that clicks when pressed, like every button of the game; the way to make a button
+    /// that does not look like <see cref="Button"/> (a tab, a tile, a card).
+    /// </summary>
+    public static UiButton Clickable(SceneObject o, Action<UiButton>? setup = null)
+    {
+        var button = o.AddComponent<UiButton>(setup);
+        o.AddComponent<ButtonClick>();
+        return button;
     }
 
     /// <summary>

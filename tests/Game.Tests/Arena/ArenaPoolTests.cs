@@ -79,6 +79,28 @@ public class ArenaPoolTests
     }
 
     [Fact]
+    public void A_frost_burst_from_the_pool_spreads_its_ring_and_fades_again_each_time()
+    {
+        var w = new ArenaWorld();
+        var template = w.World.Templates.Get(ArenaEffects.FrostBurst);
+        SceneObject? first = null;
+        for (int cast = 0; cast < 2; cast++)
+        {
+            var burst = ArenaPool.Spawn(w.World, template, ArenaWorld.At(30, 0), Quaternion.Identity);
+            if (cast == 1) Assert.Same(first, burst);
+            first = burst;
+            var ring = burst.Transform.Find("FrostRing")!.SceneObject.GetComponent<SpriteRenderer>()!;
+            w.Host.Frames(1);
+            Assert.True(ring.Transform.LocalScale.X < 1.5f && ring.Color.A > 0.9f);
+            w.Host.RunSeconds(FrostRingSpread.FadeDelay);
+            Assert.Equal(FrostRingSpread.EndScale, ring.Transform.LocalScale.X, 3);
+            w.Host.RunSeconds(FrostRingSpread.FadeSeconds + 0.1f);
+            Assert.Equal(0f, ring.Color.A, 3);
+            Assert.True(w.Host.RunUntil(() => !burst.ActiveSelf, ArenaEffects.FrostBurstLife + 1));
+        }
+    }
+
+    [Fact]
     public void A_fallen_troop_rests_in_the_pool_and_comes_back_for_the_next_of_its_card_as_a_fresh_one()
     {
         var w = new ArenaWorld();

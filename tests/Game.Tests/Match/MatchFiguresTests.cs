@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
@@ -116,12 +117,66 @@ public class MatchFiguresTests
         host.Input.MarkReleased(Key.LeftAlt);
     }
 
-    private static Engine.Hosting.HeadlessHost Match()
+    [Fact]
+    public void With_the_developer_option_letting_go_of_alt_in_the_tutorial_gives_back_its_half_speed()
+    {
+        DebugFunc.Shown = true;
+        try
+        {
+            var host = Match(tutorial: true);
+            Assert.Equal(0.5f, host.World.Time.TimeScale);
+            host.Input.MarkPressed(Key.LeftAlt);
+            host.Frames(2);
+            Assert.Equal(5f, host.World.Time.TimeScale);
+            host.Input.MarkReleased(Key.LeftAlt);
+            host.Frames(2);
+            Assert.Equal((0.5f, 0.01f), (host.World.Time.TimeScale, host.World.Physics.FixedDeltaTime), new ApproximateTuple());
+        }
+        finally
+        {
+            DebugFunc.Shown = false;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_clock_button_is_there_only_with_the_developer_option_and_moves_the_clock_on_to_just_before_the_last_minute(bool dev)
+    {
+        DebugFunc.Shown = dev;
+        try
+        {
+            var host = Match();
+            var button = host.World.Find("DebugClock");
+            if (!dev)
+            {
+                Assert.Null(button);
+                return;
+            }
+            var hud = UIManager.Instance!;
+            host.Click(button!);
+            host.Frames(1);
+            Assert.Equal("1:05", hud.timerText!.Text);
+            Assert.False(hud.SpedUp);
+            host.RunSeconds(5.1f);
+            Assert.True(hud.SpedUp);
+            // A clock already past 1:05 is left where it is.
+            host.Click(button!);
+            host.Frames(1);
+            Assert.True(hud.Remaining < 61);
+        }
+        finally
+        {
+            DebugFunc.Shown = false;
+        }
+    }
+
+    private static Engine.Hosting.HeadlessHost Match(bool tutorial = false)
     {
         var store = new MemorySettingsStore();
         ArenaStats.EnsureFirstStart(store, new DateTime(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc));
-        store.SetInt(ArenaStats.IsTuto, 0);
-        store.SetInt(ArenaStats.TutoStep, 4);
+        store.SetInt(ArenaStats.IsTuto, tutorial ? 1 : 0);
+        store.SetInt(ArenaStats.TutoStep, tutorial ? 0 : 4);
         var host = GameRunner.Start(SceneNames.Arena, store);
         host.Frames(2);
         return host;

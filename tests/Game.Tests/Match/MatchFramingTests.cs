@@ -40,11 +40,9 @@ public class MatchFramingTests
         return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
     }
 
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    [InlineData(1920, 1080)]
-    public void The_score_board_leaves_the_whole_of_the_opponents_castle_in_view(int width, int height)
+    public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 1920, 1080 } };
+
+    private static Engine.Hosting.HeadlessHost Match(int width, int height)
     {
         var store = new MemorySettingsStore();
         ArenaStats.EnsureFirstStart(store, new DateTime(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc));
@@ -53,13 +51,36 @@ public class MatchFramingTests
         var host = GameRunner.Start(SceneNames.Arena, store);
         host.World.ScreenSize = new Vector2(width, height);
         host.Frames(2);
-        var castle = host.World.FindObjectsOfType<CastleHealth>().Single(c => c.isEnemyCastle && c is not AuxiliaryCastleHealth);
+        return host;
+    }
+
+    private static (Vector2 Min, Vector2 Max) MainCastle(World world, bool enemy) =>
+        OnScreen(world, world.FindObjectsOfType<CastleHealth>().Single(c => c.isEnemyCastle == enemy && c is not AuxiliaryCastleHealth).SceneObject);
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_score_board_leaves_the_whole_of_the_opponents_castle_in_view(int width, int height)
+    {
+        var host = Match(width, height);
         var board = OnScreen(host.World.Find("ScoreBoard")!.GetComponent<UiRect>()!);
-        var model = OnScreen(host.World, castle.SceneObject);
+        var model = MainCastle(host.World, enemy: true);
         // Its pennant's tip below the board's lower edge, and all of it inside the window.
         Assert.True(model.Min.Y >= board.Max.Y, $"{width}×{height}: the castle's top at {model.Min.Y:0} is under the board, which ends at {board.Max.Y:0}");
         Assert.InRange(model.Min.X, 0, width);
         Assert.InRange(model.Max.X, 0, width);
         Assert.InRange(model.Max.Y, 0, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_hand_leaves_the_whole_of_the_players_castle_in_view(int width, int height)
+    {
+        var host = Match(width, height);
+        var hand = OnScreen(host.World.Find("Hand")!.GetComponent<UiRect>()!);
+        var model = MainCastle(host.World, enemy: false);
+        Assert.True(model.Max.Y <= hand.Min.Y, $"{width}×{height}: the castle's foot at {model.Max.Y:0} is behind the hand, which starts at {hand.Min.Y:0}");
+        Assert.InRange(model.Min.Y, 0, height);
+        Assert.InRange(model.Min.X, 0, width);
+        Assert.InRange(model.Max.X, 0, width);
     }
 }

@@ -283,6 +283,56 @@ public class MatchRulesTests
         Assert.True(host.World.FindObjectOfType<WinView>()!.Shown);
     }
 
+    [Fact]
+    public void At_the_speed_up_the_seconds_panel_slides_in_and_out_then_the_faster_mana_panel_and_the_badge_stays()
+    {
+        var host = Arena(tutorial: false);
+        var hud = UIManager.Instance!;
+        var seconds = hud.SecondsRemainingPanel!.SceneObject;
+        var energy = hud.Energyx2Panel!.SceneObject;
+        Assert.False(seconds.ActiveSelf || energy.ActiveSelf || hud.Energyx2Image!.ActiveSelf || hud.Energyx2Text!.ActiveSelf);
+        hud.StartTimer(0, 61.2f);
+        host.RunSeconds(0.3f);
+        Assert.True(hud.SpedUp);
+        // Each panel: in for 0.5 s, at home for 0.8 s, out for 0.5 s; the second comes 0.25 s after the first has gone.
+        host.RunSeconds(0.6f);
+        Assert.Equal((true, false), (seconds.ActiveSelf, energy.ActiveSelf));
+        Assert.Equal(0f, Vector2.Distance(hud.SecondsRemainingPanel.AnchoredPosition, new Vector2(0, -120)), 2);
+        host.RunSeconds(1.4f);
+        Assert.Equal((false, true), (seconds.ActiveSelf, energy.ActiveSelf));
+        host.RunSeconds(2f);
+        Assert.Equal((false, false), (seconds.ActiveSelf, energy.ActiveSelf));
+        Assert.True(hud.Energyx2Image.ActiveSelf && hud.Energyx2Text.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_tutor_goes_with_the_board_when_a_result_screen_opens(bool won)
+    {
+        var host = Arena(tutorial: true);
+        var tutor = TutoManager.Instance!.TutoChar!;
+        Assert.True(tutor.ActiveInHierarchy);
+        if (won) ExampleUIEvents.OnWinView.Invoke(true);
+        else ExampleUIEvents.OnLooseView.Invoke(true);
+        host.Frames(1);
+        Assert.False(tutor.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_match_opened_on_its_own_on_a_fresh_save_pays_its_chest_and_its_xp()
+    {
+        // No loading screen and no camp before it, as with --scene: nothing else has made the chest timers or the XP.
+        var host = GameRunner.Start(SceneNames.Arena, new MemorySettingsStore());
+        host.Frames(2);
+        ExampleUIEvents.OnWinView.Invoke(true);
+        host.Frames(1);
+        var win = host.World.FindObjectOfType<WinView>()!;
+        Assert.Equal((true, false), (win.ChestYes!.ActiveSelf, win.ChestNext!.ActiveSelf));
+        Assert.NotEqual("", Lapwarden.Game.Meta.Timers.ChestsTimerManager.Instance!.Save.GetChestID(0));
+        Assert.Equal(1, Lapwarden.Game.Level.Xp.XPManager.Instance!.CurrentXp);
+    }
+
     private static MatchHudBuilder.Match MatchHud(HeadlessHost host) => new(UIManager.Instance!, ManaManager.Instance!,
         host.World.FindObjectOfType<CardHandManager>()!, [], EnemyAIManager.Instance!, TutoManager.Instance!, MatchLedger.Instance!,
         host.World.FindObjectOfType<WinView>()!, host.World.FindObjectOfType<LoseView>()!,

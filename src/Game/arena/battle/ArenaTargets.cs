@@ -33,17 +33,33 @@ public static class ArenaTargets
         if (c == null) return;
         var list = c.SceneObject.Layer == ArenaSide.EnemyLayer ? enemy : ally;
         foreach (var e in list) if (e.Collider == c) return;
-        if (!known.TryGetValue(c, out var entry))
-        {
-            // How far the volume reaches from its object's origin, with room to spare for a swell or a sinking ruin.
-            var b = c.Bounds;
-            var p = c.Transform.Position;
-            var reach = Vector3.Distance(p, b.Min) + Vector3.Distance(p, b.Max);
-            entry = new Entry(c, reach + 1);
-            known.Add(c, entry);
-        }
+        var entry = Know(c);
         entry.Frame = -1;
         list.Add(entry);
+    }
+
+    /// <summary>
+    /// Makes the volume's entry before it first comes onto the field (a wall's block or a tower built ahead with the
+    /// match), so its first appearance in the battle makes nothing new.
+    /// </summary>
+    public static void KnowAhead(Collider? c)
+    {
+        if (c != null) Know(c);
+    }
+
+    private static Entry Know(Collider c)
+    {
+        if (known.TryGetValue(c, out var entry)) return entry;
+        // How far the volume reaches from its object's origin, with room to spare for a swell or a sinking ruin. The
+        // reach does not depend on where the object stands, so it can be taken while the object waits in the pool.
+        var b = c.Bounds;
+        var p = c.Transform.Position;
+        var reach = Vector3.Distance(p, b.Min) + Vector3.Distance(p, b.Max);
+        entry = new Entry(c, reach + 1);
+        known.Add(c, entry);
+        ally.EnsureCapacity(known.Count);
+        enemy.EnsureCapacity(known.Count);
+        return entry;
     }
 
     /// <summary>Takes the volume off the field's list; its entry is kept in case it comes back from the pool.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
-using Lapwarden.Engine.Tweening;
 using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Arena.Effects;
@@ -18,6 +17,9 @@ public static class ArenaEffects
     public const string FrostBurst = "Arena_FrostBurst";
     public const string MeteorBlast = "Arena_MeteorBlast";
     public const string Spark = "Arena_Spark";
+
+    /// <summary>Seconds a frost burst stays before it goes back to the pool.</summary>
+    public const float FrostBurstLife = 10;
 
     public static readonly Color Dust = Color.FromHex("#E8D6B0");
     public static readonly Color Frost = Color.FromHex("#BFEFFF");
@@ -96,9 +98,9 @@ public static class ArenaEffects
         });
         ring.Transform.LocalPosition = new Vector3(0, -0.15f, 0);
         ring.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
-        ring.Transform.LocalScale = new Vector3(0.5f);
-        ring.Transform.ScaleTo(6.4f, 0.45f).SetEase(Ease.OutQuad);
-        w.Tweens.To(() => ring.Color.A, a => ring.Color = ring.Color.WithAlpha(a), 0f, 0.9f).SetDelay(0.8f);
+        o.AddComponent<FrostRingSpread>(f => f.ring = ring);
+        // As long as the frost it leaves stays on the ground; then back to the pool.
+        o.AddComponent<EffectLifetime>(e => e.life = FrostBurstLife);
         return o;
     }
 

@@ -14,12 +14,13 @@ public static class ArenaLayout
     public const float LaneX = 5.5f;
     public const float RiverHalfWidth = 0.8f;
     public static readonly Vector2 FieldSize = new(22, 23);
-    public static readonly Vector2 GroundSize = new(70, 50);
+    // Wide and deep enough that the low camera never sees past the far edge.
+    public static readonly Vector2 GroundSize = new(90, 70);
 
-    // Far enough and aimed a little past the middle that the opponent's castle, pennant and all, stands clear below
-    // the score board, with the player's castle just behind the hand.
-    public static readonly Vector3 CameraTarget = new(0, GroundY, 0.6f);
-    public const float CameraPitch = 58f, CameraDistance = 35.5f, CameraFieldOfView = 40f;
+    // Low enough, and aimed far enough into the player's half, that the opponent's castle, pennant and all, stands
+    // clear below the score board and the player's own castle clear above the hand.
+    public static readonly Vector3 CameraTarget = new(0, GroundY, -3.5f);
+    public const float CameraPitch = 44f, CameraDistance = 40f, CameraFieldOfView = 40f;
 
     public static readonly Vector3 AllyCastle = At(0, -9f), EnemyCastle = At(0, 9f);
     public static readonly Vector3 AllyAuxLeft = At(-LaneX, -5.6f), AllyAuxRight = At(LaneX, -5.6f);

@@ -88,6 +88,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         else
         {
             Cancel();
+            Sound.ArenaSounds.PlayRefused(World);
             Refused?.Invoke();
         }
         hasLeftBottomZone = false;
@@ -101,8 +102,13 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         var mana = ManaManager.Instance;
         var cost = slot!.manaNeeded;
         RemoveGhost();
-        if (mana == null || !mana.SpendMana(cost)) return;
+        if (mana == null || !mana.SpendMana(cost))
+        {
+            Sound.ArenaSounds.PlayRefused(World);
+            return;
+        }
         Deploy(World, card.Config, at);
+        Sound.ArenaSounds.PlayDeploy(World, card.Config);
         slot.RotateY(card);
         if (World.Store.GetInt(CardHandManager.TutoStepKey, 0) <= 3) TutoManager.Instance?.ActivateNextStep();
     }

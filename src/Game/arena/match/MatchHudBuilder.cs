@@ -8,9 +8,11 @@ using Lapwarden.Game.Arena.Hand;
 using Lapwarden.Game.Arena.Mana;
 using Lapwarden.Game.Arena.Opponent;
 using Lapwarden.Game.Art;
+using Lapwarden.Game.Level.Xp;
 using Lapwarden.Game.Meta.Chests;
 using Lapwarden.Game.Meta.Deck;
 using Lapwarden.Game.Meta.Deck.View;
+using Lapwarden.Game.Meta.Timers;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
 
@@ -36,7 +38,11 @@ public static class MatchHudBuilder
 
     public static Match Build(World world, ArenaBattleBuilder.Battle battle)
     {
+        // The loading screen makes the persistent managers; a match opened on its own (tests, --scene) makes those its
+        // rewards go to, or a victory would find no chest slots and no XP to pay into.
         DeckManager.Ensure(world);
+        ChestsTimerManager.Ensure(world);
+        XPManager.Ensure(world);
         var rules = world.CreateObject("Match");
         var ledger = rules.AddComponent<MatchLedger>();
         var opponent = world.CreateObject("EnemyAIManager").AddComponent<EnemyAIManager>(ai =>
@@ -84,7 +90,8 @@ public static class MatchHudBuilder
         });
         battle.Manager.castleHealthListener = hud.Manager;
 
-        var tutorial = Tutorial(canvas, handRow, slots);
+        // Under the in-game view, so the tutor goes with the rest of the board when a result screen opens.
+        var tutorial = Tutorial(inGame, handRow, slots);
         var leave = UiKit.Button(inGame, "LeaveButton", "arena.leave", UiKit.TopLeft, new Vector2(240, 90), new Vector2(30, 30),
             Palette.ButtonSecondary, Icons.Home, 38);
         var leaving = leave.SceneObject.AddComponent<LeaveGameButton>();
@@ -121,6 +128,8 @@ public static class MatchHudBuilder
         win.OnClick.AddListener(debug.Win);
         var lose = UiKit.Button(parent, "DebugLose", "arena.debug.lose", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 236), Palette.HealthRed, null, 32);
         lose.OnClick.AddListener(debug.Lose);
+        var clock = UiKit.Button(parent, "DebugClock", "arena.debug.clock", UiKit.TopLeft, new Vector2(150, 70), new Vector2(30, 322), Palette.ButtonSecondary, null, 32);
+        clock.OnClick.AddListener(debug.SkipClock);
     }
 
     private sealed class Top
@@ -252,9 +261,10 @@ public static class MatchHudBuilder
         return (seconds.SceneObject.GetComponent<UiRect>()!, energy.SceneObject.GetComponent<UiRect>()!);
     }
 
-    private static TutoManager Tutorial(SceneObject canvas, SceneObject handRow, List<InGameCardButton> slots)
+    private static TutoManager Tutorial(SceneObject board, SceneObject handRow, List<InGameCardButton> slots)
     {
-        var tutor = UiKit.Panel(canvas, "TutoChar", new Vector2(0, 0.5f), new Vector2(520, 300), new Vector2(300, 40), Palette.PanelSolid).SceneObject;
+        // On the right, over open grass: on the left it would hide the player's outer castle and its lane.
+        var tutor = UiKit.Panel(board, "TutoChar", new Vector2(1, 0.5f), new Vector2(520, 300), new Vector2(-40, 40), Palette.PanelSolid).SceneObject;
         // The tutor is one of the player's own militia, walking on the spot while it talks.
         UiKit.Icon(tutor, "TutorIcon", Troops.TroopArt.Body(Troops.TroopKind.Militia, false), UiKit.TopLeft, new Vector2(110, 110), new Vector2(44, 30))
             .SceneObject.AddComponent<Figures.FakeWalk>();
@@ -285,7 +295,7 @@ public static class MatchHudBuilder
             finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(CardGap / 2 + CardWidth / 2 + i * (CardWidth + CardGap), 10);
             fingers[i] = finger;
         }
-        return canvas.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>
+        return board.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>
         {
             t.TutoChar = tutor;
             t.TutoText1 = t1;

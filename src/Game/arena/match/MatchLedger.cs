@@ -41,28 +41,36 @@ public sealed class MatchLedger : Component
         var xp = XPManager.Instance;
         int before = xp?.CurrentXp ?? 0, maxBefore = xp?.TotalXPForNextLevel ?? 0;
         var levelBefore = DataManager.PlayerLevel.Value;
-        var chest = false;
-        store.Group(() =>
-        {
-            if (won)
-            {
-                ArenaStats.RecordWin(store);
-                DataManager.AddSoft(WinSoft, PlacementEnum.Victory.ToString(), CurrencyTransactionType.Gameplay);
-                RewardArrivals.AddSoft(WinSoft);
-                chest = ChestsTimerManager.Instance?.CollectNewChest() ?? false;
-                xp?.AddXP(WinXp);
-            }
-            else
-            {
-                ArenaStats.RecordLoss(store);
-                DataManager.AddSoft(LossSoft, PlacementEnum.LoseMenu.ToString(), CurrencyTransactionType.Gameplay);
-                RewardArrivals.AddSoft(LossSoft);
-            }
-        });
+        store.Group((ledger: this, won, xp), static s => s.ledger.Book(s.won, s.xp));
         Result = new Booking(won, before, maxBefore, xp?.CurrentXp ?? 0, xp?.TotalXPForNextLevel ?? 0,
-            DataManager.PlayerLevel.Value > levelBefore, chest);
+            DataManager.PlayerLevel.Value > levelBefore, chestWon);
         return true;
     }
+
+    private bool chestWon;
+
+    /// <summary>The statistics and rewards of the result, inside the one group that lands them in the save together.</summary>
+    private void Book(bool won, XPManager? xp)
+    {
+        var store = World.Store;
+        chestWon = false;
+        if (won)
+        {
+            ArenaStats.RecordWin(store);
+            DataManager.AddSoft(WinSoft, VictoryPlacement, CurrencyTransactionType.Gameplay);
+            RewardArrivals.AddSoft(WinSoft);
+            chestWon = ChestsTimerManager.Instance?.CollectNewChest() ?? false;
+            xp?.AddXP(WinXp);
+        }
+        else
+        {
+            ArenaStats.RecordLoss(store);
+            DataManager.AddSoft(LossSoft, LossPlacement, CurrencyTransactionType.Gameplay);
+            RewardArrivals.AddSoft(LossSoft);
+        }
+    }
+
+    private static readonly string VictoryPlacement = PlacementEnum.Victory.ToString(), LossPlacement = PlacementEnum.LoseMenu.ToString();
 
     /// <summary>The XP bar's share; a requirement of 0 (the top level) shows the bar full.</summary>
     public static float XpShare(int xp, int required) => required <= 0 ? 1 : Math.Clamp((float)xp / required, 0, 1);

@@ -38,10 +38,16 @@ public abstract class MatchResultView : Component
 
     private bool opened;
 
+    // The coins the screen shows, written with the scene: a screen pays the same every time.
+    private string rewardLine = "";
+
+    private string RewardLine() => rewardLine.Length > 0 ? rewardLine : rewardLine = "+" + Soft.ToString(CultureInfo.InvariantCulture);
+
     // The screen is built awake, so its labels and buttons are made with the scene rather than in the frame the match
     // is decided; it goes out of sight here, on the first frame, before anything is drawn.
     protected override void OnStart()
     {
+        RewardLine();
         if (!opened && root != null) root.SetActive(false);
     }
 
@@ -61,8 +67,9 @@ public abstract class MatchResultView : Component
         ExampleUIEvents.OnInGameView.Invoke(false);
         BeforeShown();
         target.SetActive(true);
+        World.FindObjectOfType<Sound.ArenaMusic>()?.ShowResult(Won);
         stats?.Refresh();
-        if (rewardText != null) rewardText.Text = "+" + Soft.ToString(CultureInfo.InvariantCulture);
+        if (rewardText != null) rewardText.Text = RewardLine();
         AfterShown(booking);
     }
 

@@ -283,6 +283,7 @@ public sealed class UIManager : Component, ICastleHealthListener
         {
             countdownShown = n;
             if (countdownText != null) countdownText.Text = HudTexts.Number(n);
+            if (n > 0) Sound.ArenaSounds.PlayTick(World);
         }
         if (n == 0) countdownFrom = -1;
     }

@@ -37,6 +37,8 @@ public static class MatchmakingSceneBuilder
             s.enemyLevelText = enemyLevel;
             s.enemyCard = enemyCard;
         });
+        // The camp's tune carries on through the search, so the camp flows into the match.
+        Sound.ArenaMusic.Add(world, Loop.Run.CampSounds.Music, volume: Scenes.CampSceneBuilder.MusicVolume);
         // The search cannot be cut short: it ends in the arena by itself within a few seconds.
         world.CreateObject("Keyboard").AddComponent<KeyboardRouter>();
     }

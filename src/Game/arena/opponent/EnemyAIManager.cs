@@ -50,8 +50,13 @@ public sealed class EnemyAIManager : Component, ITowerSlotKeeper
     {
         ApplyDifficulty(World.Store.GetInt("TotalVictorys", 0));
         FilterDeck(DataManager.PlayerLevel.Value);
-        // Each card's template is looked up before the battle rather than at the card's first play.
+        // Each card's template is looked up, and the working lists given their full size, before the battle rather
+        // than at the first play that needs them.
         foreach (var card in enemyDeck) Template(card);
+        occupiedPositions.EnsureCapacity(availableSpawnTowerPositions.Count);
+        freeSlots.EnsureCapacity(availableSpawnTowerPositions.Count);
+        candidates.EnsureCapacity(enemyDeck.Count);
+        towers.EnsureCapacity(16);
         currentMana = initialMana;
         // A point at once, then one each time the rate has run out.
         GainMana(1);

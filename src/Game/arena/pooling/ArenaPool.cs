@@ -68,6 +68,14 @@ public sealed class ArenaPool : Component
         while (stack.Count < count) stack.Push(pool.BuildUnborn(template));
     }
 
+    /// <summary>Visits every object built ahead that has not yet been in play.</summary>
+    public void ForEachUnborn(Action<SceneObject> visit)
+    {
+        if (unborn == null) return;
+        var children = unborn.Transform.Children;
+        for (int i = 0; i < children.Count; i++) visit(children[i].SceneObject);
+    }
+
     /// <summary>Takes the object out of play after <paramref name="seconds"/> of game time, as a delayed destroy would.</summary>
     public static void ReleaseAfter(SceneObject obj, float seconds)
     {

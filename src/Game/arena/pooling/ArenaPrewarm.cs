@@ -30,7 +30,7 @@ public static class ArenaPrewarm
     private static readonly string[] Effects =
     [
         ArenaEffects.SpawnPuff, ArenaEffects.LandingDust, ArenaEffects.Explosion, ArenaEffects.MeteorBlast,
-        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark,
+        ArenaEffects.PoisonSplash, ArenaEffects.Rubble, ArenaEffects.DustCloud, ArenaEffects.Spark, ArenaEffects.FrostBurst,
     ];
 
     private static readonly string[] Shots =
@@ -63,7 +63,20 @@ public static class ArenaPrewarm
             }
         }
         ShotsAndEffects(world, ShotsPerKind, EffectsPerKind);
+        ArenaPool.For(world).ForEachUnborn(KnowStructures);
     }
+
+    // The blocks of the walls and the towers built ahead get their place in the field's target list now.
+    private static void KnowStructures(SceneObject built)
+    {
+        structures.Clear();
+        built.CollectInChildren(structures, includeInactive: true);
+        foreach (var s in structures)
+            if (s is ObstacleElement or Towers.Tower) ArenaTargets.KnowAhead(s.GetComponent<Collider>());
+        structures.Clear();
+    }
+
+    private static readonly List<Component> structures = new();
 
     /// <summary>
     /// Readies the physics cells over the field, from below where the fallen sink to above where troops drop from,

@@ -11,7 +11,7 @@ namespace Lapwarden.Game.Arena.Spells;
 public sealed class SpellFrozen : Component, Pooling.IPoolable
 {
     public const string CardId = "SpellFrozen";
-    public const float EffectY = 2.7f, EffectLife = 10;
+    public const float EffectY = 2.7f;
 
     public Template? FrozenExplosion;
     public float slowTime = 2;
@@ -50,11 +50,7 @@ public sealed class SpellFrozen : Component, Pooling.IPoolable
         if (acted) return;
         acted = true;
         var p = Transform.Position;
-        if (FrozenExplosion != null)
-        {
-            var effect = World.Instantiate(FrozenExplosion, new Vector3(p.X, EffectY, p.Z), Quaternion.Identity);
-            World.Destroy(effect, EffectLife);
-        }
+        if (FrozenExplosion != null) Pooling.ArenaPool.Spawn(World, FrozenExplosion, new Vector3(p.X, EffectY, p.Z), Quaternion.Identity);
         World.Physics.OverlapSphere(p, radius, found, layerMask);
         for (int i = 0; i < found.Count; i++)
         {

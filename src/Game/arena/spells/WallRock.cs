@@ -9,7 +9,8 @@ namespace Lapwarden.Game.Arena.Spells;
 /// </summary>
 public sealed class WallRock : Component, IPoolable
 {
-    private readonly List<ObstacleElement> blocks = new();
+    // Room for a wall's blocks from the start: the list is filled when the wall first rises, in the middle of a battle.
+    private readonly List<ObstacleElement> blocks = new(8);
 
     public IReadOnlyList<ObstacleElement> Blocks => blocks;
 

@@ -1,7 +1,7 @@
 using Lapwarden.Engine;
 using Lapwarden.Game.Core;
 using Lapwarden.Game.Loop.Run;
-using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Clicks;
 
 namespace Lapwarden.Game.Loop.Hud;
 
@@ -20,11 +20,6 @@ internal static class LoopRunLookup
     public static Loop_EnemySpawner? Spawner(World world) =>
         Singleton.In(world, Loop_EnemySpawner.Instance) ?? world.FindObjectOfType<Loop_EnemySpawner>();
 
-    /// <summary>The run's click cue when a run is going on, else the interface's own (the camp has no run manager).</summary>
-    public static void PlayClick(World world)
-    {
-        var manager = GameManager(world);
-        if (manager != null) manager.PlayClickSound();
-        else GameSounds.Play(world, GameSounds.Click);
-    }
+    /// <summary>The click of wherever the press happens (see <see cref="ClickCue"/>).</summary>
+    public static void PlayClick(World world) => ClickCue.Play(world);
 }

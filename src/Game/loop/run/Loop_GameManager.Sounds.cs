@@ -32,7 +32,12 @@ public sealed partial class Loop_GameManager
     }
 
     public void PlayCoinUpSound() => Cue(RunSounds.CoinUp);
-    public void PlayClickSound() => Cue(RunSounds.Click);
+    /// <summary>The click, heard once however many parts of one press ask for it.</summary>
+    public void PlayClickSound()
+    {
+        if (UI.Clicks.ClickCue.TakeFrame(World)) Cue(RunSounds.Click);
+    }
+
     public void PlayGolpeSound() => Cue(RunSounds.Golpe);
     public void PlayGolpeSound2() => Cue(RunSounds.Golpe2);
     public void PlayStepSound() => Cue(RunSounds.Step);

@@ -233,7 +233,12 @@ public sealed partial class Loop_GeneralManager
 
     // ---------- cues ----------
 
-    public void PlayClickSound() => Cue(clickSound);
+    /// <summary>The click, heard once however many parts of one press ask for it.</summary>
+    public void PlayClickSound()
+    {
+        if (UI.Clicks.ClickCue.TakeFrame(World)) Cue(clickSound);
+    }
+
     public void PlayBuySound() => Cue(buySound);
     public void PlayShowPickerSoundSound() => Cue(showPickerSound);
     public void PlayChooseCardSound() => Cue(chooseCardSound);

@@ -36,7 +36,7 @@ public static class CardsPickerBuilder
         {
             var letter = (char)('A' + i);
             faces[i] = Loop_CardFace.Build(panel, "Card" + letter, CardWidth, new Vector2((i - 1) * CardSpacing, -20));
-            buttons[i] = faces[i].Root.AddComponent<UiButton>(b => b.PressedScale = 1f);
+            buttons[i] = UiKit.Clickable(faces[i].Root, b => b.PressedScale = 1f);
             // Over the picture, clear of the kind's pill and the name below it.
             var lockIcon = UiKit.Icon(faces[i].Plate.SceneObject, "Lock", Icons.Lock, UiKit.Center, new Vector2(120, 120)).SceneObject;
             lockIcon.SetActive(false);

@@ -83,7 +83,7 @@ public sealed partial class Loop_BuildingPlacer
         if (card.fury) target.SetFuryActive(true);
     }
 
-    /// <summary>The orange "x2" that turns to the camera above a building on a special point, and a warm glow on it.</summary>
+    /// <summary>The orange "x2" that stands on top of a building on a special point, and a warm glow on it.</summary>
     private void AddSpecialLabel(SceneObject building)
     {
         World.Build(() =>
@@ -92,7 +92,12 @@ public sealed partial class Loop_BuildingPlacer
             label.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
             label.Transform.LocalRotation = Quaternion.Identity;
             label.Layer = Layers.UI;
-            label.AddComponent<UiRect>(r => r.SizeDelta = new Vector2(90, 60));
+            // Hung from its foot, which is kept on the model's top: the label stands over the building, not on it.
+            label.AddComponent<UiRect>(r =>
+            {
+                r.SizeDelta = new Vector2(84, 50);
+                r.Pivot = new Vector2(0.5f, 1);
+            });
             label.AddComponent<Canvas>(c => c.Mode = CanvasMode.World);
             var text = World.CreateObject("Text", label.Transform);
             text.AddComponent<UiRect>(r => { r.AnchorMin = Vector2.Zero; r.AnchorMax = Vector2.One; r.SizeDelta = Vector2.Zero; });
@@ -112,6 +117,7 @@ public sealed partial class Loop_BuildingPlacer
             text.GetComponent<UiText>()!.RaycastTarget = true;
             text.AddComponent<UI.HoverTip>(t => t.Key = "run.x2.hint");
             label.AddComponent<LookAtCamera>();
+            label.AddComponent<SpecialLabelPlacement>();
             return label;
         });
         foreach (var renderer in building.GetComponentsInChildren<MeshRenderer>(true)) renderer.Emission = SpecialEmission;

@@ -114,7 +114,7 @@ public static class CardsPickerMenuBuilder
         mark.RaycastTarget = false;
         var question = UiKit.Label(inner, "QuestionMark", "?", 190 * k, UiKit.Center, new Vector2(180, 220) * k, color: Palette.Gold);
         question.RaycastTarget = false;
-        cover.AddComponent<UiButton>(b => b.PressedScale = 1f);
+        UiKit.Clickable(cover, b => b.PressedScale = 1f);
         return cover;
     }
 }

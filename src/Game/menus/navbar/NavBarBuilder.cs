@@ -89,7 +89,7 @@ public static class NavBarBuilder
         var o = UiKit.Node(row, "NavButton" + entry.Type, UiKit.Center, new Vector2(200, 120));
         var layout = o.AddComponent<LayoutElement>(l => { l.FlexibleWidth = DefaultWeight; l.FlexibleHeight = 1; });
         o.AddComponent<UiImage>(i => i.Color = Color.Clear);
-        var button = o.AddComponent<UiButton>(b => b.HoverScale = 1.03f);
+        var button = UiKit.Clickable(o, b => b.HoverScale = 1.03f);
 
         var available = Face(o, "AvailablePanel", Palette.PanelLight, Palette.Outline);
         var selected = Face(o, "SelectedPanel", Palette.ButtonOrange, Palette.Gold);

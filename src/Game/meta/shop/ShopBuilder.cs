@@ -140,7 +140,7 @@ public static class ShopBuilder
     private static PurchaseElement Tile(SceneObject parent, PurchaseConfig pack, Vector2 at, Vector2 anchor, bool deal)
     {
         var tile = UiKit.Panel(parent, "Tile" + pack.ID, anchor, new Vector2(TileWidth, TileHeight), at, deal ? ShopLook.Tile : ShopLook.Tile, 24).SceneObject;
-        var tileButton = tile.AddComponent<UiButton>(b => b.PressedScale = 0.97f);
+        var tileButton = UiKit.Clickable(tile, b => b.PressedScale = 0.97f);
         var title = UiKit.Label(tile, "Title", pack.Title, 34, UiKit.Top, new Vector2(TileWidth - 30, 52), new Vector2(0, 12));
         title.AutoSize = true;
         title.MaxSize = 34;

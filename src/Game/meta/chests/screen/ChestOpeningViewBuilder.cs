@@ -44,7 +44,7 @@ public static class ChestOpeningViewBuilder
         // The dark backdrop is also the place to click: anywhere not on a button moves the opening on.
         var veil = UiKit.Fill(root, "TapArea");
         veil.AddComponent<UiImage>(i => i.Color = new Color(0.05f, 0.06f, 0.12f, 0.985f));
-        var tap = veil.AddComponent<UiButton>(b =>
+        var tap = UiKit.Clickable(veil, b =>
         {
             b.PressedScale = 1;
             b.HoverScale = 1;

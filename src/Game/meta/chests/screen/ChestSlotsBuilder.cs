@@ -35,7 +35,7 @@ public static class ChestSlotsBuilder
             img.OutlineColor = Palette.Outline;
             img.OutlineThickness = 4;
         });
-        var button = slot.AddComponent<UiButton>(b => b.PressedScale = 0.95f);
+        var button = UiKit.Clickable(slot, b => b.PressedScale = 0.95f);
 
         var empty = UiKit.Fill(slot, "EmptyDock");
         var hole = UiKit.Node(empty, "Hole", UiKit.Top, new Vector2(150, 120), new Vector2(0, 22));

@@ -180,7 +180,7 @@ public static class DeckScreenBuilder
     private static AvailableCardSlot SlotIn(SceneObject cell)
     {
         var face = CardItemViewBuilder.Build(cell, "Card", CardWidth);
-        var button = face.SceneObject.AddComponent<UiButton>(b => b.PressedScale = 0.95f);
+        var button = UiKit.Clickable(face.SceneObject, b => b.PressedScale = 0.95f);
         var upgrade = UiKit.Panel(face.SceneObject, "CanUpgrade", UiKit.TopRight, new Vector2(88, 34), new Vector2(-16, 58), Ready, 17).SceneObject;
         upgrade.GetComponent<UiImage>()!.RaycastTarget = false;
         upgrade.GetComponent<UiImage>()!.OutlineColor = Palette.Outline;
