@@ -108,6 +108,7 @@ public static class DesktopHost
             log.Error("The window could not be opened");
             return 1;
         }
+        WindowKeeper.FitOnMonitor();
         var renderer = GraphicsRenderer.Describe();
         log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
                  (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
