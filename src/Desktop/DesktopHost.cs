@@ -173,6 +173,7 @@ public static class DesktopHost
             this.options = options;
             reader = new InputReader(host.World.Log);
             flat = new Renderer2D(fonts);
+            if (fonts.WhiteCorner() is { } white) Raylib.SetShapesTexture(fonts.Regular.Texture, white);
             spriteTextures = new SpriteTextures(flat);
             world3D = new Renderer3D(shaders, spriteTextures);
             // The kept picture has no smooth edges, so it stands in only where the window has none either.
@@ -301,13 +302,15 @@ public static class DesktopHost
         /// <summary>
         /// A scene change is the one moment a pause goes unnoticed, so the garbage of the scene that went (and of the
         /// sounds built at start) is collected then and its memory handed back. The game allocates so little while it
-        /// plays that the collector would otherwise seldom run, and never compact the large-object heap.
+        /// plays that the collector would otherwise seldom run, and never compact the large-object heap. The C heap
+        /// gives back what the renderer freed while the old scene went and the new one was built.
         /// </summary>
         private void CollectAfterSceneChange()
         {
             sceneChanged = false;
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
         }
 
         private void ShowCursor(PointerCursor cursor)

@@ -60,6 +60,35 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public Font For(bool bold) => bold ? Bold : Regular;
 
+    /// <summary>
+    /// The solid white corner raylib leaves in a font atlas it builds, as a source for shapes: drawn from the
+    /// regular face's texture, shapes and regular text need no texture switch between them, and every switch
+    /// costs the software renderer a copy of its whole texture state for the frame. Null when the atlas has no
+    /// such corner (the built-in font, or a raylib built without it).
+    /// </summary>
+    public Rectangle? WhiteCorner()
+    {
+        if (!ownsRegular) return null;
+        var image = Raylib.LoadImageFromTexture(Regular.Texture);
+        try
+        {
+            if (image.Width < 4 || image.Height < 4) return null;
+            for (int y = image.Height - 3; y < image.Height; y++)
+                for (int x = image.Width - 3; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
+                }
+            // A speck at the middle texel's centre rather than the whole texel: a sliver of a triangle would otherwise
+            // stretch the texel across many pixels, pick a smaller mip level and blend the corner's dark neighbours in.
+            return new Rectangle(image.Width - 1.5f, image.Height - 1.5f, 1e-3f, 1e-3f);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold = false)
     {
         if (text.IsEmpty) return new Vector2(0, fontSize * 1.2f);

@@ -99,7 +99,7 @@ internal sealed class Renderer2D
             {
                 var a = s * MathF.Tau / segments;
                 var p = c.Position + new Vector2(MathF.Sin(a) * radii.X, -MathF.Cos(a) * radii.Y);
-                Raylib.DrawLineEx(prev, p, c.Thickness, color);
+                DrawLine(prev, p, c.Thickness, color);
                 prev = p;
             }
             return;

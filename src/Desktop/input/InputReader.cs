@@ -87,10 +87,13 @@ internal sealed class InputReader : IDisposable
             input.PointerHeld = down;
             return;
         }
-        var position = Raylib.GetWindowPosition();
-        var placement = new WindowPlacement(position,
-            new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
-            new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        var size = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // The window library scales its mouse from pixels only when its screen is scaled for a dense display; the
+        // game's window is opened without that, so its units are the drawing surface's pixels.
+        var pixels = Raylib.IsWindowState(ConfigFlags.HighDpiWindow)
+            ? new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+            : size;
+        var placement = new WindowPlacement(Raylib.GetWindowPosition(), size, pixels);
         rawEdges.Clear();
         latch.Drain(rawEdges, placement);
         var keep = feed.Apply(rawEdges, placement, down, Raylib.IsCursorOnScreen(), input);

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
@@ -103,14 +102,9 @@ internal sealed unsafe class Win32PointerLatch : IPointerLatch
 
     public void Drain(List<RawPointerEdge> into, in WindowPlacement placement)
     {
-        if (heard.IsEmpty) return;
-        // Client pixels become the window library's units, which are fewer where the desktop scales the window up;
-        // the client area's own size in pixels is asked of the window, as it stands now.
-        var now = placement;
-        if (GetClientRect(window, out var client) && client.Right > client.Left && client.Bottom > client.Top)
-            now = placement with { PixelSize = new Vector2(client.Right - client.Left, client.Bottom - client.Top) };
+        // Client pixels become the window library's units (the same, unless it scales its screen for a dense display).
         while (heard.TryDequeue(out var change))
-            into.Add(new RawPointerEdge(change.Button, change.Down, now.FromPixels(change.X, change.Y), true));
+            into.Add(new RawPointerEdge(change.Button, change.Down, placement.FromPixels(change.X, change.Y), true));
     }
 
     public void Dispose()
@@ -140,15 +134,6 @@ internal sealed unsafe class Win32PointerLatch : IPointerLatch
         return CallWindowProcW(handedOn, window, message, wParam, lParam);
     }
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct Rect
-    {
-        public int Left;
-        public int Top;
-        public int Right;
-        public int Bottom;
-    }
-
     // The 32-bit user32 has no ...LongPtr entry points; there the long forms are the same thing.
     private static IntPtr GetWindowLongPtr(IntPtr window, int index) =>
         IntPtr.Size == 8 ? GetWindowLongPtrW(window, index) : GetWindowLongW(window, index);
@@ -160,8 +145,5 @@ internal sealed unsafe class Win32PointerLatch : IPointerLatch
     [DllImport(User32, SetLastError = true)] private static extern IntPtr SetWindowLongPtrW(IntPtr window, int index, IntPtr value);
     [DllImport(User32, SetLastError = true)] private static extern IntPtr GetWindowLongW(IntPtr window, int index);
     [DllImport(User32, SetLastError = true)] private static extern IntPtr SetWindowLongW(IntPtr window, int index, int value);
-    [DllImport(User32)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static extern bool GetClientRect(IntPtr window, out Rect rect);
     [DllImport(User32)] private static extern nint CallWindowProcW(IntPtr previous, IntPtr window, uint message, nuint wParam, nint lParam);
 }

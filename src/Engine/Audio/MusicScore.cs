@@ -51,19 +51,16 @@ public sealed class MusicScore(float beatsPerMinute, int bars, int beatsPerBar =
     {
         var beat = BeatSeconds;
         var length = ClipSynth.SampleCount(Seconds);
-        var tail = 0;
-        var rendered = new List<(float[] samples, int at)>();
+        var loop = new float[length];
+        if (length == 0) return loop;
+        // Each voice goes into the loop as soon as it is rendered, so a piece never holds all its notes at once
+        // (several seconds of samples each, a few dozen megabytes for a whole piece).
         foreach (var n in notes)
         {
             var voice = RenderNote(n, beat);
             var at = ClipSynth.SampleCount(n.StartBeat * beat);
-            rendered.Add((voice, at));
-            tail = Math.Max(tail, at + voice.Length);
+            for (int i = 0; i < voice.Length; i++) loop[(at + i) % length] += voice[i];
         }
-        var loop = new float[length];
-        if (length == 0) return loop;
-        foreach (var (samples, at) in rendered)
-            for (int i = 0; i < samples.Length; i++) loop[(at + i) % length] += samples[i];
         return loop;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Loop.Enemies;
+using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Hud;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Cards;
@@ -136,8 +137,55 @@ public class FramingTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(800, 600, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void The_hero_stops_in_front_of_the_final_boss_at_the_fire_as_beside_a_small_enemy(int width, int height, int worldNumber)
+    {
+        var (host, _) = OpenRun(width, height, worldNumber);
+        var manager = Loop_GameManager.Instance!;
+        var hero = manager.Hero!;
+        var battle = host.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+
+        // The first lap's enemy, met as any small one is.
+        manager.StartNextLoop();
+        Assert.True(host.RunUntil(() => hero.isAttacking, 60), "the hero met no enemy");
+        var small = Overlap(host, hero, hero.currentTarget!);
+
+        // The last lap on a board cleared of its wave: the boss at the fire is the first the hero meets.
+        var again = OpenRun(width, height, worldNumber).Host;
+        manager = Loop_GameManager.Instance!;
+        hero = manager.Hero!;
+        battle = again.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+        foreach (var enemy in Loop_EnemySpawner.Instance!.activeEnemies) enemy.SceneObject.SetActive(false);
+        manager.StartNewLoop(manager.LastPlayableLap);
+        Assert.True(again.RunUntil(() => battle.isActive, 120), "the hero never met the final boss");
+        var boss = Overlap(again, hero, manager.FinalBoss!);
+
+        // Pictures side by side, touching at most as much as with a small enemy, never the knight inside the boss.
+        Assert.True(boss <= MathF.Max(small, 0.25f), $"the hero's picture lies {boss:P0} inside the boss's (beside a small enemy {small:P0})");
+    }
+
+    /// <summary>How much of the hero's picture, across the window, lies over the enemy's: 0 apart, 1 wholly over it.</summary>
+    private static float Overlap(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Hero hero, Loop_Enemy enemy)
+    {
+        var knight = FigureCorners(host, hero.SceneObject);
+        var other = FigureCorners(host, enemy.SceneObject);
+        float heroLeft = knight.Min(c => c.X), heroRight = knight.Max(c => c.X), heroTop = knight.Min(c => c.Y), heroBottom = knight.Max(c => c.Y);
+        var across = MathF.Max(0, MathF.Min(heroRight, other.Max(c => c.X)) - MathF.Max(heroLeft, other.Min(c => c.X)));
+        var down = MathF.Max(0, MathF.Min(heroBottom, other.Max(c => c.Y)) - MathF.Max(heroTop, other.Min(c => c.Y)));
+        return across * down / ((heroRight - heroLeft) * (heroBottom - heroTop));
+    }
+
+    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy) => FigureCorners(host, enemy.SceneObject);
+
     /// <summary>The screen corners of every picture of the figure, as the renderer turns it to the camera.</summary>
-    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Loop_Enemy enemy)
+    private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Lapwarden.Engine.SceneObject figure)
     {
         var world = host.World;
         var cam = world.MainCamera!;
@@ -145,7 +193,7 @@ public class FramingTests
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
         var corners = new List<Vector2>();
-        foreach (var s in enemy.SceneObject.GetComponentsInChildren<SpriteRenderer>())
+        foreach (var s in figure.GetComponentsInChildren<SpriteRenderer>())
         {
             if (s.Sprite == null || s.ShadowSize > 0 || !s.SceneObject.ActiveInHierarchy) continue;
             var scale = s.Transform.LossyScale;

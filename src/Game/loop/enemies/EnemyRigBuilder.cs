@@ -51,6 +51,10 @@ public static class EnemyRigBuilder
             e.enemyImage = visual;
             e.enemyImageDie = visual;
             e.deathEffect = world.Templates.TryGet(EnemyTemplates.DeathEffect, out var effect) ? effect : null;
+            var figure = rig.Figure;
+            var width = figure.Size.X / rig.PixelsPerUnit * rig.WorldHeight * BoardScale;
+            e.figureFront = width * (1 - figure.Pivot.X);
+            e.figureBack = width * figure.Pivot.X;
         });
         return root;
     }

@@ -50,6 +50,12 @@ public class Loop_Enemy : Component
     public float idleAnimationDuration = 1.5f;
     public bool isDead;
 
+    /// <summary>
+    /// How far his picture reaches from his feet towards the art's front and its back, in his own units. A boss's
+    /// picture reaches far past his body, so the hero meets him at its edge rather than walking into it.
+    /// </summary>
+    public float figureFront, figureBack;
+
     /// <summary>The template a pooled enemy was made from; enemies without one are destroyed when they are done.</summary>
     internal string? PoolKey { get; set; }
 
@@ -86,6 +92,15 @@ public class Loop_Enemy : Component
     public bool IsAlive() => !isDead && !retired && currentHealth > 0;
 
     public int GetMaxHealth() => baseHealth;
+
+    /// <summary>How far, in the world, his picture reaches from his feet towards a point beside him.</summary>
+    public float FigureReachTowards(Vector3 point)
+    {
+        // The art faces its right; a mirrored root turns it round.
+        var scale = Transform.LossyScale.X;
+        var front = (point.X - Transform.Position.X) * scale >= 0;
+        return (front ? figureFront : figureBack) * MathF.Abs(scale);
+    }
 
     protected override void OnStart()
     {

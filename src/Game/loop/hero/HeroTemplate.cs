@@ -2,6 +2,7 @@ using System.Numerics;
 using Lapwarden.Engine;
 using Lapwarden.Engine.Animation;
 using Lapwarden.Engine.Physics;
+using Lapwarden.Game.Art;
 
 namespace Lapwarden.Game.Loop.Hero;
 
@@ -15,6 +16,10 @@ public static class HeroTemplate
     public const float FigureHeight = 1.6f;
     /// <summary>Wide enough that he stops a step short of an enemy, so both stay readable during the fight.</summary>
     public const float BodyRadius = 0.8f;
+
+    /// <summary>How far the knight's picture reaches in front of his feet, sword and shield included, in world units.</summary>
+    public static float FigureFront { get; } = KnightArt.Rig.Figure.Size.X / KnightArt.Rig.PixelsPerUnit
+        * (1 - KnightArt.Rig.Figure.Pivot.X) * FigureHeight;
 
     /// <summary>
     /// Builds the hero on <paramref name="pathPoints"/>; <paramref name="configure"/> runs before he sets himself up,

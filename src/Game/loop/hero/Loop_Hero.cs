@@ -96,6 +96,7 @@ public sealed partial class Loop_Hero : Component
     protected override void OnUpdate()
     {
         if (isDead || isAttacking) return;
+        if (isMoving && MeetBossAhead()) return;
         if (isMoving)
         {
             if (currentAnimState != HeroAnimationState.Walking) UpdateAnimation(HeroAnimationState.Walking);
@@ -116,6 +117,28 @@ public sealed partial class Loop_Hero : Component
         if (isDead || isAttacking) return;
         var enemy = other.SceneObject.GetComponent<Loop_Enemy>() ?? other.SceneObject.GetComponentInParent<Loop_Enemy>();
         if (enemy != null && enemy.IsAlive()) EngageEnemy(enemy);
+    }
+
+    /// <summary>
+    /// A boss's picture reaches far past his body: walking up to one, the hero stops where the picture's edge meets
+    /// his own, as he stops beside a small enemy, rather than walk on into the picture until the bodies touch.
+    /// Small enemies are met by their bodies, which their pictures fit.
+    /// </summary>
+    private bool MeetBossAhead()
+    {
+        var enemies = Loop_EnemySpawner.Instance?.activeEnemies;
+        if (enemies == null) return false;
+        var at = Transform.Position;
+        foreach (var enemy in enemies)
+        {
+            if (!enemy.IsBoss() || !World.IsAlive(enemy) || !enemy.IsAlive()) continue;
+            var apart = enemy.Transform.Position - at;
+            apart.Y = 0;
+            if (apart.Length() > enemy.FigureReachTowards(at) + HeroTemplate.FigureFront) continue;
+            EngageEnemy(enemy);
+            return true;
+        }
+        return false;
     }
 
     private void Setup()

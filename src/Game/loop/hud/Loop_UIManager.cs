@@ -159,18 +159,37 @@ public sealed class Loop_UIManager : Component
         }
     }
 
+    /// <summary>
+    /// Health in the text: the number at once, and beside it the percentage of that same number; the bar catches up
+    /// with it.
+    /// </summary>
     public void UpdateHealth(int current, int max)
     {
         displayedCurrentHealth = current;
         displayedMaxHealth = max;
         SetText(healthText, $"{current}/{max}");
-        targetHealthFill = max > 0 ? Math.Clamp((float)current / max, 0, 1) : 0;
+        currentHealthPercentage = HealthPercent(current, max);
+        ShowPercentage();
+        targetHealthFill = current <= 0 || max <= 0 ? 0 : Math.Clamp(MathF.Max((float)current / max, LeastLivingFill), 0, 1);
         if (!isAnimatingHealthBar)
         {
             currentHealthFillAmount = healthBarFill?.FillAmount ?? currentHealthFillAmount;
-            currentHealthPercentage = MathUtil.RoundToInt(currentHealthFillAmount * 100);
             isAnimatingHealthBar = true;
         }
+    }
+
+    /// <summary>The least of the bar a living hero keeps, so a last point or two of health still shows on it.</summary>
+    public const float LeastLivingFill = 0.02f;
+
+    /// <summary>
+    /// Health as a whole percentage that reads like the number beside it: 0 % only with no health left and 100 %
+    /// only at full health, so a hero on his last point never reads empty and a wounded one never reads full.
+    /// </summary>
+    public static int HealthPercent(int current, int max)
+    {
+        if (max <= 0 || current <= 0) return 0;
+        if (current >= max) return 100;
+        return Math.Clamp(MathUtil.RoundToInt(100f * current / max), 1, 99);
     }
 
     protected override void OnUpdate()
@@ -178,13 +197,10 @@ public sealed class Loop_UIManager : Component
         if (pulses.Count > 0) StepPulses(World.Time.DeltaTime);
         if (!isAnimatingHealthBar) return;
         var k = Math.Clamp(World.Time.DeltaTime * healthBarAnimationSpeed, 0, 1);
-        var targetPercentage = targetHealthFill * 100;
         currentHealthFillAmount += (targetHealthFill - currentHealthFillAmount) * k;
-        currentHealthPercentage += (targetPercentage - currentHealthPercentage) * k;
         if (MathF.Abs(currentHealthFillAmount - targetHealthFill) < 0.005f)
         {
             currentHealthFillAmount = targetHealthFill;
-            currentHealthPercentage = targetPercentage;
             isAnimatingHealthBar = false;
         }
         ShowHealthBar();
@@ -192,12 +208,13 @@ public sealed class Loop_UIManager : Component
 
     private void ShowHealthBar()
     {
-        if (healthBarFill != null)
-        {
-            healthBarFill.FillAmount = currentHealthFillAmount;
-            healthBarFill.Color = currentHealthFillAmount <= lowHealthThreshold ? lowHealthColor : normalHealthColor;
-        }
-        // The bar slides every frame while it animates; the number on it changes far less often.
+        if (healthBarFill == null) return;
+        healthBarFill.FillAmount = currentHealthFillAmount;
+        healthBarFill.Color = currentHealthFillAmount <= lowHealthThreshold ? lowHealthColor : normalHealthColor;
+    }
+
+    private void ShowPercentage()
+    {
         var shown = MathUtil.RoundToInt(currentHealthPercentage);
         if (shown == shownHealthPercentage && healthPercentageText?.Text == shownHealthText) return;
         shownHealthPercentage = shown;

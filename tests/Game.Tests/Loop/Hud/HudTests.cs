@@ -47,7 +47,7 @@ public class HudTests
     }
 
     [Fact]
-    public void Health_bar_catches_up_gradually_and_lands_exactly_on_the_target()
+    public void Health_bar_catches_up_gradually_and_lands_exactly_on_the_target_while_the_texts_change_at_once()
     {
         var scene = new HudScene();
         var hud = scene.Manager;
@@ -55,16 +55,47 @@ public class HudTests
         scene.Host.Frames(1);
         var first = hud.healthBarFill!.FillAmount;
         Assert.InRange(first, 0.5f + 0.005f, 0.999f);
-        Assert.Equal(MathUtil.RoundToInt(first * 100) + "%", hud.healthPercentageText!.Text);
+        Assert.Equal("50/100", hud.healthText!.Text);
+        Assert.Equal("50%", hud.healthPercentageText!.Text);
 
         // A second hit while catching up keeps going from where the bar is, not from its old start.
         hud.UpdateHealth(20, 100);
         scene.Host.Frames(1);
         Assert.True(hud.healthBarFill.FillAmount < first);
+        Assert.Equal("20%", hud.healthPercentageText.Text);
 
         Assert.True(scene.Host.RunUntil(() => !hud.isAnimatingHealthBar, 5));
         Assert.Equal(0.2f, hud.healthBarFill.FillAmount);
         Assert.Equal("20%", hud.healthPercentageText.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 595, "0%", false)]
+    [InlineData(1, 595, "1%", true)]
+    [InlineData(2, 595, "1%", true)]
+    [InlineData(12, 595, "2%", true)]
+    [InlineData(298, 595, "50%", true)]
+    [InlineData(594, 595, "99%", true)]
+    [InlineData(595, 595, "100%", true)]
+    [InlineData(5, 0, "0%", false)]
+    public void Health_text_percentage_and_bar_agree_down_to_the_last_point(int current, int max, string percent, bool barShows)
+    {
+        var scene = new HudScene();
+        var hud = scene.Manager;
+        // From a fight that drained most of the bar a moment ago.
+        hud.UpdateHealth(max / 3, max);
+        scene.Host.Frames(3);
+        hud.UpdateHealth(current, max);
+        Assert.Equal(percent, hud.healthPercentageText!.Text);
+
+        Assert.True(scene.Host.RunUntil(() => !hud.isAnimatingHealthBar, 5));
+        Assert.Equal($"{current}/{max}", hud.healthText!.Text);
+        Assert.Equal(percent, hud.healthPercentageText.Text);
+        var fill = hud.healthBarFill!.FillAmount;
+        // A last point of health keeps a sliver a player can see; none is left with none.
+        if (barShows) Assert.InRange(fill, Loop_UIManager.LeastLivingFill, 1f);
+        else Assert.Equal(0f, fill);
+        if (current == max) Assert.Equal(1f, fill);
     }
 
     [Fact]
