@@ -108,6 +108,7 @@ public static class DesktopHost
             log.Error("The window could not be opened");
             return 1;
         }
+        WindowKeeper.FitOnMonitor();
         var renderer = GraphicsRenderer.Describe();
         log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
                  (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
@@ -223,7 +224,7 @@ public static class DesktopHost
                 if (options.Frames is int n && frames >= n)
                 {
                     if (composer != null)
-                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again; {composer.Direct} drawn directly");
+                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again ({composer.Partial} of them only in part); {composer.Direct} drawn directly");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }

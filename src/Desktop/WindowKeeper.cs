@@ -26,6 +26,22 @@ internal sealed class WindowKeeper(string dataDir, int width, int height)
         stableFrames = 0;
     }
 
+    /// <summary>
+    /// Just after the window opens: a first window, or one at a size kept from a larger screen, that would not fit the
+    /// monitor it opened on shrinks to fit and is centred on it, so no button stands off the screen.
+    /// </summary>
+    public static void FitOnMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (fw, fh) = WindowSizeFile.FitOnMonitor(w, h, mw, mh);
+        if (fw == w && fh == h) return;
+        Raylib.SetWindowSize(fw, fh);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - fw) / 2, (int)origin.Y + (mh - fh) / 2);
+    }
+
     /// <summary>Called once a frame: notices a new windowed size and writes it once it has settled.</summary>
     public void Track()
     {

@@ -7,6 +7,7 @@ public static class WindowSizeFile
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
+    public const int MinWidth = 320, MinHeight = 240;
 
     public static (int width, int height) Load(string dataDir)
     {
@@ -18,13 +19,28 @@ public static class WindowSizeFile
             if (parts.Length == 2
                 && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var w)
                 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var h)
-                && w is >= 320 and <= 8192 && h is >= 240 and <= 8192)
+                && w is >= MinWidth and <= 8192 && h is >= MinHeight and <= 8192)
                 return (w, h);
         }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         // A missing or garbled file just means the default size.
         return (DefaultWidth, DefaultHeight);
+    }
+
+    /// <summary>The most of the monitor a window takes when it opens, so its edges and title bar stay in sight.</summary>
+    public const float MonitorShare = 0.9f;
+
+    /// <summary>
+    /// The size a window opens at on a monitor of the given size: the size asked for, or, where it is wider or taller
+    /// than <see cref="MonitorShare"/> of the monitor, that much of it (never under the smallest size kept). An unknown
+    /// monitor (0) changes nothing.
+    /// </summary>
+    public static (int width, int height) FitOnMonitor(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth > 0) width = Math.Min(width, Math.Max(MinWidth, (int)(monitorWidth * MonitorShare)));
+        if (monitorHeight > 0) height = Math.Min(height, Math.Max(MinHeight, (int)(monitorHeight * MonitorShare)));
+        return (width, height);
     }
 
     public static void Save(string dataDir, int width, int height)

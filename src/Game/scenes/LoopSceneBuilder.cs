@@ -191,19 +191,20 @@ public static class LoopSceneBuilder
     public const float HealthBarTop = 2.1f;
 
     // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
-    // levels a campaign brings him to, wins the first area of a world about nine tries in ten and its seventh between a
-    // quarter and a half of them, falling area by area. Enemies strike well above the hero's defence and he has the
-    // health to take it. They have no defence of their own: it grows a point a level for every point of base (twice
-    // that on a boss) while the upgrades a campaign can pay for slow down, so by the third world it took a sixth of
-    // the hero's blows and held that world's last area near a fifth of wins. Health and attack grow with the level
-    // and the lap.
+    // levels a campaign brings him to, wins the first area of a later world about nine tries in ten and the seventh of
+    // each world a third to a half of them, falling area by area. Enemies strike well above the hero's defence and he
+    // has the health to take it. They have no defence of their own: it grows a point a level for every point of base
+    // (twice that on a boss) while the upgrades a campaign can pay for slow down, so by the third world it took a
+    // sixth of the hero's blows and held that world's last area near a fifth of wins. Health and attack grow with the
+    // level and the lap.
     public const int EnemyBaseHealth = 235, EnemyBaseAttack = 62, EnemyBaseDefense = 0;
     public const float EnemyGrowthPerLevel = 1.017f, EnemyGrowthPerLap = 1.03f;
 
     // One boss a run, the final one at the fire on the last lap. With a boss on every fifth lap as well, the first
-    // area long enough to hold both fell off a cliff and the ones after it were easier again (the fourth of the first
-    // world from 87 to 50 %, the third to fifth of the third world 90, 43, 33, 13 and back to 40). A boss's strength
-    // is twice that of the lap's enemy whichever figure stands there, so no lighter boss could be chosen for lap 5.
+    // area long enough to hold both fell off a cliff and the one after it was easier again (the first world's fourth
+    // area from 85 to 53 % with the fifth back at 78), and the third world's last area fell to a tenth. A boss's
+    // strength is twice that of the lap's enemy whichever figure stands there, so no lighter boss could be chosen for
+    // lap 5.
     public const int BossLoopInterval = 0;
 
     // Each handicap step moves enemy strength 2 %, and the seventh area adds one and a half steps: a fresh save's −2
