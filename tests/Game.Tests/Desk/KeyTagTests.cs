@@ -76,7 +76,9 @@ public class KeyTagTests
         host.RunSeconds(0.5f);
         host.World.Interface.RunLayouts();
         var closes = host.World.FindObjectsOfType<UiButton>(true)
-            .Where(b => b.SceneObject.Name.Contains("Close") && b.SceneObject.Transform.Find("KeyHint") != null).ToList();
+            .Where(b => b.SceneObject.Name.Contains("Close") && b.SceneObject.Transform.Find("KeyHint") != null)
+            // The X buttons: square; a wide button with a word on it keeps its tag on the corner.
+            .Where(b => b.SceneObject.GetComponent<UiRect>()!.SizeDelta is var size && size.X < 1.5f * size.Y).ToList();
         Assert.True(closes.Count >= 5, $"only {closes.Count} close buttons with a tag");
         foreach (var close in closes)
         {
