@@ -61,6 +61,8 @@ public static class NavBarBuilder
         });
         var view = nav.AddComponent<NavBarView>(v => v.Keys = keys);
         for (int i = 0; i < Entries.Length; i++) view.Buttons.Add(Button(row, Entries[i], i + 1));
+        foreach (var b in view.Buttons)
+            b.SceneObject.Transform.Find("KeyHint")?.SceneObject.AddComponent<FrontScreenOnly>(f => f.IsFront = view.KeysAreOurs);
         return new Bars(nav, top, view, soft, hard);
     }
 

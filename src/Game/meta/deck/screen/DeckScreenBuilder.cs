@@ -38,7 +38,7 @@ public static class DeckScreenBuilder
         var panel = UiKit.ModalPanel(screen, "DeckPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "DeckCloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 14), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var deckCount = UiKit.Label(panel, "DeckCount", "", 40, UiKit.TopLeft, new Vector2(700, 60), new Vector2(60, 22), TextAlign.Left);
         var (swapHint, swapText, swapCancel) = SwapHint(panel);
