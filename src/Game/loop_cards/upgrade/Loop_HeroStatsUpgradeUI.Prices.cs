@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
@@ -22,7 +23,9 @@ public sealed partial class Loop_HeroStatsUpgradeUI
 
         SetText(specialLevelText, Strings.Format("upgrades.level", special));
         SetText(specialCurrentValueText, "x" + Multiplier(m.baseSpecialSkill, 1.02f, m.specialSkillLevel).ToString("F2"));
-        SetText(specialNextValueText, Strings.Format("upgrades.special.next", Multiplier(m.baseSpecialSkill, 1.02f, special + 1).ToString("F2")));
+        // What the next level adds, as the other rows show it: the rise of the multiplier as both are written.
+        var rise = MathF.Round(Multiplier(m.baseSpecialSkill, 1.02f, special + 1), 2) - MathF.Round(Multiplier(m.baseSpecialSkill, 1.02f, special), 2);
+        SetText(specialNextValueText, Strings.Format("upgrades.special.next", rise.ToString("F2", CultureInfo.InvariantCulture)));
         SetText(specialUpgradeCostText, string.Format("{0}", m.CalculateUpgradeCost(special)));
 
         SetText(towerLevelText, Strings.Format("upgrades.level", tower));
@@ -98,6 +101,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI
             {
                 priceText.Text = Strings.Get(FreeText);
                 priceText.Color = affordableColor;
+                ShowCoin(priceText, false);
             }
             if (button != null) StartFreeAnimation(button, priceText);
             return;
@@ -113,7 +117,22 @@ public sealed partial class Loop_HeroStatsUpgradeUI
             priceText.Transform.LocalScale = Vector3.One;
             priceText.Text = string.Format("{0}", price);
             priceText.Color = interactable ? affordableColor : unaffordableColor;
+            ShowCoin(priceText, true);
         }
+    }
+
+    private readonly Dictionary<UiText, Vector2> pricePlaces = new();
+
+    /// <summary>A free upgrade costs no coin: the coin beside the price goes and the word takes the middle of the button.</summary>
+    private void ShowCoin(UiText priceText, bool shown)
+    {
+        var button = priceText.Transform.Parent;
+        var rect = priceText.SceneObject.GetComponent<UiRect>();
+        if (button == null || rect == null) return;
+        button.Find("Coin")?.SceneObject.SetActive(shown);
+        if (!pricePlaces.TryGetValue(priceText, out var rest)) pricePlaces[priceText] = rest = rect.AnchoredPosition;
+        var width = button.SceneObject.GetComponent<UiRect>()?.SizeDelta.X ?? 0;
+        rect.AnchoredPosition = shown || width <= 0 ? rest : rest with { X = (width - rect.SizeDelta.X) * 0.5f };
     }
 
     private void StartFreeAnimation(UiButton button, UiText? priceText)

@@ -32,7 +32,7 @@ public static class LeaderboardScreenBuilder
         var panel = UiKit.ModalPanel(screen, "LeaderboardPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 20), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var name = NameBox(panel);
         var (pos, top) = RankBox(panel);
