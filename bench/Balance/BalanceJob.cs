@@ -7,5 +7,6 @@ namespace Lapwarden.Bench.Balance;
 /// <param name="Levels">Health, attack, defence, special skill and tower levels of an area run.</param>
 /// <param name="CampaignRuns">How many runs a campaign plays at most.</param>
 /// <param name="Worlds">A campaign stops once it has won the last area of this world.</param>
+/// <param name="Tap">How the bot taps in the boss minigame, as <see cref="BalanceBots.ParseTap"/> reads it.</param>
 public sealed record BalanceJob(int Id, string Kind, string Bot, string Set, int World, int Area, int Seed, int[] Levels,
-    int CampaignRuns = 0, int Worlds = 0);
+    int CampaignRuns = 0, int Worlds = 0, string Tap = BalanceBots.CarefulTap);

@@ -35,7 +35,7 @@ public static class BalancePlayer
         store.SetInt("WorldNumber", job.World);
         store.SetInt("AreaNumber", job.Area);
         for (int i = 0; i < LevelKeys.Length; i++) store.SetInt(LevelKeys[i], job.Levels[i]);
-        var run = PlayOne(store, job.Bot, job.Seed);
+        var run = PlayOne(store, job.Bot, job.Seed, job.Tap);
         return new BalanceResult(job.Id, run.Report.Outcome.ToString(), run.Report.LapsClosed, run.Report.Coins,
             run.Report.GameSeconds, run.BossMet, run.EventsOpened, run.Errors);
     }
@@ -55,7 +55,7 @@ public static class BalancePlayer
             // The camp's Play button clears the last defeat's mark before the run.
             store.SetInt("JustLose", 0);
             var free = false;
-            var run = PlayOne(store, job.Bot, job.Seed * 1000 + r, w => free = BuyUpgrades(w));
+            var run = PlayOne(store, job.Bot, job.Seed * 1000 + r, job.Tap, w => free = BuyUpgrades(w));
             errors += run.Errors;
             steps.Add(new CampaignStep(r, world, area, handicap, run.Report.Outcome.ToString(), run.Report.Coins, levels,
                 run.BossMet, run.Report.LapsClosed, run.Report.GameSeconds, free));
@@ -108,7 +108,7 @@ public static class BalancePlayer
 
     private sealed record PlayedRun(RunReport Report, bool BossMet, int EventsOpened, int Errors);
 
-    private static PlayedRun PlayOne(MemorySettingsStore store, string botName, int seed, Action<World>? afterwards = null)
+    private static PlayedRun PlayOne(MemorySettingsStore store, string botName, int seed, string tap, Action<World>? afterwards = null)
     {
         var host = new HeadlessHost(new WorldServices { Store = store, Random = new GameRandom(seed) }, Step);
         GameSetup.Configure(host.Host);
@@ -121,7 +121,7 @@ public static class BalancePlayer
         Loop_GameManager? manager = null;
         Loop_BossBattle? battle = null;
         EventCanvasController? panel = null;
-        var bot = BalanceBots.Create(host, botName, seed);
+        var bot = BalanceBots.Create(host, botName, seed, tap);
         bot.FrameMeasured = (_, _) =>
         {
             manager ??= world.FindObjectOfType<Loop_GameManager>();

@@ -8,6 +8,8 @@ namespace Lapwarden.Bench.Balance;
 /// careless and a careful player at several upgrade sets, and simulated campaigns that keep one save, buy upgrades
 /// between runs and let the handicap move. Prints the per-area table and writes balance.png, campaign.png and CSV.
 /// Run: dotnet run --project bench -c Release -- balance [--worlds N] [--runs R] [--out DIR] [--workers W] [--bot careful|careless]
+/// [--tap careful|random|M]. The tap option sets how the area runs tap the boss minigame; the campaigns keep the careful
+/// tap, so that the levels the areas are played at stay the same whatever tap is measured.
 /// </summary>
 public static class BalanceReport
 {
@@ -23,9 +25,9 @@ public static class BalanceReport
 
     public static int Run(string[] args)
     {
-        if (!TryParse(args, out var worlds, out var runs, out var outDir, out var workers, out var only, out var error))
+        if (!TryParse(args, out var worlds, out var runs, out var outDir, out var workers, out var only, out var tap, out var error))
         {
-            Console.Error.WriteLine(error + ". usage: balance [--worlds N] [--runs R] [--out DIR] [--workers W] [--bot careful|careless]");
+            Console.Error.WriteLine(error + ". usage: balance [--worlds N] [--runs R] [--out DIR] [--workers W] [--bot careful|careless] [--tap careful|random|M]");
             return 2;
         }
         // Written to a file or a pipe, the tables keep their full width rather than the 80 columns Spectre assumes.
@@ -34,7 +36,7 @@ public static class BalanceReport
         var logPath = Path.Combine(outDir, "balance.log");
         using var log = new StreamWriter(logPath) { AutoFlush = true };
         var pool = new WorkerPool(workers, log);
-        AnsiConsole.MarkupLine($"balance: worlds 1–{worlds}, {runs} runs an area and set, {Campaigns} campaigns a bot, {workers} workers");
+        AnsiConsole.MarkupLine($"balance: worlds 1–{worlds}, {runs} runs an area and set, {Campaigns} campaigns a bot, {workers} workers, boss tap {tap}");
 
         IReadOnlyDictionary<int, BalanceResult> campaignResults = new Dictionary<int, BalanceResult>();
         IReadOnlyDictionary<int, BalanceResult> areaResults = new Dictionary<int, BalanceResult>();
@@ -48,7 +50,7 @@ public static class BalanceReport
                 var campaigns = ctx.AddTask("campaigns", maxValue: campaignJobs.Count);
                 var areas = ctx.AddTask("area runs", autoStart: false);
                 campaignResults = pool.RunAll(campaignJobs, r => { campaigns.Increment(1); if (r.Failure != null) Interlocked.Increment(ref failures); });
-                areaJobs = AreaJobs(worlds, runs, only, campaignJobs, campaignResults);
+                areaJobs = AreaJobs(worlds, runs, only, tap, campaignJobs, campaignResults);
                 areas.MaxValue = areaJobs.Count;
                 areas.StartTask();
                 areaResults = pool.RunAll(areaJobs, r => { areas.Increment(1); if (r.Failure != null) Interlocked.Increment(ref failures); });
@@ -81,7 +83,7 @@ public static class BalanceReport
         return jobs;
     }
 
-    private static List<BalanceJob> AreaJobs(int worlds, int runs, string? only, List<BalanceJob> campaignJobs, IReadOnlyDictionary<int, BalanceResult> campaigns)
+    private static List<BalanceJob> AreaJobs(int worlds, int runs, string? only, string tap, List<BalanceJob> campaignJobs, IReadOnlyDictionary<int, BalanceResult> campaigns)
     {
         var jobs = new List<BalanceJob>();
         var id = 100_000;
@@ -102,7 +104,7 @@ public static class BalanceReport
                     };
                     // The same seeds for every set and bot, so the sets differ only in what they are meant to.
                     for (int r = 0; r < runs; r++)
-                        jobs.Add(new BalanceJob(id++, "area", bot, set, w, a, 1 + r + 100 * ((w - 1) * 7 + a), levels));
+                        jobs.Add(new BalanceJob(id++, "area", bot, set, w, a, 1 + r + 100 * ((w - 1) * 7 + a), levels, Tap: tap));
                 }
         }
         return jobs;
@@ -155,9 +157,9 @@ public static class BalanceReport
         return rows;
     }
 
-    private static bool TryParse(string[] args, out int worlds, out int runs, out string outDir, out int workers, out string? only, out string error)
+    private static bool TryParse(string[] args, out int worlds, out int runs, out string outDir, out int workers, out string? only, out string tap, out string error)
     {
-        worlds = 3; runs = 30; outDir = Path.Combine("artifacts", "balance"); error = ""; only = null;
+        worlds = 3; runs = 30; outDir = Path.Combine("artifacts", "balance"); error = ""; only = null; tap = BalanceBots.CarefulTap;
         // The machine is often shared: half its cores by default.
         workers = Math.Max(1, Environment.ProcessorCount / 2);
         for (int i = 0; i < args.Length; i += 2)
@@ -173,6 +175,16 @@ public static class BalanceReport
                     return false;
                 }
                 only = value;
+                continue;
+            }
+            if (args[i] == "--tap")
+            {
+                if (BalanceBots.ParseTap(value) == null)
+                {
+                    error = $"'--tap' is '{BalanceBots.CarefulTap}', '{BalanceBots.RandomTap}' or a multiplier from 0.5 to 2, not '{value}'";
+                    return false;
+                }
+                tap = value;
                 continue;
             }
             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 1)

@@ -18,19 +18,16 @@ internal sealed class Renderer2D
 
     public Renderer2D(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(DrawList2D list) => Draw(list, 0, list.Count);
-
-    /// <summary>Draws the commands from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
-    public void Draw(DrawList2D list, int from, int to) => Draw(list, from, to, null, true, null);
+    public void Draw(DrawList2D list) => DrawChosen(list, null, true, null);
 
     /// <summary>
     /// Draws the commands whose entry in <paramref name="chosen"/> equals <paramref name="which"/>; clips are
     /// applied either way, since they hold for whatever is drawn between them. With <paramref name="within"/> nothing
     /// is drawn outside that rectangle, whatever the commands' own clips.
     /// </summary>
-    public void Draw(DrawList2D list, bool[] chosen, bool which, Rectangle? within = null) => Draw(list, 0, list.Count, chosen, which, within);
+    public void Draw(DrawList2D list, bool[] chosen, bool which, Rectangle? within = null) => DrawChosen(list, chosen, which, within);
 
-    private void Draw(DrawList2D list, int from, int to, bool[]? chosen, bool which, Rectangle? within)
+    private void DrawChosen(DrawList2D list, bool[]? chosen, bool which, Rectangle? within)
     {
         // Shapes come in either winding; culling would drop half of them.
         Rlgl.DrawRenderBatchActive();
@@ -45,7 +42,7 @@ internal sealed class Renderer2D
         }
         var commands = list.Commands;
         var points = list.Points;
-        for (int i = Math.Max(0, from); i < Math.Min(to, commands.Count); i++)
+        for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (chosen != null && chosen[i] != which && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip)) continue;

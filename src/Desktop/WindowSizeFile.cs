@@ -28,18 +28,22 @@ public static class WindowSizeFile
         return (DefaultWidth, DefaultHeight);
     }
 
-    /// <summary>The most of the monitor a window takes when it opens, so its edges and title bar stay in sight.</summary>
+    /// <summary>
+    /// How much of the monitor a window that did not fit it takes instead, so its edges and title bar stay in sight
+    /// beside a task bar or a menu bar.
+    /// </summary>
     public const float MonitorShare = 0.9f;
 
     /// <summary>
-    /// The size a window opens at on a monitor of the given size: the size asked for, or, where it is wider or taller
-    /// than <see cref="MonitorShare"/> of the monitor, that much of it (never under the smallest size kept). An unknown
-    /// monitor (0) changes nothing.
+    /// The size a window opens at on a monitor of the given size: the size asked for when it fits the monitor, or else
+    /// <see cref="MonitorShare"/> of the monitor in the direction it overflows (never under the smallest size kept). A
+    /// window the size of the monitor is the player's own choice and stays. An unknown monitor (0) changes nothing.
     /// </summary>
     public static (int width, int height) FitOnMonitor(int width, int height, int monitorWidth, int monitorHeight)
     {
-        if (monitorWidth > 0) width = Math.Min(width, Math.Max(MinWidth, (int)(monitorWidth * MonitorShare)));
-        if (monitorHeight > 0) height = Math.Min(height, Math.Max(MinHeight, (int)(monitorHeight * MonitorShare)));
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return (width, height);
+        if (width > monitorWidth) width = Math.Max(MinWidth, (int)(monitorWidth * MonitorShare));
+        if (height > monitorHeight) height = Math.Max(MinHeight, (int)(monitorHeight * MonitorShare));
         return (width, height);
     }
 

@@ -32,9 +32,11 @@ public enum BotAction { Watched, PressedOn, Other }
 public sealed class LoopBot(HeadlessHost host, int seed = 1, ILoopBotTactics? tactics = null)
 {
     private readonly Random choices = new(seed);
+    // Its own stream, so that the way the bot taps leaves its picks and placements as they are.
+    private readonly Random tapChoices = new(seed * 7919 + 13);
 
-    /// <summary>How strong a tap the bot aims for in the boss minigame: the multiplier it waits for before tapping.</summary>
-    public float BossTapTarget { get; set; } = 1.5f;
+    /// <summary>How the bot times its tap in the boss minigame.</summary>
+    public BossTap BossTap { get; set; } = BossTap.Careful;
 
     /// <summary>Called for every frame the bot steps while watching: its cost in microseconds and the bytes it allocated.</summary>
     public Action<double, long>? FrameMeasured { get; set; }
@@ -88,12 +90,8 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1, ILoopBotTactics? ta
         var world = host.World;
         var boss = world.FindObjectOfType<Loop_BossBattle>();
         if (boss is { isActive: true, Attack: not null } && boss.Attack.Interactable && boss.Attack.SceneObject.ActiveInHierarchy)
-        {
-            // Taps when the swinging sword is worth at least the target, as a player times it.
-            if (boss.CalculatePowerMultiplier() < BossTapTarget) return false;
-            host.Click(boss.Attack.SceneObject);
-            return true;
-        }
+            return TapBoss(boss, boss.Attack.SceneObject);
+        bossTapReadyAt = float.NaN;
 
         var gamble = world.FindObjectOfType<EventCanvasController>();
         if (gamble is { IsOpen: true })
@@ -140,6 +138,41 @@ public sealed class LoopBot(HeadlessHost host, int seed = 1, ILoopBotTactics? ta
         host.Click(waiting);
         pressedOn = true;
         return true;
+    }
+
+    private float bossTapReadyAt = float.NaN, bossTapWait, lastMultiplier;
+
+    /// <summary>
+    /// The boss minigame's tap, timed by <see cref="BossTap"/> from the first frame the attack button takes a tap: while it
+    /// pops in, a tap there falls through it, so a bot tapping then would keep tapping until the button first caught
+    /// one, at the same spot of the swing whatever it aimed for. Press and release come within one frame, so the tap
+    /// counts the marker where the bot saw it.
+    /// </summary>
+    private bool TapBoss(Loop_BossBattle boss, SceneObject button)
+    {
+        var world = host.World;
+        var at = host.ScreenCenterOf(button);
+        if (!TakesTap(button, at)) return false;
+        var m = boss.CalculatePowerMultiplier();
+        var before = lastMultiplier;
+        if (float.IsNaN(bossTapReadyAt))
+        {
+            bossTapReadyAt = world.Time.Time;
+            before = float.NaN;
+            var swing = boss.swordSpeed > 0f ? 2f * boss.fillBarWidth / boss.swordSpeed : 1f;
+            bossTapWait = tapChoices.NextSingle() * swing;
+        }
+        lastMultiplier = m;
+        if (!BossTap.TapsNow(before, m, world.Time.Time - bossTapReadyAt, bossTapWait)) return false;
+        host.QuickTap(at);
+        return true;
+    }
+
+    private bool TakesTap(SceneObject button, Vector2 at)
+    {
+        for (var t = host.World.Interface.Raycast(at)?.Transform; t != null; t = t.Parent)
+            if (t.SceneObject == button) return true;
+        return false;
     }
 
     private static readonly string[] TutorialPanels = ["TutorialEndLoop", "TutorialContinueLoop"];
