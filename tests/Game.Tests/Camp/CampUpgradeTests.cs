@@ -72,7 +72,7 @@ public class CampUpgradeTests
         Assert.Equal("+17", ui.healthNextValueText!.Text);
         Assert.Equal("8", ui.healthUpgradeCostText!.Text);
         Assert.Equal("x2.00", ui.specialCurrentValueText!.Text);
-        Assert.Equal("+0.04", ui.specialNextValueText!.Text);
+        Assert.Equal("Next: x2.04 more damage", ui.specialNextValueText!.Text);
         Assert.Equal(ui.affordableColor, ui.healthUpgradeCostText.Color);
 
         host.Buy("Health");

@@ -48,7 +48,7 @@ public sealed class UpgradeScreenTests : IDisposable
                 Row(ui.attackLevelText, ui.attackCurrentValueText, ui.attackNextValueText, ui.attackUpgradeCostText));
             Assert.Equal(Shown(4, m.CalculateDefense),
                 Row(ui.defenseLevelText, ui.defenseCurrentValueText, ui.defenseNextValueText, ui.defenseUpgradeCostText));
-            Assert.Equal(["Level 5", "x2.16", "+0.05", "32"],
+            Assert.Equal(["Level 5", "x2.16", "Next: x2.21 more damage", "32"],
                 Row(ui.specialLevelText, ui.specialCurrentValueText, ui.specialNextValueText, ui.specialUpgradeCostText));
             Assert.Equal(["Level 6", "x1.19", "38"], [ui.towerLevelText!.Text, ui.towerCurrentValueText!.Text, ui.towerUpgradeCostText!.Text]);
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
@@ -23,9 +22,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI
 
         SetText(specialLevelText, Strings.Format("upgrades.level", special));
         SetText(specialCurrentValueText, "x" + Multiplier(m.baseSpecialSkill, 1.02f, m.specialSkillLevel).ToString("F2"));
-        // What the next level adds, as the other rows show it: the rise of the multiplier as both are written.
-        var rise = MathF.Round(Multiplier(m.baseSpecialSkill, 1.02f, special + 1), 2) - MathF.Round(Multiplier(m.baseSpecialSkill, 1.02f, special), 2);
-        SetText(specialNextValueText, Strings.Format("upgrades.special.next", rise.ToString("F2", CultureInfo.InvariantCulture)));
+        SetText(specialNextValueText, Strings.Format("upgrades.special.next", Multiplier(m.baseSpecialSkill, 1.02f, special + 1).ToString("F2")));
         SetText(specialUpgradeCostText, string.Format("{0}", m.CalculateUpgradeCost(special)));
 
         SetText(towerLevelText, Strings.Format("upgrades.level", tower));
