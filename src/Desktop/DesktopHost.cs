@@ -20,6 +20,9 @@ public static class DesktopHost
 {
     private const int SmokeFramesPerScene = 240;
     private const int SmokeFramesPerStage = 90;
+    // Frames between two hand-backs of the C heap's free pages during play: each takes well under a millisecond,
+    // and the pages the next frames need again come back at the cost of a few thousand page faults.
+    private const int TrimFrames = 300;
 
     private static volatile bool quitRequested;
 
@@ -108,6 +111,7 @@ public static class DesktopHost
             log.Error("The window could not be opened");
             return 1;
         }
+        WindowKeeper.FitOnMonitor();
         var renderer = GraphicsRenderer.Describe();
         log.Info($"Renderer: {renderer ?? "unknown"}; multisampling {(multisample ? "4x" : "off")}" +
                  (multisample && GraphicsRenderer.IsSoftware(renderer) ? " on a software renderer, which makes every frame slower" : ""));
@@ -165,6 +169,7 @@ public static class DesktopHost
         private readonly WindowKeeper window;
         private PointerCursor shownCursor;
         private bool sceneChanged;
+        private int framesSinceTrim;
 
         public Session(GameHost host, FontSet fonts, LaunchOptions options, string dataDir, bool multisample)
         {
@@ -223,7 +228,7 @@ public static class DesktopHost
                 if (options.Frames is int n && frames >= n)
                 {
                     if (composer != null)
-                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again; {composer.Direct} drawn directly");
+                        World.Log.Info($"Frames drawn over the kept picture: {composer.Reused} as it was, {composer.Refilled} after painting it again ({composer.Partial} of them only in part); {composer.Direct} drawn directly");
                     Console.WriteLine(times.Summary());
                     return 0;
                 }
@@ -294,6 +299,11 @@ public static class DesktopHost
             World.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             host.Frame(dt, input);
             if (sceneChanged) CollectAfterSceneChange();
+            else if (++framesSinceTrim >= TrimFrames)
+            {
+                framesSinceTrim = 0;
+                NativeHeap.Trim();
+            }
             input.BeginFrame();
             ShowCursor(World.Interface.Cursor);
             if (World.Audio is RaylibAudioOutput a) a.Update();
@@ -311,6 +321,7 @@ public static class DesktopHost
             GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.Trim();
+            framesSinceTrim = 0;
         }
 
         private void ShowCursor(PointerCursor cursor)

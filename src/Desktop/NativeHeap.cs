@@ -5,8 +5,8 @@ namespace Lapwarden.Desktop;
 /// <summary>
 /// Hands the C heap's free pages back to the system. The software renderer builds each frame's work in many
 /// small blocks and frees them when the frame is drawn; the C library keeps the freed pages for reuse, so a few
-/// busy frames (a scene being built, sprites being baked) would otherwise set the game's memory for the rest of
-/// the session. Only the GNU C library offers this; elsewhere it does nothing.
+/// busy frames (a scene being built, sprites being baked, a crowded screen) would otherwise set the game's memory
+/// for the rest of the session. Only the GNU C library offers this; elsewhere it does nothing.
 /// </summary>
 internal static unsafe class NativeHeap
 {

@@ -13,29 +13,36 @@ internal sealed class Renderer2D
     private readonly Vector2[] polygon = new Vector2[512];
     private readonly Vector2[] fan = new Vector2[66];
     private readonly Stack<Rectangle> clips = new();
+    // Clips at the bottom of the stack that the commands cannot pop: the area a draw is confined to.
+    private int floor;
 
     public Renderer2D(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(DrawList2D list) => Draw(list, 0, list.Count);
-
-    /// <summary>Draws the commands from <paramref name="from"/> up to, not including, <paramref name="to"/>.</summary>
-    public void Draw(DrawList2D list, int from, int to) => Draw(list, from, to, null, true);
+    public void Draw(DrawList2D list) => DrawChosen(list, null, true, null);
 
     /// <summary>
     /// Draws the commands whose entry in <paramref name="chosen"/> equals <paramref name="which"/>; clips are
-    /// applied either way, since they hold for whatever is drawn between them.
+    /// applied either way, since they hold for whatever is drawn between them. With <paramref name="within"/> nothing
+    /// is drawn outside that rectangle, whatever the commands' own clips.
     /// </summary>
-    public void Draw(DrawList2D list, bool[] chosen, bool which) => Draw(list, 0, list.Count, chosen, which);
+    public void Draw(DrawList2D list, bool[] chosen, bool which, Rectangle? within = null) => DrawChosen(list, chosen, which, within);
 
-    private void Draw(DrawList2D list, int from, int to, bool[]? chosen, bool which)
+    private void DrawChosen(DrawList2D list, bool[]? chosen, bool which, Rectangle? within)
     {
         // Shapes come in either winding; culling would drop half of them.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         clips.Clear();
+        floor = 0;
+        if (within is { } outer)
+        {
+            clips.Push(outer);
+            ApplyClip(outer);
+            floor = 1;
+        }
         var commands = list.Commands;
         var points = list.Points;
-        for (int i = Math.Max(0, from); i < Math.Min(to, commands.Count); i++)
+        for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (chosen != null && chosen[i] != which && c.Kind is not (DrawKind.PushClip or DrawKind.PopClip)) continue;
@@ -187,7 +194,7 @@ internal sealed class Renderer2D
 
     private void PopClip()
     {
-        if (clips.Count == 0) return;
+        if (clips.Count <= floor) return;
         clips.Pop();
         if (clips.Count == 0) Raylib.EndScissorMode();
         else ApplyClip(clips.Peek());

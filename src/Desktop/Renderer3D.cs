@@ -33,6 +33,8 @@ internal sealed class Renderer3D : IDisposable
     private Vector2 screen;
     private bool hasCamera;
     private ulong sceneState;
+    // The lowest and highest world height of the piece being gathered.
+    private float low, high;
     private RenderSettings settings = new();
 
     public Renderer3D(Shaders shaders, SpriteTextures sprites)
@@ -200,14 +202,14 @@ internal sealed class Renderer3D : IDisposable
     /// <paramref name="area"/>: the picture holds their colour but not their depth, and what is drawn over it must
     /// still hide behind them.
     /// </summary>
-    public void DrawKeptDepth(bool[] kept, ScreenRect area)
+    public void DrawKeptDepth(bool[] kept, ScreenRect area, float freshLow)
     {
         if (!hasCamera || area.IsEmpty) return;
         int x0 = (int)MathF.Floor(MathF.Max(0, area.X0)), y0 = (int)MathF.Floor(MathF.Max(0, area.Y0));
         int x1 = (int)MathF.Ceiling(MathF.Min(screen.X, area.X1)), y1 = (int)MathF.Ceiling(MathF.Min(screen.Y, area.Y1));
         if (x1 <= x0 || y1 <= y0) return;
         var any = false;
-        for (int i = 0; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++) any |= kept[i];
+        for (int i = 0; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++) any |= Hides(i);
         if (!any) return;
         Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Begin3D(view, proj);
@@ -215,12 +217,16 @@ internal sealed class Renderer3D : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.ColorMask(false, false, false, false);
         for (int i = 0; i < pieces.Count && pieces[i].Kind == WorldPieceKind.Solid; i++)
-            if (kept[i]) DrawSolid(meshRenderers[pieces[i].Index]);
+            if (Hides(i)) DrawSolid(meshRenderers[pieces[i].Index]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
         Raylib.EndScissorMode();
+
+        // A solid wholly below every fresh piece, seen from above, cannot stand between the eye and any of them: a
+        // line of sight from above to a point above the solid's top never comes down to it.
+        bool Hides(int i) => kept[i] && (pieces[i].High > freshLow || eye.Y <= pieces[i].High);
     }
 
     /// <summary>Ends the frame's drawing: frees what no renderer used for a while.</summary>
@@ -234,6 +240,7 @@ internal sealed class Renderer3D : IDisposable
 
     private WorldPiece MeshPiece(WorldPieceKind kind, int index, MeshRenderer m)
     {
+        (low, high) = (float.MaxValue, float.MinValue);
         var f = new Fingerprint();
         var world = m.Transform.WorldMatrix;
         f.Add(world);
@@ -242,7 +249,9 @@ internal sealed class Renderer3D : IDisposable
         f.Add(m.Grayscale);
         f.Add(m.Lit);
         f.Add((int)m.Shape);
+        // The primitives fill the unit cube about their origin; the plane is flat.
         Vector3 min = new(-0.5f), max = new(0.5f);
+        if (m.Shape == PrimitiveShape.Plane) min.Y = max.Y = 0;
         if (m.CustomMesh != null)
         {
             f.Add(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m.CustomMesh));
@@ -255,7 +264,7 @@ internal sealed class Renderer3D : IDisposable
             var local = new Vector3((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
             if (!Include(ref bounds, Vector3.Transform(local, world))) { bounds = ScreenRect.Everywhere; break; }
         }
-        return new WorldPiece(kind, index, m, bounds, f.Value);
+        return Piece(kind, index, m, bounds, f.Value);
     }
 
     private (Vector3 Min, Vector3 Max) CustomBounds(EngineMesh mesh)
@@ -276,6 +285,7 @@ internal sealed class Renderer3D : IDisposable
 
     private WorldPiece ShadowPiece(int index, SpriteRenderer s)
     {
+        (low, high) = (float.MaxValue, float.MinValue);
         var (p, hx, hz) = ShadowPlace(s);
         var f = new Fingerprint();
         f.Add(p);
@@ -285,18 +295,24 @@ internal sealed class Renderer3D : IDisposable
         if (!Include(ref bounds, p + new Vector3(-hx, 0, -hz)) || !Include(ref bounds, p + new Vector3(-hx, 0, hz))
             || !Include(ref bounds, p + new Vector3(hx, 0, hz)) || !Include(ref bounds, p + new Vector3(hx, 0, -hz)))
             bounds = ScreenRect.Everywhere;
-        return new WorldPiece(WorldPieceKind.Shadow, index, s, bounds, f.Value);
+        return Piece(WorldPieceKind.Shadow, index, s, bounds, f.Value);
     }
 
     private WorldPiece SpritePiece(int index, SpriteRenderer s)
     {
+        (low, high) = (float.MaxValue, float.MinValue);
         var sprite = s.Sprite!;
         var pos = s.Transform.Position;
         var (ax, ay) = Axes(s);
         float w = sprite.Aspect, pivotX = sprite.Pivot.X, pivotY = sprite.Pivot.Y;
         float x0 = -pivotX * w, x1 = (1 - pivotX) * w, y0 = -(1 - pivotY), y1 = pivotY;
         var f = new Fingerprint();
-        f.Add((int)sprites.Get(sprite).Id);
+        // A texture made again in place of a freed one may come back under the same id.
+        var texture = sprites.Get(sprite);
+        f.Add((int)texture.Id);
+        f.Add(texture.Width);
+        f.Add(texture.Height);
+        f.Add(sprite.Shapes.Count);
         f.Add(pos);
         f.Add(ax);
         f.Add(ay);
@@ -310,11 +326,12 @@ internal sealed class Renderer3D : IDisposable
         if (!Include(ref bounds, pos + ax * x0 + ay * y1) || !Include(ref bounds, pos + ax * x0 + ay * y0)
             || !Include(ref bounds, pos + ax * x1 + ay * y0) || !Include(ref bounds, pos + ax * x1 + ay * y1))
             bounds = ScreenRect.Everywhere;
-        return new WorldPiece(WorldPieceKind.Sprite, index, s, bounds, f.Value);
+        return Piece(WorldPieceKind.Sprite, index, s, bounds, f.Value);
     }
 
     private WorldPiece LinePiece(int index, LineRenderer line)
     {
+        (low, high) = (float.MaxValue, float.MinValue);
         var f = new Fingerprint();
         f.Add(line.Width);
         f.Add(line.Color);
@@ -331,11 +348,12 @@ internal sealed class Renderer3D : IDisposable
                 if (!Include(ref bounds, corner)) { bounds = ScreenRect.Everywhere; break; }
             }
         }
-        return new WorldPiece(WorldPieceKind.Line, index, line, bounds, f.Value);
+        return Piece(WorldPieceKind.Line, index, line, bounds, f.Value);
     }
 
     private WorldPiece ParticlesPiece(int index, ParticleEmitter e)
     {
+        (low, high) = (float.MaxValue, float.MinValue);
         var bounds = ScreenRect.Nothing;
         foreach (ref readonly var p in e.Particles)
         {
@@ -351,12 +369,23 @@ internal sealed class Renderer3D : IDisposable
                 break;
             }
         }
-        return new WorldPiece(WorldPieceKind.Particles, index, e, bounds, 0);
+        return Piece(WorldPieceKind.Particles, index, e, bounds, 0);
     }
 
-    /// <summary>Widens <paramref name="bounds"/> to a world point's place on the window; false for a point behind the eye.</summary>
+    /// <summary>A piece with the heights gathered for it; one that could not be placed may reach any height.</summary>
+    private WorldPiece Piece(WorldPieceKind kind, int index, Component source, ScreenRect bounds, ulong state) =>
+        bounds == ScreenRect.Everywhere
+            ? new WorldPiece(kind, index, source, bounds, state, float.MinValue, float.MaxValue)
+            : new WorldPiece(kind, index, source, bounds, state, low, high);
+
+    /// <summary>
+    /// Widens <paramref name="bounds"/> to a world point's place on the window, and the piece's heights to the
+    /// point's; false for a point behind the eye.
+    /// </summary>
     private bool Include(ref ScreenRect bounds, Vector3 p)
     {
+        low = MathF.Min(low, p.Y);
+        high = MathF.Max(high, p.Y);
         if (!TryProject(p, viewProj, screen, out var at)) return false;
         bounds = bounds.Include(at);
         return true;

@@ -26,6 +26,25 @@ internal sealed class WindowKeeper(string dataDir, int width, int height)
         stableFrames = 0;
     }
 
+    /// <summary>
+    /// Just after the window opens: a first window, or one at a size kept from a larger screen, that would not fit the
+    /// monitor it opened on shrinks to fit, and moves only as far as it must to lie on it, so no button stands off the
+    /// screen.
+    /// </summary>
+    public static void FitOnMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var (fw, fh) = WindowSizeFile.FitOnMonitor(w, h, mw, mh);
+        if (fw == w && fh == h) return;
+        Raylib.SetWindowSize(fw, fh);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        var at = Raylib.GetWindowPosition();
+        int x = (int)Math.Clamp(at.X, origin.X, origin.X + mw - fw), y = (int)Math.Clamp(at.Y, origin.Y, origin.Y + mh - fh);
+        if (x != (int)at.X || y != (int)at.Y) Raylib.SetWindowPosition(x, y);
+    }
+
     /// <summary>Called once a frame: notices a new windowed size and writes it once it has settled.</summary>
     public void Track()
     {

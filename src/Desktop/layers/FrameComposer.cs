@@ -23,10 +23,12 @@ internal sealed class FrameComposer : IDisposable
     private readonly List<ScreenRect> clips = new();
     private bool[] keptWorld = [];
     private bool[] keptUi = [];
+    private bool[] paintWorld = [];
+    private bool[] paintUi = [];
     private readonly GameLog? log;
     private RenderTexture2D picture;
     private bool hasPicture;
-    private PictureCopy copy = PictureCopy.ColourAndDepth;
+    private PictureCopy copy = PictureCopy.Framebuffer;
     private bool copyChecked;
     private int width, height;
 
@@ -40,6 +42,8 @@ internal sealed class FrameComposer : IDisposable
     /// <summary>Frames drawn from the picture as it was, frames it was painted first, and frames drawn directly, since start.</summary>
     public int Reused { get; private set; }
     public int Refilled { get; private set; }
+    /// <summary>Of the refills, those that painted only the part of the picture that changed.</summary>
+    public int Partial { get; private set; }
     public int Direct { get; private set; }
 
     /// <summary>Draws the world and then the interface into the window, which has just been cleared.</summary>
@@ -78,14 +82,16 @@ internal sealed class FrameComposer : IDisposable
         if (choice == LayerChoice.Refill)
         {
             Refilled++;
-            Paint(world, ui, screen);
+            if (layer.RefillArea != ScreenRect.Everywhere) Partial++;
+            ChoosePainted(pieces.Count, ui.Count, layer.RefillArea);
+            Paint(world, ui, screen, layer.RefillArea);
         }
         else
         {
             Reused++;
         }
-        var drawDepth = Show();
-        if (drawDepth) world3D.DrawKeptDepth(keptWorld, FreshWorldBounds());
+        Show();
+        world3D.DrawKeptDepth(keptWorld, FreshWorldBounds(), FreshWorldLow());
         world3D.DrawPieces(keptWorld, false);
         flat.Draw(ui, keptUi, false);
         world3D.EndFrame();
@@ -94,10 +100,26 @@ internal sealed class FrameComposer : IDisposable
     /// <summary>Copies the layer's decisions into one flag per world piece and one per interface command.</summary>
     private void Split(int pieceCount, int commandCount)
     {
-        if (keptWorld.Length < pieceCount) keptWorld = new bool[Math.Max(pieceCount, keptWorld.Length * 2)];
-        if (keptUi.Length < commandCount) keptUi = new bool[Math.Max(commandCount, keptUi.Length * 2)];
+        if (keptWorld.Length < pieceCount)
+        {
+            keptWorld = new bool[Math.Max(pieceCount, keptWorld.Length * 2)];
+            paintWorld = new bool[keptWorld.Length];
+        }
+        if (keptUi.Length < commandCount)
+        {
+            keptUi = new bool[Math.Max(commandCount, keptUi.Length * 2)];
+            paintUi = new bool[keptUi.Length];
+        }
         for (int i = 0; i < pieceCount; i++) keptWorld[i] = layer.IsKept(1 + i);
         for (int i = 0; i < commandCount; i++) keptUi[i] = layer.IsKept(1 + pieceCount + i);
+    }
+
+    /// <summary>The kept pieces that reach into <paramref name="area"/>: a part repainted needs no others.</summary>
+    private void ChoosePainted(int pieceCount, int commandCount, ScreenRect area)
+    {
+        var all = area == ScreenRect.Everywhere;
+        for (int i = 0; i < pieceCount; i++) paintWorld[i] = keptWorld[i] && (all || layer.BoundsOf(1 + i).Overlaps(area));
+        for (int i = 0; i < commandCount; i++) paintUi[i] = keptUi[i] && (all || layer.BoundsOf(1 + pieceCount + i).Overlaps(area));
     }
 
     private ScreenRect FreshWorldBounds()
@@ -109,54 +131,62 @@ internal sealed class FrameComposer : IDisposable
         return area;
     }
 
-    private void Paint(World world, DrawList2D ui, Vector2 screen)
+    /// <summary>Paints the kept pieces into the picture, inside the part of it that changed.</summary>
+    private float FreshWorldLow()
     {
+        var low = float.MaxValue;
+        var pieces = world3D.Pieces;
+        for (int i = 0; i < pieces.Count; i++)
+            if (!keptWorld[i]) low = MathF.Min(low, pieces[i].Low);
+        return low;
+    }
+
+    private void Paint(World world, DrawList2D ui, Vector2 screen, ScreenRect area)
+    {
+        int x0 = (int)MathF.Floor(Math.Clamp(area.X0, 0, width)), y0 = (int)MathF.Floor(Math.Clamp(area.Y0, 0, height));
+        int x1 = (int)MathF.Ceiling(Math.Clamp(area.X1, 0, width)), y1 = (int)MathF.Ceiling(Math.Clamp(area.Y1, 0, height));
+        if (x1 <= x0 || y1 <= y0) return;
+        var within = new Rectangle(x0, y0, x1 - x0, y1 - y0);
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(picture);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
         Raylib.ClearBackground(Color.Black);
         Renderer3D.DrawSky(world, screen);
-        world3D.DrawPieces(keptWorld, true);
-        flat.Draw(ui, keptUi, true);
+        world3D.DrawPieces(paintWorld, true);
+        flat.Draw(ui, paintUi, true, within);
+        Raylib.EndScissorMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Puts the picture on the window as it is: every pixel of it is opaque, so nothing is blended.</summary>
     // GL framebuffer targets and buffer bits.
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBit = 0x4000, DepthBit = 0x0100;
+    private const int ColorBit = 0x4000;
 
     // The binding that comes with the library leaves out the arguments.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int mask);
 
     /// <summary>
-    /// Puts the picture on the window as it is, colour and depth: the depth of the kept solids is what hides the
-    /// fresh pieces behind them. A driver that cannot copy the depth (its window's depth format differs from the
-    /// picture's) is told by the error of the first copy; from then on the colour alone is copied and the kept
-    /// solids' depth drawn again under the fresh pieces. Returns whether the depth still has to be drawn.
+    /// Puts the picture's colour on the window as it is, every pixel of it opaque, by a framebuffer copy (on a
+    /// software renderer a plain copy of memory). A driver that refuses the copy says so by an error the first time;
+    /// from then on the picture is drawn as one textured quad without blending. Its depth is not copied: that costs
+    /// more on a software renderer than drawing the depth of the few solids that need it again.
     /// </summary>
-    private bool Show()
+    private void Show()
     {
         Rlgl.DrawRenderBatchActive();
-        if (copy != PictureCopy.Quad)
+        if (copy == PictureCopy.Framebuffer)
         {
             if (!copyChecked) GraphicsRenderer.HadError();
             Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
             Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, copy == PictureCopy.ColourAndDepth ? ColorBit | DepthBit : ColorBit);
+            BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBit);
             Rlgl.BindFramebuffer(Framebuffer, 0);
-            if (!copyChecked)
-            {
-                if (GraphicsRenderer.HadError())
-                {
-                    copy++;
-                    log?.Info($"The kept picture is copied to the window {(copy == PictureCopy.Colour ? "without its depth" : "as a textured quad")} on this driver");
-                    return Show();
-                }
-                copyChecked = true;
-            }
-            if (copy == PictureCopy.ColourAndDepth) return false;
-            return true;
+            if (copyChecked) return;
+            copyChecked = true;
+            if (!GraphicsRenderer.HadError()) return;
+            copy = PictureCopy.Quad;
+            log?.Info("The kept picture is drawn to the window as a textured quad on this driver");
         }
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first.
@@ -164,7 +194,6 @@ internal sealed class FrameComposer : IDisposable
             Vector2.Zero, 0, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        return true;
     }
 
     private void Resize(int w, int h)

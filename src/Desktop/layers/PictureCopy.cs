@@ -1,4 +1,4 @@
 namespace Lapwarden.Desktop.Layers;
 
-/// <summary>How the kept picture reaches the window, from the cheapest to the one every driver can do.</summary>
-internal enum PictureCopy : byte { ColourAndDepth, Colour, Quad }
+/// <summary>How the kept picture reaches the window: a framebuffer copy, or a textured quad where the driver refuses that.</summary>
+internal enum PictureCopy : byte { Framebuffer, Quad }

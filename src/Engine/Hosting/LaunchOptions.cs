@@ -74,7 +74,13 @@ public sealed class LaunchOptions
                     {
                         var v = Value();
                         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
-                        { error = $"--seed needs a whole number, got '{v}'"; return null; }
+                        {
+                            // A whole number too large for a seed deserves its range, not a claim that it is no number.
+                            error = System.Numerics.BigInteger.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out _)
+                                ? string.Create(CultureInfo.InvariantCulture, $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, got '{v}'")
+                                : $"--seed needs a whole number, got '{v}'";
+                            return null;
+                        }
                         o.Seed = seed;
                         break;
                     }

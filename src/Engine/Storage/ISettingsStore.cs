@@ -42,4 +42,7 @@ public interface ISettingsStore
 
     /// <summary>Why the last write did not reach the disk, or null when the save is being kept.</summary>
     string? WriteFault => null;
+
+    /// <summary>Where a save that could not be read at start was moved before a fresh one began, or null.</summary>
+    string? MovedAsideTo => null;
 }

@@ -36,9 +36,14 @@ public sealed class InstanceLock : IDisposable
             error = "";
             return new InstanceLock(stream);
         }
-        catch (IOException)
+        catch (IOException e) when (HeldByAnother(e, path, folder))
         {
             error = $"Lapwarden is already running with the data folder '{folder}'; close it first, or choose another folder with --data-dir.";
+            return null;
+        }
+        catch (IOException e)
+        {
+            error = $"The data folder '{folder}' cannot be written ({e.Message}); choose another folder with --data-dir.";
             return null;
         }
         catch (UnauthorizedAccessException e)
@@ -49,4 +54,21 @@ public sealed class InstanceLock : IDisposable
     }
 
     public void Dispose() => stream.Dispose();
+
+    // Only a lock another process holds means another game. The systems report it with codes of their own, so it is
+    // told apart by what else is true: the lock file is there and the folder takes new files. A folder that lets no
+    // file be made (a system folder, a missing one) fails in other ways and is said to be unwritable.
+    private static bool HeldByAnother(IOException e, string path, string folder)
+    {
+        if (e is FileNotFoundException or DirectoryNotFoundException or PathTooLongException || !File.Exists(path)) return false;
+        try
+        {
+            DataFolder.EnsureWritable(folder);
+            return true;
+        }
+        catch (SaveStoreException)
+        {
+            return false;
+        }
+    }
 }

@@ -110,6 +110,7 @@ public sealed partial class EventSystem
         var old = FocusedField;
         FocusedField = field;
         if (old != null && !old.IsDestroyed) old.EndEdit();
+        field?.BeginEdit();
     }
 
     internal void OnSceneUnloaded()

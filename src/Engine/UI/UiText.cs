@@ -14,7 +14,7 @@ public sealed class UiText : UiGraphic
     private string text = "";
     private bool dirty = true;
     private float laidWidth = -1, laidHeight = -1, laidSize, laidForSize;
-    private bool laidRich, laidBold, laidWrap, laidAuto;
+    private bool laidRich, laidBold, laidWrap, laidAuto, laidEllipsis;
     private float laidMin, laidMax;
 
     public UiText() => RaycastTarget = false;
@@ -42,6 +42,12 @@ public sealed class UiText : UiGraphic
     public bool AutoSize { get; set; }
     public float MinSize { get; set; } = 10;
     public float MaxSize { get; set; } = 48;
+
+    /// <summary>
+    /// One line that never leaves its box: with wrapping and rich text off, a text too wide even at its smallest size
+    /// loses its end to "...". <see cref="Text"/> keeps the whole text.
+    /// </summary>
+    public bool Ellipsis { get; set; }
 
     public TextEffect Effect { get; set; } = TextEffect.None;
     public Color EffectColor { get; set; } = new(0, 0, 0, 0.85f);
@@ -125,7 +131,8 @@ public sealed class UiText : UiGraphic
     private void EnsureLayout(UiBox box)
     {
         if (!dirty && laidWidth == box.Width && laidHeight == box.Height && laidForSize == FontSize && laidRich == RichText &&
-            laidBold == Bold && laidWrap == Wrap && laidAuto == AutoSize && laidMin == MinSize && laidMax == MaxSize)
+            laidBold == Bold && laidWrap == Wrap && laidAuto == AutoSize && laidMin == MinSize && laidMax == MaxSize &&
+            laidEllipsis == Ellipsis)
             return;
         dirty = false;
         laidWidth = box.Width;
@@ -137,6 +144,7 @@ public sealed class UiText : UiGraphic
         laidAuto = AutoSize;
         laidMin = MinSize;
         laidMax = MaxSize;
+        laidEllipsis = Ellipsis;
         var measurer = World.TextMeasurer;
         if (!AutoSize)
         {
@@ -148,6 +156,28 @@ public sealed class UiText : UiGraphic
             laidSize = FitSize(box, measurer);
         }
         ResolvedFontSize = laidSize;
+        if (Ellipsis && !Wrap && !RichText && box.Width > 0 && layout.Width > box.Width + 0.01f) Shorten(box, measurer);
+    }
+
+    /// <summary>The longest start of the text that fits the box with "..." after it.</summary>
+    private void Shorten(UiBox box, ITextMeasurer measurer)
+    {
+        int lo = 0, hi = text.Length - 1, best = 0;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) / 2;
+            layout.Build(Cut(mid), false, laidSize, Bold, false, box.Width, measurer);
+            if (layout.Width <= box.Width + 0.01f) { best = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        layout.Build(Cut(best), false, laidSize, Bold, false, box.Width, measurer);
+    }
+
+    private string Cut(int length)
+    {
+        // Never cut a character made of two halves in two.
+        if (length > 0 && char.IsHighSurrogate(text[length - 1])) length--;
+        return text[..length].TrimEnd() + "...";
     }
 
     /// <summary>The largest whole size in range whose layout fits the box; the smallest when none does.</summary>

@@ -5,6 +5,7 @@ using Lapwarden.Game.LoopCards.Hand;
 using Lapwarden.Game.LoopCards.Picker;
 using Lapwarden.Game.LoopCards.Upgrade;
 using Lapwarden.Game.Menus.Navbar;
+using Lapwarden.Game.Menus.Recovery;
 using Lapwarden.Game.Scenes;
 
 namespace Lapwarden.Game.Automation;
@@ -22,6 +23,9 @@ public static class SmokeTour
     private static SmokeStage Screen(string name, ScrollMenuType type) =>
         new(name, _ => NavBarManager.Instance?.OpenMenu(type), _ => NavBarManager.Instance?.OpenMenu(ScrollMenuType.MainMenu));
 
+    /// <summary>A damaged save kept in a data folder with a long path, as a player's home folder can give it.</summary>
+    private const string LongSavePath = "/home/a-player-with-a-long-name/.local/share/lapwarden/save.db.corrupt-20261223T233500Z";
+
     public static IReadOnlyList<SmokeStage> Stages(string scene) => scene switch
     {
         SceneNames.Camp =>
@@ -33,6 +37,8 @@ public static class SmokeTour
             Screen("leaderboard", ScrollMenuType.Leaderboard),
             Screen("coming soon", ScrollMenuType.ComingSoon),
             Screen("settings", ScrollMenuType.Settings),
+            new("damaged save notice", w => w.FindObjectOfType<SaveRecoveryNotice>(includeInactive: true)?.Show(LongSavePath),
+                w => w.FindObjectOfType<SaveRecoveryNotice>(includeInactive: true)?.Hide()),
         ],
         SceneNames.Loop =>
         [

@@ -33,13 +33,30 @@ public static class CampKeysBuilder
         UiKit.KeyHint(play, "key.enter");
 
         upgrades.Ui.upgradePanel?.AddComponent<KeyboardPanel>(k => k.Escape = () => upgrades.Close.OnClick.Invoke());
-        UiKit.KeyHint(upgrades.Close, "key.esc");
+        UiKit.KeyHintBeside(upgrades.Close, "key.esc");
 
         if (unlock == null) return;
         var next = unlock.Root.Transform.Find("CardPickerPanel/ContinueButton")?.SceneObject.GetComponent<UiButton>();
         var keys = unlock.Root.AddComponent<KeyboardPanel>();
-        if (next == null) return;
-        keys.MainButtons.Add(next);
-        UiKit.KeyHint(next, "key.enter");
+        if (next != null)
+        {
+            keys.MainButtons.Add(next);
+            UiKit.KeyHint(next, "key.enter");
+            // The menu cannot be closed before a card is turned; once Continue shows, Esc leaves as it does.
+            keys.Escape = () =>
+            {
+                if (next.SceneObject.ActiveInHierarchy && next.IsInteractable()) next.OnClick.Invoke();
+            };
+        }
+        // 1–3 turn that card over, as in the run's picker; Enter turns the first one still face down.
+        foreach (var (letter, digit) in new[] { ('A', "1"), ('B', "2"), ('C', "3") })
+        {
+            var cover = unlock.Root.Transform.Find($"CardPickerPanel/card{letter}QuestionMark")?.SceneObject.GetComponent<UiButton>();
+            keys.Choices.Add(cover);
+            if (cover == null) continue;
+            keys.MainButtons.Add(cover);
+            // Once a card is turned the others stay face down for show; their keys no longer turn anything.
+            UiKit.KeyHint(cover, digit).Transform.Parent!.SceneObject.GetComponent<FrontScreenOnly>()!.While = () => !unlock.Menu.cardRevealed;
+        }
     }
 }

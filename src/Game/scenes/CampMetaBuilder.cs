@@ -113,7 +113,7 @@ public static class CampMetaBuilder
         UiKit.Label(panel, "LevelUpTitle", "meta.levelup.title", 76, UiKit.Top, new Vector2(700, 100), new Vector2(0, 30), color: Palette.Gold);
         var star = UiKit.Icon(panel, "BigStar", Icons.Star, UiKit.Top, new Vector2(260, 260), new Vector2(0, 140));
         var level = UiKit.Label(star.SceneObject, "LevelText", "2", 96, UiKit.Center, new Vector2(220, 130), new Vector2(0, 10));
-        UiKit.Label(panel, "LevelUpText", "meta.levelup.text", 32, UiKit.Top, new Vector2(700, 50), new Vector2(0, 412), bold: false);
+        var brings = UiKit.Label(panel, "LevelUpText", "", 34, UiKit.Top, new Vector2(700, 60), new Vector2(0, 408), bold: false);
         var close = UiKit.Button(panel, "LevelUpClose", "meta.levelup.close", UiKit.Bottom, new Vector2(340, 110), new Vector2(0, -36), Palette.ButtonPrimary, null, 50);
         Keys(screen, close);
         root.AddComponent<LevelUpPopup>(p =>
@@ -121,6 +121,7 @@ public static class CampMetaBuilder
             p.Root = screen;
             p.Panel = panel;
             p.LevelText = level;
+            p.BringsText = brings;
             p.CloseButton = close;
         });
     }

@@ -129,6 +129,7 @@ public static class CampSceneBuilder
         CampRewardFlightBuilder.Build(world, bars.Soft, bars.Hard);
         CampScreensBuilder.Build(world, bars);
         CampKeysBuilder.Build(world, canvas, play, upgradeScreen, unlock);
+        Menus.Recovery.SaveRecoveryNoticeBuilder.Build(world);
     }
 
     private static void OpenUpgrades(Loop_HeroStatsUpgradeUI ui)

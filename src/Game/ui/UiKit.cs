@@ -169,10 +169,21 @@ public static class UiKit
     /// The key that presses a button, in a small dark tag on its top-right corner ("Enter", "Esc", "1"…), so a desktop
     /// player sees the shortcut where it applies.
     /// </summary>
-    public static UiText KeyHint(UiButton button, string keyOrText)
+    public static UiText KeyHint(UiButton button, string keyOrText) =>
+        KeyTag(button, keyOrText, TopRight, new Vector2(1, 0), new Vector2(14, -14));
+
+    /// <summary>
+    /// The key tag of a small round or square button, a close (X) above all: beside its left edge, level with it, or
+    /// under it where the left holds something else; on the corner it would cover the top of the symbol.
+    /// </summary>
+    public static UiText KeyHintBeside(UiButton button, string keyOrText, bool below = false) => below
+        ? KeyTag(button, keyOrText, Bottom, new Vector2(0.5f, 0), new Vector2(0, 8))
+        : KeyTag(button, keyOrText, new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0));
+
+    private static UiText KeyTag(UiButton button, string keyOrText, Vector2 anchor, Vector2 pivot, Vector2 position)
     {
-        var tag = Node(button.SceneObject, "KeyHint", TopRight, new Vector2(96, 40), new Vector2(14, -14));
-        tag.GetComponent<UiRect>()!.Pivot = new Vector2(1, 0);
+        var tag = Node(button.SceneObject, "KeyHint", anchor, new Vector2(96, 40), position);
+        tag.GetComponent<UiRect>()!.Pivot = pivot;
         tag.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.PanelDark;
@@ -181,6 +192,7 @@ public static class UiKit
             i.OutlineThickness = 2;
             i.RaycastTarget = false;
         });
+        tag.AddComponent<Keys.FrontScreenOnly>();
         return Label(tag, "Key", keyOrText, 24, Center, new Vector2(88, 36));
     }
 

@@ -41,6 +41,37 @@ public class TextTests
         Assert.Equal(Red, Assert.Single(texts).Color);
     }
 
+    /// <summary>A one-line label with an ellipsis never leaves its box; a text that fits is drawn whole.</summary>
+    [Theory]
+    [InlineData("Ana", "Ana")]
+    [InlineData("WWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWWW", "...")]
+    [InlineData("Bad Name   with spaces and more words than room", "...")]
+    public void An_ellipsis_label_keeps_one_line_inside_its_box(string text, string ending)
+    {
+        SceneObject obj = null!;
+        var s = UiScene.Create(sc =>
+        {
+            obj = sc.Box("Name", null, Vector2.Zero, new Vector2(200, 40));
+            obj.AddComponent<UiText>(t =>
+            {
+                t.Text = text;
+                t.RichText = false;
+                t.Wrap = false;
+                t.AutoSize = true;
+                t.MinSize = 16;
+                t.MaxSize = 30;
+                t.Ellipsis = true;
+            });
+        });
+        var label = obj.GetComponent<UiText>()!;
+        var drawn = string.Concat(s.Commands(DrawKind.Text).Select(c => c.Text));
+        Assert.EndsWith(ending, drawn);
+        Assert.Single(label.Layout.Lines);
+        Assert.InRange(label.Layout.Width, 1, 200);
+        Assert.Equal(text, label.Text);
+        if (ending == "...") Assert.StartsWith(drawn[..^3].TrimEnd(), text);
+    }
+
     [Fact]
     public void Colour_runs_and_hidden_alpha_keep_their_place_on_the_line()
     {

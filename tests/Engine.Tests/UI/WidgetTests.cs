@@ -150,6 +150,80 @@ public class WidgetTests
         Assert.Equal(new[] { "<b>A", "<b>A" }, ended);
     }
 
+    /// <summary>
+    /// Ctrl+A selects the whole text, and what is typed next (or Backspace) replaces it; Esc puts back the text the
+    /// edit began with and ends it; a full field leaves out what is typed and says so. Enter and Esc are the field's
+    /// own: nothing later in the frame sees them.
+    /// </summary>
+    [Fact]
+    public void An_input_field_selects_all_on_ctrl_a_reverts_on_esc_and_refuses_past_its_limit()
+    {
+        SceneObject obj = null!;
+        var s = UiScene.Create(sc =>
+        {
+            sc.Box("Elsewhere", null, Vector2.Zero, new Vector2(100, 100), default, Color.White);
+            obj = sc.Centered("Field", new Vector2(300, 60));
+        });
+        var label = s.World.CreateObject("Label", obj.Transform);
+        label.AddComponent<UiRect>(r => r.Stretch());
+        var text = label.AddComponent<UiText>();
+        var selection = s.World.CreateObject("Selection", label.Transform).AddComponent<UiRect>();
+        var field = obj.AddComponent<UiInputField>(f => { f.TextComponent = text; f.CharacterLimit = 5; f.Selection = selection; });
+        field.SetTextWithoutNotify("Old");
+        var ended = new List<string>();
+        var refused = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+        field.OnLimitReached.AddListener(refused.Add);
+        var input = s.Host.Input;
+
+        s.Host.Click(obj);
+        input.SetHeld(Key.LeftControl, true);
+        s.Host.PressKey(Key.A);
+        input.SetHeld(Key.LeftControl, false);
+        Assert.True(field.AllSelected);
+        Assert.True(selection.SceneObject.ActiveSelf);
+        input.TypedText = "Zed";
+        s.Host.Frames();
+        Assert.Equal("Zed", field.Text);
+        Assert.False(field.AllSelected);
+        Assert.False(selection.SceneObject.ActiveSelf);
+
+        input.TypedText = "abcd";
+        s.Host.Frames();
+        Assert.Equal("Zedab", field.Text);
+        Assert.Equal(["Zedab"], refused);
+
+        // A quick chord: Ctrl and A both go down and up between two frames.
+        input.MarkPressed(Key.RightControl);
+        input.MarkPressed(Key.A);
+        input.MarkReleased(Key.RightControl);
+        input.MarkReleased(Key.A);
+        s.Host.Frames();
+        Assert.True(field.AllSelected);
+        s.Host.PressKey(Key.Backspace);
+        Assert.Equal("", field.Text);
+
+        input.TypedText = "New";
+        s.Host.Frames();
+        // One frame stepped by hand, so what is left of its keys can be looked at after it.
+        input.MarkPressed(Key.Escape);
+        s.Host.Host.Frame(s.Host.Step, input);
+        Assert.False(input.WasPressed(Key.Escape));
+        input.BeginFrame();
+        Assert.False(field.IsFocused);
+        Assert.Equal("Old", field.Text);
+        Assert.Equal("Old", text.Text);
+
+        s.Host.Click(obj);
+        input.TypedText = "!";
+        input.MarkPressed(Key.Enter);
+        s.Host.Host.Frame(s.Host.Step, input);
+        Assert.False(input.WasPressed(Key.Enter));
+        input.BeginFrame();
+        Assert.False(field.IsFocused);
+        Assert.Equal(["Old", "Old!"], ended);
+    }
+
     [Fact]
     public void A_scroll_view_scrolls_by_drag_and_wheel_and_stays_clamped()
     {

@@ -51,11 +51,16 @@ public class FreeUpgradeTests
         var free = ui.FreeStat;
         Assert.InRange(free, 0, 4);
         Assert.Equal(1, host.World.Store.GetInt("JustLose"));
+        // A free price shows no coin; the priced rows keep theirs.
+        var prices = new[] { ui.healthUpgradeCostText, ui.attackUpgradeCostText, ui.defenseUpgradeCostText, ui.specialUpgradeCostText, ui.towerUpgradeCostText };
+        for (int i = 0; i < prices.Length; i++)
+            Assert.Equal(i != free, prices[i]!.Transform.Parent!.Find("Coin")!.SceneObject.ActiveSelf);
 
         host.Buy(rows[free]);
         Assert.Equal(7, DataManager.Soft);
         Assert.Equal(0, host.World.Store.GetInt("JustLose"));
         Assert.Equal(-1, ui.FreeStat);
+        Assert.All(prices, p => Assert.True(p!.Transform.Parent!.Find("Coin")!.SceneObject.ActiveSelf));
         var m = host.Manager();
         Assert.Equal(6, m.healthLevel + m.attackLevel + m.defenseLevel + m.specialSkillLevel + m.towerLevel);
         Assert.Equal(0, host.World.Tweens.KillById(ui.healthUpgradeButton!)); // no free pulse is left running

@@ -69,4 +69,48 @@ public class KeyboardTests
         Assert.True(host.RunUntil(() => !run.CardsPicker.ActiveSelf, 3));
         Assert.Contains(offered!, Loop_CardManager.Instance!.cardsInHand);
     }
+
+    [Theory]
+    [InlineData("picker")]
+    [InlineData("event")]
+    [InlineData("boss")]
+    public void In_a_run_esc_pauses_over_a_panel_that_cannot_be_closed_and_resume_comes_back_to_it(string panel)
+    {
+        var host = GameRunner.Start(SceneNames.Loop);
+        host.RunSeconds(1);
+        var run = Loop_GameManager.Instance!;
+        Func<bool> open;
+        switch (panel)
+        {
+            case "picker":
+                run.CardsPicker!.SetActive(true);
+                open = () => run.CardsPicker.ActiveInHierarchy;
+                break;
+            case "event":
+                var marker = host.World.CreateObject("Marker").AddComponent<Lapwarden.Game.Loop.Events.EventTrigger>();
+                Lapwarden.Game.Loop.Events.EventCanvasController.Instance!.ShowEventCanvas(marker);
+                open = () => Shown(host, "EventCanvas");
+                break;
+            default:
+                var fire = host.World.FindWithTag("Firecamp")!.Transform.Position;
+                var boss = Loop_EnemySpawner.Instance!.SpawnFinalBoss(fire, 3)!;
+                var battle = host.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+                battle.StartBossBattle(run.Hero!, boss, _ => { });
+                open = () => battle.isActive;
+                break;
+        }
+        host.RunSeconds(1.5f);
+        Assert.True(open(), panel + " did not open");
+
+        host.PressKey(Key.Escape);
+        Assert.True(Shown(host, "PauseMenu"), "Esc did not pause over the " + panel);
+        Assert.Equal(0f, host.World.Time.TimeScale);
+        Assert.True(open());
+
+        host.PressKey(Key.Escape);
+        Assert.False(Shown(host, "PauseMenu"));
+        Assert.Equal(1f, host.World.Time.TimeScale);
+        Assert.True(open(), "the " + panel + " is gone after Resume");
+        Assert.Empty(host.Errors());
+    }
 }

@@ -25,6 +25,9 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--bogus", 2, "Unknown option '--bogus'")]
     [InlineData("--seed|many", 2, "--seed needs a whole number")]
+    [InlineData("--seed|99999999999999", 2, "--seed needs a whole number from -2147483648 to 2147483647, got '99999999999999'")]
+    [InlineData("--data-dir|{dir}/afile", 2, "cannot be created")]
+    [InlineData("--data-dir|/proc/1", 2, "The data folder '/proc/1' cannot be written")]
     [InlineData("--frames|0", 2, "--frames needs a positive whole number")]
     [InlineData("--screenshot|a.png|--after|NaN", 2, "--after needs a number of seconds")]
     [InlineData("--screenshot|a.png|--after|1e39", 2, "--after needs a number of seconds")]
@@ -35,6 +38,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--scene|LoopScene", 1, "No display")]
     public void A_command_line_that_cannot_work_ends_before_the_window(string args, int code, string line)
     {
+        // A folder where no file can be made whoever runs the game: Linux's view of a process.
+        if (args.Contains("/proc/") && !OperatingSystem.IsLinux()) return;
         var (exit, stdout, stderr) = Run(args.Length == 0 ? [] : args.Replace("{dir}", folder).Split('|'), display: null);
         Assert.True(exit == code, $"exit {exit}: {stderr} {stdout}");
         Assert.Contains(line, stderr);

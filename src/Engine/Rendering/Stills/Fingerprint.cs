@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Lapwarden.Engine.Rendering.Stills;
 
 /// <summary>
-/// A 64-bit FNV-1a hash built up from the values that decide how something is drawn; two frames that feed it the
-/// same values give the same fingerprint.
+/// A 64-bit hash built up from the values that decide how something is drawn, FNV-1a taken a 32-bit word at a time
+/// (a frame fingerprints every draw command, so a byte at a time costs too much); two frames that feed it the same
+/// values give the same fingerprint.
 /// </summary>
 public struct Fingerprint
 {
@@ -69,10 +70,7 @@ public struct Fingerprint
             hash = Offset;
             started = true;
         }
-        for (int i = 0; i < 4; i++)
-        {
-            hash ^= (byte)(word >> (8 * i));
-            hash *= Prime;
-        }
+        hash ^= word;
+        hash *= Prime;
     }
 }

@@ -12,6 +12,9 @@ public readonly record struct ScreenRect(float X0, float Y0, float X1, float Y1)
 
     public bool IsEmpty => X1 < X0 || Y1 < Y0;
 
+    public float Width => IsEmpty ? 0 : X1 - X0;
+    public float Height => IsEmpty ? 0 : Y1 - Y0;
+
     public ScreenRect Include(Vector2 p) => new(MathF.Min(X0, p.X), MathF.Min(Y0, p.Y), MathF.Max(X1, p.X), MathF.Max(Y1, p.Y));
 
     public ScreenRect Union(ScreenRect o) =>

@@ -23,25 +23,33 @@ public sealed class StillLayer
     private readonly Dictionary<ItemKey, History> histories = new(ItemKeyComparer.Instance);
     private readonly List<Item> items = new();
     private readonly List<ScreenRect> fresh = new();
-    private List<(ItemKey Key, ulong State)> kept = new();
-    private List<(ItemKey Key, ulong State)> inPicture = new();
+    private List<(ItemKey Key, ulong State, ScreenRect Bounds)> kept = new();
+    private List<(ItemKey Key, ulong State, ScreenRect Bounds)> inPicture = new();
+    private readonly Dictionary<ItemKey, (ulong State, int Index, ScreenRect Bounds)> painted = new(ItemKeyComparer.Instance);
     private readonly List<ItemKey> stale = new();
     private ulong scene;
     private int frame, sceneChangedAt = int.MinValue / 2, lastRefill = int.MinValue / 2, sincePrune;
     private bool pictureValid;
 
-    /// <param name="settleFrames">Frames an item must hold still before it joins the picture.</param>
+    /// <param name="settleFrames">Frames an item that changed must hold still before it joins the picture.</param>
+    /// <param name="firstSettleFrames">The same for an item seen for the first time and for a new view: most of a
+    /// screen that appears then stands still, and waiting as long for it would draw it all directly meanwhile.</param>
     /// <param name="minRefillGap">Frames between two refills; a picture that would be painted more often than this
     /// costs more than it saves, so those frames are drawn directly.</param>
     /// <param name="margin">Pixels added around every item, for the soft edges of text and sprites.</param>
-    public StillLayer(int settleFrames = 30, int minRefillGap = 4, float margin = 2)
+    /// <param name="smallRefill">A repaint of at most this many pixels may come sooner than <paramref name="minRefillGap"/>.</param>
+    public StillLayer(int settleFrames = 30, int minRefillGap = 4, float margin = 2, int firstSettleFrames = 2, float smallRefill = 160_000)
     {
+        SmallRefill = smallRefill;
         SettleFrames = Math.Max(1, settleFrames);
+        FirstSettleFrames = Math.Clamp(firstSettleFrames, 1, SettleFrames);
         MinRefillGap = Math.Max(1, minRefillGap);
         Margin = margin;
     }
 
     public int SettleFrames { get; }
+    public float SmallRefill { get; }
+    public int FirstSettleFrames { get; }
     public int MinRefillGap { get; }
     public float Margin { get; }
 
@@ -51,8 +59,17 @@ public sealed class StillLayer
     /// <summary>Whether item <paramref name="index"/> of this frame is in the picture (false: drawn afresh).</summary>
     public bool IsKept(int index) => items[index].Kept;
 
+    /// <summary>Where item <paramref name="index"/> of this frame lands, with the margin.</summary>
+    public ScreenRect BoundsOf(int index) => items[index].Bounds.Grow(Margin);
+
     /// <summary>How many items of this frame are in the picture.</summary>
     public int KeptCount { get; private set; }
+
+    /// <summary>
+    /// After <see cref="LayerChoice.Refill"/>: the part of the picture that has to be painted again, the whole window
+    /// when the picture is new, or only where the items that joined it, left it or changed lie.
+    /// </summary>
+    public ScreenRect RefillArea { get; private set; } = ScreenRect.Everywhere;
 
     /// <summary>Forgets the picture (the window changed size, or it could not be kept): the next frame that can use one refills it.</summary>
     public void Invalidate() => pictureValid = false;
@@ -91,7 +108,8 @@ public sealed class StillLayer
         {
             ref var item = ref span[i];
             ref var h = ref CollectionsMarshal.GetValueRefOrAddDefault(histories, item.Key, out var known);
-            if (!known || h.State != item.State) h.ChangedAt = frame;
+            if (!known) h.ChangedAt = frame - SettleFrames + FirstSettleFrames;
+            else if (h.State != item.State) h.ChangedAt = frame;
             h.State = item.State;
             h.SeenAt = frame;
             var moving = item.Rule == LayerRule.AlwaysFresh || frame - h.ChangedAt < SettleFrames;
@@ -99,7 +117,7 @@ public sealed class StillLayer
             item.Kept = !moving && (item.Rule == LayerRule.DepthSorted || !UnderFresh(bounds, freshUnion));
             if (item.Kept)
             {
-                kept.Add((item.Key, item.State));
+                kept.Add((item.Key, item.State, bounds));
                 continue;
             }
             fresh.Add(bounds);
@@ -108,9 +126,12 @@ public sealed class StillLayer
         Prune();
         KeptCount = kept.Count;
 
-        if (frame - sceneChangedAt < SettleFrames || kept.Count == 0) return Direct();
+        if (frame - sceneChangedAt < FirstSettleFrames || kept.Count == 0) return Direct();
         if (pictureValid && SameAsPicture()) return LayerChoice.Reuse;
-        if (frame - lastRefill < MinRefillGap) return Direct();
+        var area = pictureValid ? ChangedArea() : ScreenRect.Everywhere;
+        // A small repaint costs less than drawing the frame directly, however often it comes.
+        if (frame - lastRefill < MinRefillGap && !(area.Width * area.Height <= SmallRefill)) return Direct();
+        RefillArea = area;
         (inPicture, kept) = (kept, inPicture);
         pictureValid = true;
         lastRefill = frame;
@@ -132,6 +153,29 @@ public sealed class StillLayer
         if (fresh.Count > ExactChecks) return true;
         foreach (var f in fresh) if (f.Overlaps(bounds)) return true;
         return false;
+    }
+
+    /// <summary>Where the kept items differ from those in the picture; everywhere when two that stay swapped places.</summary>
+    private ScreenRect ChangedArea()
+    {
+        painted.Clear();
+        for (int i = 0; i < inPicture.Count; i++) painted[inPicture[i].Key] = (inPicture[i].State, i, inPicture[i].Bounds);
+        var area = ScreenRect.Nothing;
+        var lastIndex = -1;
+        foreach (var (key, state, bounds) in kept)
+        {
+            if (!painted.Remove(key, out var before))
+            {
+                area = area.Union(bounds);
+                continue;
+            }
+            if (before.Index < lastIndex) return ScreenRect.Everywhere;
+            lastIndex = before.Index;
+            if (before.State != state) area = area.Union(bounds).Union(before.Bounds);
+        }
+        foreach (var gone in painted.Values) area = area.Union(gone.Bounds);
+        painted.Clear();
+        return area;
     }
 
     private bool SameAsPicture()

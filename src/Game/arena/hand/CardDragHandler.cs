@@ -31,6 +31,9 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     private InGameCardButton? slot;
     private Vector3 dropPoint;
     private bool dropOnOwnHalf;
+    // A card dragged without the mana to pay for it: nothing goes with the pointer, but letting go over the field
+    // is still told no, so the player hears why nothing came of it.
+    private bool shortOfMana;
 
     /// <summary>Raised when a drop on the field is refused, with the card back in hand.</summary>
     public event Action? Refused;
@@ -43,6 +46,7 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     public void OnBeginDrag(PointerEventData e)
     {
         slot ??= GetComponent<InGameCardButton>();
+        shortOfMana = false;
         if (slot == null || slot.IsFlipping) return;
         if (slot.Button != null && !slot.Button.IsInteractable()) return;
         cardInstance = slot.cardInstance;
@@ -54,7 +58,11 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
         var top = rect != null && rect.GetScreenCorners(corners) ? MathF.Min(MathF.Min(corners[0].Y, corners[1].Y), MathF.Min(corners[2].Y, corners[3].Y)) : World.ScreenSize.Y;
         initialCardTopPosition = new Vector3(0, top, 0);
         var mana = ManaManager.Instance;
-        if (mana == null || !mana.CanAfford(slot.manaNeeded)) return;
+        if (mana == null || !mana.CanAfford(slot.manaNeeded))
+        {
+            shortOfMana = mana != null;
+            return;
+        }
         var name = GhostName(config);
         if (!World.Templates.TryGet(name, out var template)) return;
         hasLeftBottomZone = false;
@@ -79,6 +87,8 @@ public sealed class CardDragHandler : Component, IBeginDragHandler, IDragHandler
     {
         if (ghost == null)
         {
+            if (shortOfMana && e.Position.Y <= initialCardTopPosition.Y) Sound.ArenaSounds.PlayRefused(World);
+            shortOfMana = false;
             hasLeftBottomZone = false;
             return;
         }

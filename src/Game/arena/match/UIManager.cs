@@ -98,7 +98,7 @@ public sealed class UIManager : Component, ICastleHealthListener
         if (porcentajeVictoria != null) porcentajeVictoria.Text = MatchLedger.Percent(0.5f);
         ShowTotals();
         StartTimer(0, MatchSeconds);
-        if (playerText != null) ShowName(playerText, World.Store.GetString(ManagePlayerName.PlayerNameKey, ""));
+        if (playerText != null) ShowName(playerText, ManagePlayerName.EnsureName(World));
         if (EnemyText != null) ShowName(EnemyText, EnemyNickManager.Ensure(World).GetActiveEnemyNick());
     }
 
@@ -288,10 +288,15 @@ public sealed class UIManager : Component, ICastleHealthListener
         if (n == 0) countdownFrom = -1;
     }
 
-    /// <summary>Names are shown as typed: markup in a name is never read as markup.</summary>
+    /// <summary>
+    /// Names are shown as typed, on one line inside their label: markup in a name is never read as markup, and a name
+    /// too wide even at the label's smallest size ends in "...".
+    /// </summary>
     public static void ShowName(UiText text, string name)
     {
         text.RichText = false;
+        text.Wrap = false;
+        text.Ellipsis = true;
         text.Text = name;
     }
 

@@ -71,7 +71,8 @@ public sealed class EnemyNickManager : Component
     public string GetActiveEnemyNick()
     {
         if (!World.Store.HasKey(ActiveEnemyNickKey)) RefreshActiveEnemyNick();
-        return World.Store.GetString(ActiveEnemyNickKey, TutorNick);
+        // Shown as a name is: a nick edited in the save is held to the same rule.
+        return PlayerNameRules.Readable(World.Store.GetString(ActiveEnemyNickKey, TutorNick)) ?? TutorNick;
     }
 
     public void RefreshActiveEnemyNick()

@@ -13,6 +13,10 @@ public sealed class ManagePlayerName : Component
     public UiInputField? playerNameInputField;
     /// <summary>Where a refused name is explained, or a saved one confirmed; optional.</summary>
     public UiText? Message;
+    /// <summary>The hint beside the name: how to start an edit, and while editing how to end it; optional.</summary>
+    public LocalizedText? Hint;
+
+    public const string EditHint = "board.name.edit", EditingHint = "board.name.editing";
 
     protected override void OnStart()
     {
@@ -21,6 +25,10 @@ public sealed class ManagePlayerName : Component
         {
             playerNameInputField.Text = name;
             playerNameInputField.OnEndEdit.AddListener(_ => SavePlayerName());
+            playerNameInputField.OnLimitReached.AddListener(_ =>
+            {
+                if (Message != null) Message.Text = Strings.Format(PlayerNameRules.FullNote, PlayerNameRules.MaxLength);
+            });
         }
     }
 
@@ -30,16 +38,31 @@ public sealed class ManagePlayerName : Component
         if (Message != null) Message.Text = "";
     }
 
-    /// <summary>The stored name, made first when there is none.</summary>
+    protected override void OnUpdate()
+    {
+        if (Hint == null || playerNameInputField == null) return;
+        var key = playerNameInputField.IsFocused ? EditingHint : EditHint;
+        if (Hint.Key != key) Hint.Key = key;
+    }
+
+    /// <summary>
+    /// The stored name, made first when there is none. A stored name the typing rule would not have kept (control
+    /// characters, letters the game cannot show, too long) is kept as the rule would have it, so every place that
+    /// shows the name shows the same few plain characters.
+    /// </summary>
     public static string EnsureName(World world)
     {
-        var stored = world.Store.GetString(PlayerNameKey, "");
-        if (!world.Store.HasKey(PlayerNameKey) || stored == UnsetName || PlayerNameRules.Clean(stored) == null)
+        var store = world.Store;
+        var stored = store.HasKey(PlayerNameKey) ? store.GetString(PlayerNameKey, "") : null;
+        var name = stored == null || stored == UnsetName ? null : PlayerNameRules.Readable(stored);
+        if (name == null)
         {
-            stored = "Player" + world.Random.Range(1000, 10000).ToString(CultureInfo.InvariantCulture);
-            world.Store.SetString(PlayerNameKey, stored);
+            if (stored != null && stored != UnsetName) world.Log.Warning("The stored player name had nothing that can be shown; a new one was made");
+            name = "Player" + world.Random.Range(1000, 10000).ToString(CultureInfo.InvariantCulture);
         }
-        return stored;
+        else if (name != stored) world.Log.Warning($"The stored player name did not follow the name rules; it is now \"{name}\"");
+        if (name != stored) store.SetString(PlayerNameKey, name);
+        return name;
     }
 
     /// <summary>Stores the typed name; one that is refused says why and gives the field back the name kept.</summary>

@@ -41,7 +41,20 @@ public static class PlayerNameRules
         return (name, null);
     }
 
-    public const string EmptyReason = "name.refused.empty", LettersReason = "name.refused.letters";
+    /// <summary>
+    /// A name read back from the save, as it may be shown: what the typing rule would keep of it, less the characters
+    /// the rule would refuse (a name stored by an older version, or edited in the file); null when nothing is left.
+    /// </summary>
+    public static string? Readable(string? stored)
+    {
+        if (stored == null) return null;
+        var sb = new StringBuilder(stored.Length);
+        foreach (var ch in stored)
+            if (Shown(ch)) sb.Append(ch);
+        return Clean(sb.ToString());
+    }
+
+    public const string EmptyReason = "name.refused.empty", LettersReason = "name.refused.letters", FullNote = "name.full";
 
     // The game's font holds the Latin-1 letters: plain ASCII and the accented letters of Western European languages.
     private static bool Shown(char ch) => ch is >= ' ' and <= '~' or >= '\u00A1' and <= '\u00FF' and not '\u00AD';

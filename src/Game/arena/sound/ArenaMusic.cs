@@ -31,11 +31,6 @@ public sealed class ArenaMusic : Component
     private bool fast, result;
     private float afterAt = -1;
 
-    /// <summary>Whether the faster march is playing.</summary>
-    public bool IsFast => fast;
-
-    public AudioClip? Playing => source?.Clip;
-
     /// <summary>Adds the scene's music: the arena's march with its faster last minute, or one plain loop.</summary>
     public static ArenaMusic Add(World world, AudioClip clip, AudioClip? fast = null, AudioClip? after = null, float volume = Volume) =>
         world.CreateObject("Music").AddComponent<ArenaMusic>(m =>

@@ -107,8 +107,9 @@ public static class ArenaSounds
         return score;
     }
 
-    // The note a third under a tune note in D minor (C sharp where the dominant chord asks for it).
-    private static int Third(int note) => (note % 12) switch { 2 or 5 or 9 or 10 => 3, _ => 4 };
+    // The note a third under a tune note in D minor: a minor third under F, G, B flat and C, a major one under D, E, A
+    // and the dominant's C sharp.
+    private static int Third(int note) => (note % 12) switch { 0 or 5 or 7 or 10 => 3, _ => 4 };
 
     // Troops sent off: a snare flam and a short horn call of two notes over a drum knock.
     private static AudioClip TroopsSent()

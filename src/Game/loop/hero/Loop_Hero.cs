@@ -124,6 +124,12 @@ public sealed partial class Loop_Hero : Component
     /// his own, as he stops beside a small enemy, rather than walk on into the picture until the bodies touch.
     /// Small enemies are met by their bodies, which their pictures fit.
     /// </summary>
+    /// <summary>
+    /// The room left between the hero's picture and a boss's: about his lunge, so a strike just reaches the boss and
+    /// his bar and numbers stay off the boss's body.
+    /// </summary>
+    public const float BossStep = 0.5f;
+
     private bool MeetBossAhead()
     {
         var enemies = Loop_EnemySpawner.Instance?.activeEnemies;
@@ -134,7 +140,7 @@ public sealed partial class Loop_Hero : Component
             if (!enemy.IsBoss() || !World.IsAlive(enemy) || !enemy.IsAlive()) continue;
             var apart = enemy.Transform.Position - at;
             apart.Y = 0;
-            if (apart.Length() > enemy.FigureReachTowards(at) + HeroTemplate.FigureFront) continue;
+            if (apart.Length() > enemy.FigureReachTowards(at) + HeroTemplate.FigureFront + BossStep) continue;
             EngageEnemy(enemy);
             return true;
         }

@@ -6,6 +6,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Menus.Settings;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Loop.Hud;
 
@@ -123,6 +124,7 @@ public static class LoopHudBuilder
         var badge = UiKit.Panel(button, "CoinBadge", UiKit.TopRight, new Vector2(150, 60), new Vector2(30, -30),
             Palette.PanelDark, 30).SceneObject;
         badge.AddComponent<HoverTip>(t => t.Key = "run.camp.hint");
+        badge.AddComponent<FrontScreenOnly>();
         UiKit.Icon(badge, "Icon", Icons.Coin, new Vector2(0, 0.5f), new Vector2(48, 48), new Vector2(10, 0));
         return UiKit.Label(badge, "Value", "0", 36, new Vector2(0, 0.5f), new Vector2(84, 50), new Vector2(60, 0));
     }

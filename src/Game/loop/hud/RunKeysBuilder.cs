@@ -13,8 +13,8 @@ namespace Lapwarden.Game.Loop.Hud;
 
 /// <summary>
 /// The run's keys: Enter or Space press Start, Continue, an end screen's button or a lesson's; 1–3 take a picker
-/// card; Esc closes the panel in front or, with none open, pauses the run behind a panel with Resume, Camp and
-/// Quit. Each shortcut shows as a key tag on its button.
+/// card; Esc closes the panel in front or, with none open or one that cannot be closed (the picker, an event, the
+/// boss's minigame), pauses the run behind a panel with Resume, Camp and Quit. Each shortcut shows as a key tag on its button.
 /// </summary>
 public static class RunKeysBuilder
 {
@@ -50,13 +50,18 @@ public static class RunKeysBuilder
         if (hud.SettingsPanel.Transform.Find("SettingsPanel/CloseButton")?.SceneObject.GetComponent<UiButton>() is { } close)
         {
             hud.SettingsPanel.AddComponent<KeyboardPanel>(k => k.Escape = () => close.OnClick.Invoke());
-            UiKit.KeyHint(close, "key.esc");
+            UiKit.KeyHintBeside(close, "key.esc");
         }
+
+        // The between-lap picker, the road's event and the boss's minigame cannot be closed: Esc pauses the run over
+        // them, and Resume comes back to the same panel.
+        foreach (var panel in world.FindObjectsOfType<KeyboardPanel>(includeInactive: true))
+            if (!panel.IsBase && panel.Escape == null) panel.Escape = () => OpenPause(pause);
 
         MainButtonOf(hud.WinScreen.SceneObject, "Panel/CampButton");
         MainButtonOf(hud.LoseScreen.SceneObject, "Panel/CampButton");
 
-        var choices = picker.AddComponent<KeyboardPanel>();
+        var choices = picker.AddComponent<KeyboardPanel>(k => k.Escape = () => OpenPause(pause));
         if (picker.GetComponent<CardsPicker>() is { } p)
             foreach (var (button, key) in new[] { (p.buttonA, "1"), (p.buttonB, "2"), (p.buttonC, "3") })
             {

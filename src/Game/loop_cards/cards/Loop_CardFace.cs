@@ -126,6 +126,15 @@ public sealed class Loop_CardFace
         };
     }
 
+    /// <summary>Whether a card's name already holds its kind as a word of its own ("Thunder Tower", "Torre del trueno").</summary>
+    public static bool NameSays(string name, string kind)
+    {
+        if (kind.Length == 0) return false;
+        foreach (var word in name.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            if (string.Equals(word, kind, StringComparison.CurrentCultureIgnoreCase)) return true;
+        return false;
+    }
+
     /// <summary>The pill's text for the kinds that are not coloured by kind.</summary>
     public static string KindLabel(Loop_Card card) => Strings.Get(card switch
     {

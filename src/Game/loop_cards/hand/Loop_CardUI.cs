@@ -84,6 +84,9 @@ public sealed class Loop_CardUI : Component, IBeginDragHandler, IDragHandler, IE
                 if (cardType != null) cardType.Text = Loop_CardFace.KindLabel(card);
                 break;
         }
+        // A small card wraps a long name onto two lines; under "Thunder Tower" a "Tower" would only say it again.
+        if (cardType != null && cardName != null)
+            cardType.SceneObject.SetActive(!Loop_CardFace.NameSays(cardName.Text, cardType.Text));
     }
 
     protected override void OnUpdate()

@@ -62,13 +62,31 @@ public sealed partial class Loop_BuildingPlacer
         else ShowBuildingIndicators(true);
     }
 
+    private Vector3? lessonTowerPoint;
+
+    /// <summary>
+    /// The tower point a lesson's finger points at: its marker stays shown while no tower card is held, so the
+    /// finger points at something the player sees. Null when no lesson points at one.
+    /// </summary>
+    public Vector3? LessonTowerPoint
+    {
+        get => lessonTowerPoint;
+        set
+        {
+            if (value == lessonTowerPoint) return;
+            lessonTowerPoint = value;
+            if (!isPlacingBuilding || !isTowerPosition) SetActive(towerIndicators, false);
+        }
+    }
+
     private void SetActive(List<SceneObject> markers, bool active)
     {
         foreach (var marker in markers)
         {
             if (marker.IsDestroyed) continue;
             var p = marker.Transform.Position;
-            marker.SetActive(active && IsOffered(new Vector3(p.X, BUILDING_HEIGHT, p.Z)));
+            var lesson = markers == towerIndicators && lessonTowerPoint is { } l && MathF.Abs(l.X - p.X) < 1e-3f && MathF.Abs(l.Z - p.Z) < 1e-3f;
+            marker.SetActive((active || lesson) && IsOffered(new Vector3(p.X, BUILDING_HEIGHT, p.Z)));
         }
     }
 }

@@ -24,10 +24,11 @@ public static class CampTutorialBuilder
         tutorial.puntoFinal = TutorialPanels.Point(canvas, "PuntoFinal");
         var upgradesRect = upgrades.GetComponent<UiRect>();
         var playRect = play.GetComponent<UiRect>();
-        tutorial.puntoInicial1 = TutorialPanels.Point(canvas, "PuntoInicial1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(240, -220); });
-        tutorial.puntoFinal1 = TutorialPanels.Point(canvas, "PuntoFinal1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(40, 10); });
-        tutorial.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.screenTarget = playRect; p.offset = new Vector2(300, -220); });
-        tutorial.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.screenTarget = playRect; p.offset = new Vector2(60, 10); });
+        // The fingertips rest on the buttons' left ends, over their icons, so "Upgrades" and "Play" stay readable.
+        tutorial.puntoInicial1 = TutorialPanels.Point(canvas, "PuntoInicial1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(-20, -220); });
+        tutorial.puntoFinal1 = TutorialPanels.Point(canvas, "PuntoFinal1", p => { p.screenTarget = upgradesRect; p.offset = new Vector2(-180, 10); });
+        tutorial.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.screenTarget = playRect; p.offset = new Vector2(-20, -220); });
+        tutorial.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.screenTarget = playRect; p.offset = new Vector2(-190, 10); });
 
         if (screen.Ui.loop_Tuto is { } deck) BuildDeck(deck, screen);
         // Leaving the upgrade screen after a purchase moves the camp finger from Upgrades on to Play.
@@ -43,8 +44,9 @@ public static class CampTutorialBuilder
         deck.puntoFinal = TutorialPanels.Point(holder, "PuntoFinal");
         var buy = screen.Ui.healthUpgradeButton?.GetComponent<UiRect>();
         var close = screen.Close.GetComponent<UiRect>();
-        deck.puntoInicial1 = TutorialPanels.Point(holder, "PuntoInicial1", p => { p.screenTarget = buy; p.offset = new Vector2(-220, 220); });
-        deck.puntoFinal1 = TutorialPanels.Point(holder, "PuntoFinal1", p => { p.screenTarget = buy; p.offset = new Vector2(0, 12); });
+        // The price button's fingertip rests on its coin, so the price beside it stays readable.
+        deck.puntoInicial1 = TutorialPanels.Point(holder, "PuntoInicial1", p => { p.screenTarget = buy; p.offset = new Vector2(-300, 220); });
+        deck.puntoFinal1 = TutorialPanels.Point(holder, "PuntoFinal1", p => { p.screenTarget = buy; p.offset = new Vector2(-100, 12); });
         deck.puntoInicial2 = TutorialPanels.Point(holder, "PuntoInicial2", p => { p.screenTarget = close; p.offset = new Vector2(-220, 240); });
         deck.puntoFinal2 = TutorialPanels.Point(holder, "PuntoFinal2", p => { p.screenTarget = close; p.offset = new Vector2(0, 10); });
     }

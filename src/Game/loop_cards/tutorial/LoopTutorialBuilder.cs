@@ -39,12 +39,14 @@ public static class LoopTutorialBuilder
             t.puntoFinal = TutorialPanels.Point(canvas, "PuntoFinal");
             t.puntoInicial1 = TutorialPanels.Point(canvas, "PuntoInicial1", p => p.findScreenTarget = NewestHandCard);
             t.puntoFinal1 = TutorialPanels.Point(canvas, "PuntoFinal1", p => p.findWorldPoint = BuildingSpot);
-            t.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(-240, -200); });
-            t.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(0, 12); });
+            // The fingertip comes to rest on the button's left end, over its arrow, so the word stays readable.
+            t.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(-420, -200); });
+            t.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(-170, 12); });
             t.puntoInicial3 = TutorialPanels.Point(canvas, "PuntoInicial3", p => { p.findScreenTarget = PickerCardA; p.offset = new Vector2(0, 300); });
             t.puntoFinal3 = TutorialPanels.Point(canvas, "PuntoFinal3", p => { p.findScreenTarget = PickerCardA; p.offset = new Vector2(0, 60); });
             t.puntoInicial4 = TutorialPanels.Point(canvas, "PuntoInicial4", p => p.findScreenTarget = NewestHandCard);
             t.puntoFinal4 = TutorialPanels.Point(canvas, "PuntoFinal4", p => p.findWorldPoint = TowerSpot);
+            t.lessonTowerPoint = TowerSpot;
         });
         endLoop.Button.OnClick.AddListener(tutorial.EndTutorialEndLoop);
         continueLoop.Button.OnClick.AddListener(tutorial.EndTutorialContinueLoop);

@@ -102,9 +102,16 @@ public sealed class Loop_Tutorial : PointingFinger
         }
     }
 
+    /// <summary>Where the tower lesson sends the tower; its point is shown while the lesson's finger points at it.</summary>
+    public Func<System.Numerics.Vector3?>? lessonTowerPoint;
+
     protected override void OnUpdate()
     {
         base.OnUpdate();
+        // A tower point's marker shows only while a tower card is held; the lesson's finger must point at one the
+        // player can see.
+        if (Singleton.In(World, Placer.Loop_BuildingPlacer.Instance) is { } placer)
+            placer.LessonTowerPoint = ActivePreset == 4 ? lessonTowerPoint?.Invoke() : null;
         // The drag step hides Continue until a card is dropped; with no card left to drag (a card played by a tap,
         // a hand that never got one) it would wait for ever, so it ends as if a card had been dropped.
         if (ActivePreset is 1 or 4 && Run != null && Hand is { } hand && hand.cardsInHand.Count == 0) OnCardDragEnded();

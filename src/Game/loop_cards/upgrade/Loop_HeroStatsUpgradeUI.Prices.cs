@@ -98,6 +98,7 @@ public sealed partial class Loop_HeroStatsUpgradeUI
             {
                 priceText.Text = Strings.Get(FreeText);
                 priceText.Color = affordableColor;
+                ShowCoin(priceText, false);
             }
             if (button != null) StartFreeAnimation(button, priceText);
             return;
@@ -113,7 +114,22 @@ public sealed partial class Loop_HeroStatsUpgradeUI
             priceText.Transform.LocalScale = Vector3.One;
             priceText.Text = string.Format("{0}", price);
             priceText.Color = interactable ? affordableColor : unaffordableColor;
+            ShowCoin(priceText, true);
         }
+    }
+
+    private readonly Dictionary<UiText, Vector2> pricePlaces = new();
+
+    /// <summary>A free upgrade costs no coin: the coin beside the price goes and the word takes the middle of the button.</summary>
+    private void ShowCoin(UiText priceText, bool shown)
+    {
+        var button = priceText.Transform.Parent;
+        var rect = priceText.SceneObject.GetComponent<UiRect>();
+        if (button == null || rect == null) return;
+        button.Find("Coin")?.SceneObject.SetActive(shown);
+        if (!pricePlaces.TryGetValue(priceText, out var rest)) pricePlaces[priceText] = rest = rect.AnchoredPosition;
+        var width = button.SceneObject.GetComponent<UiRect>()?.SizeDelta.X ?? 0;
+        rect.AnchoredPosition = shown || width <= 0 ? rest : rest with { X = (width - rect.SizeDelta.X) * 0.5f };
     }
 
     private void StartFreeAnimation(UiButton button, UiText? priceText)

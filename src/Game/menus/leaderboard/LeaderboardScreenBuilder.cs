@@ -7,6 +7,7 @@ using Lapwarden.Game.Art;
 using Lapwarden.Game.Menus.Navbar;
 using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Keys;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Menus.Leaderboard;
 
@@ -31,7 +32,7 @@ public static class LeaderboardScreenBuilder
         var panel = UiKit.ModalPanel(screen, "LeaderboardPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 20), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var name = NameBox(panel);
         var (pos, top) = RankBox(panel);
@@ -63,13 +64,18 @@ public static class LeaderboardScreenBuilder
             i.OutlineThickness = 4;
         });
         var text = UiKit.Label(box, "Text", "", 52, new Vector2(0, 0.5f), new Vector2(440, 84), new Vector2(30, 0), TextAlign.Left);
-        UiKit.Label(box, "EditHint", "board.name.edit", 24, new Vector2(1, 0.5f), new Vector2(140, 60), new Vector2(-16, 0),
+        text.Wrap = false;
+        text.Ellipsis = true;
+        var selection = Mark(text, "Selection", new Vector2(0, 64), Palette.ManaBlue.WithAlpha(0.45f));
+        var caret = Mark(text, "Caret", new Vector2(5, 58), Palette.Gold);
+        var hint = UiKit.Label(box, "EditHint", ManagePlayerName.EditHint, 24, new Vector2(1, 0.5f), new Vector2(140, 60), new Vector2(-16, 0),
             TextAlign.Right, Palette.Steel, bold: false);
         var field = box.AddComponent<UiInputField>(f =>
         {
             f.TextComponent = text;
-            // Longer than a name may be, so what is cut off is the rule's doing and the field can say so.
-            f.CharacterLimit = PlayerNameRules.MaxLength + 6;
+            f.CharacterLimit = PlayerNameRules.MaxLength;
+            f.Caret = caret;
+            f.Selection = selection;
         });
         var message = UiKit.Label(panel, "NameMessage", "", 28, UiKit.TopLeft, new Vector2(620, 70), new Vector2(60, 204), TextAlign.Left,
             Palette.FireCore, bold: false);
@@ -77,7 +83,24 @@ public static class LeaderboardScreenBuilder
         {
             m.playerNameInputField = field;
             m.Message = message;
+            m.Hint = hint.GetComponent<LocalizedText>();
         });
+    }
+
+    /// <summary>A bar the field moves along its text: the caret, or the selection over it.</summary>
+    private static UiRect Mark(UiText text, string name, Vector2 size, Color color)
+    {
+        var node = UiKit.Node(text.SceneObject, name, new Vector2(0, 0.5f), size);
+        node.AddComponent<UiImage>(i =>
+        {
+            i.Color = color;
+            i.CornerRadius = Math.Min(size.X, 8) / 2;
+            i.RaycastTarget = false;
+        });
+        node.SetActive(false);
+        var rect = node.GetComponent<UiRect>()!;
+        rect.Pivot = new Vector2(0, 0.5f);
+        return rect;
     }
 
     private static (UiText Pos, UiText Top) RankBox(SceneObject panel)

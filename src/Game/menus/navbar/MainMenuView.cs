@@ -40,14 +40,14 @@ public sealed class MainMenuView : Component
     {
         NavBarEvents.OnScrollFromTo.Subscribe(OnScrollFromTo, this);
         XPManager.OnXPChanged.Subscribe(OnXPChanged, this);
-        Strings.Changed.Subscribe(ShowLevel, this);
+        Strings.Changed.Subscribe(OnLanguageChanged, this);
     }
 
     protected override void OnDestroy()
     {
         NavBarEvents.OnScrollFromTo.Unsubscribe(OnScrollFromTo);
         XPManager.OnXPChanged.Unsubscribe(OnXPChanged);
-        Strings.Changed.Unsubscribe(ShowLevel);
+        Strings.Changed.Unsubscribe(OnLanguageChanged);
     }
 
     protected override void OnStart()
@@ -67,6 +67,13 @@ public sealed class MainMenuView : Component
     }
 
     public void OnPlayClicked() => Play?.Invoke();
+
+    // The next card's name is data, written once; a new language writes it again with the level.
+    private void OnLanguageChanged()
+    {
+        ShowLevel();
+        UpdateNextUnlockCard();
+    }
 
     /// <summary>The first card of the deck's list that the level after the player's own brings.</summary>
     public DeckCardExampleConfig? GetNextUnlockCard(int level)

@@ -6,6 +6,7 @@ using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Menus.Animation;
 using Lapwarden.Game.UI;
+using Lapwarden.Game.UI.Strings;
 using Lapwarden.Game.UI.Keys;
 
 namespace Lapwarden.Game.Menus.Navbar;
@@ -60,6 +61,8 @@ public static class NavBarBuilder
         });
         var view = nav.AddComponent<NavBarView>(v => v.Keys = keys);
         for (int i = 0; i < Entries.Length; i++) view.Buttons.Add(Button(row, Entries[i], i + 1));
+        foreach (var b in view.Buttons)
+            b.SceneObject.Transform.Find("KeyHint")?.SceneObject.AddComponent<FrontScreenOnly>(f => f.IsFront = view.KeysAreOurs);
         return new Bars(nav, top, view, soft, hard);
     }
 
@@ -153,16 +156,30 @@ public static class NavBarBuilder
         return face;
     }
 
-    /// <summary>The note over a locked button; it pops in each time it is shown.</summary>
+    /// <summary>
+    /// The note on a locked button, laid over the button itself so it hides nothing of the screen above the bar (a
+    /// ranking's last row, say); it pops in each time it is shown.
+    /// </summary>
     private static SceneObject Tooltip(SceneObject button)
     {
-        var tip = UiKit.Panel(button, "LockedTooltip", UiKit.Top, new Vector2(440, 96), new Vector2(0, -18), Palette.PanelSolid, 20);
-        var rect = tip.GetComponent<UiRect>()!;
-        rect.Pivot = new Vector2(0.5f, 1);
+        var tip = UiKit.Panel(button, "LockedTooltip", UiKit.Center, new Vector2(200, 120), default, Palette.PanelSolid, 20);
+        tip.GetComponent<UiRect>()!.Stretch();
         tip.RaycastTarget = false;
         tip.OutlineColor = Palette.Gold;
         tip.OutlineThickness = 3;
-        UiKit.Label(tip.SceneObject, "Text", "nav.locked.tip", 28, UiKit.Center, new Vector2(410, 84), bold: false);
+        var text = UiKit.Fill(tip.SceneObject, "Text", 10);
+        text.AddComponent<UiText>(t =>
+        {
+            t.Text = Strings.Get("nav.locked.tip");
+            t.FontSize = 26;
+            t.AutoSize = true;
+            t.MaxSize = 26;
+            t.MinSize = Math.Min(26, UiAudit.MinReadableSize);
+            t.Align = TextAlign.Center;
+            t.VerticalAlign = TextVerticalAlign.Middle;
+            t.Color = Palette.Text;
+        });
+        text.AddComponent<LocalizedText>(l => l.Key = "nav.locked.tip");
         tip.SceneObject.AddComponent<UIAnimation>(a =>
         {
             a.Duration = 0.25f;

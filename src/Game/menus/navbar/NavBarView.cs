@@ -59,7 +59,8 @@ public sealed class NavBarView : Component
         }
     }
 
-    private bool KeysAreOurs()
+    /// <summary>Whether the digits are the bar's: no field takes typing and no popup of another screen is in front.</summary>
+    public bool KeysAreOurs()
     {
         if (World.Interface.FocusedField != null) return false;
         var top = Keys?.Topmost();

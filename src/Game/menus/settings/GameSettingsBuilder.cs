@@ -30,7 +30,7 @@ public static class GameSettingsBuilder
         var panel = UiKit.ModalPanel(screen, "GameSettingsPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 20), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc", below: true);
 
         var music = Switch(panel, "Music", "settings.music", FirstRow);
         var sound = Switch(panel, "Sound", "settings.sound", FirstRow + RowGap);
@@ -75,7 +75,20 @@ public static class GameSettingsBuilder
     private static UiToggle Switch(SceneObject panel, string name, string key, float y)
     {
         UiKit.Label(panel, name + "Label", key, 48, UiKit.TopLeft, new Vector2(300, 100), new Vector2(RowX, y), TextAlign.Left);
-        var track = UiKit.Node(panel, name + "Switch", UiKit.TopLeft, new Vector2(170, 84), new Vector2(RowX + 330, y + 8));
+        var track = UiKit.Node(panel, name + "Switch", UiKit.TopLeft, SwitchSize, new Vector2(RowX + 330, y + 8));
+        var (on, _) = SwitchFace(track);
+        return track.AddComponent<UiToggle>(t => t.Checkmark = on);
+    }
+
+    /// <summary>How large a sliding switch is drawn, in the camp's settings and the run's.</summary>
+    public static readonly Vector2 SwitchSize = new(170, 84);
+
+    /// <summary>
+    /// The sliding switch's look on <paramref name="track"/>: a dark track with the knob on the left (the returned
+    /// knob, named <paramref name="offName"/>), under a green face with the knob on the right that shows while on.
+    /// </summary>
+    public static (SceneObject On, SceneObject OffKnob) SwitchFace(SceneObject track, string offName = "Knob")
+    {
         track.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.PanelDark;
@@ -83,7 +96,8 @@ public static class GameSettingsBuilder
             i.OutlineColor = Palette.Outline;
             i.OutlineThickness = 4;
         });
-        Knob(track, new Vector2(0, 0.5f), new Vector2(8, 0));
+        var off = Knob(track, new Vector2(0, 0.5f), new Vector2(8, 0));
+        off.Name = offName;
         var on = UiKit.Fill(track, "On");
         on.AddComponent<UiImage>(i =>
         {
@@ -94,10 +108,10 @@ public static class GameSettingsBuilder
             i.RaycastTarget = false;
         });
         Knob(on, new Vector2(1, 0.5f), new Vector2(-8, 0));
-        return track.AddComponent<UiToggle>(t => t.Checkmark = on);
+        return (on, off);
     }
 
-    private static void Knob(SceneObject track, Vector2 anchor, Vector2 at)
+    private static SceneObject Knob(SceneObject track, Vector2 anchor, Vector2 at)
     {
         var knob = UiKit.Node(track, "Knob", anchor, new Vector2(68, 68), at);
         knob.AddComponent<UiImage>(i =>
@@ -110,5 +124,6 @@ public static class GameSettingsBuilder
             i.ShadowOffset = new Vector2(0, 3);
             i.RaycastTarget = false;
         });
+        return knob;
     }
 }

@@ -32,8 +32,8 @@ public static class SettingsPanelBuilder
 
         var (music, musicOn, musicOff) = SwitchRow(panel, "Music", "settings.music", 170);
         var (fx, fxOn, fxOff) = SwitchRow(panel, "Sound", "settings.sound", 310);
-        var musicVolume = VolumeSlider(panel, "Music", 170);
-        var fxVolume = VolumeSlider(panel, "Sound", 310);
+        var musicVolume = VolumeSlider(panel, "Music", 170, 520);
+        var fxVolume = VolumeSlider(panel, "Sound", 310, 520);
         LanguageRow(world, panel, 450);
         root.AddComponent<ScreenIntro>(s => { s.veil = veil; s.panel = panel; });
         root.SetActive(false);
@@ -70,15 +70,13 @@ public static class SettingsPanelBuilder
         });
     }
 
+    // The camp's sliding switch, between the label and the volume slider, as the camp's settings show it.
     private static (UiButton Button, SceneObject On, SceneObject Off) SwitchRow(SceneObject panel, string label, string key, float y)
     {
         UiKit.Label(panel, label + "Label", key, 52, UiKit.TopLeft, new Vector2(220, 100), new Vector2(60, y), TextAlign.Left);
-        var button = UiKit.Button(panel, label + "Switch", "", UiKit.TopRight, new Vector2(180, 100), new Vector2(-60, y),
-            Palette.PanelLight, null, 10);
-        var on = UiKit.Icon(button.SceneObject, "On", Icons.Check, UiKit.Center, new Vector2(70, 70)).SceneObject;
-        var off = UiKit.Icon(button.SceneObject, "Off", Icons.Close, UiKit.Center, new Vector2(70, 70)).SceneObject;
-        off.SetActive(false);
-        return (button, on, off);
+        var track = UiKit.Node(panel, label + "Switch", UiKit.TopLeft, GameSettingsBuilder.SwitchSize, new Vector2(300, y + 8));
+        var (on, off) = GameSettingsBuilder.SwitchFace(track, "Off");
+        return (UiKit.Clickable(track), on, off);
     }
 
     // A track with a gold fill up to the value and a round handle centred on it; the row, as wide as the track and

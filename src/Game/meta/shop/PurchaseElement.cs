@@ -86,7 +86,9 @@ public sealed class PurchaseElement : Component
         SetText(ChestName, "");
         if (pack.Chest is { } chest)
         {
-            SetText(ChestName, (pack.ChestAmount >= 2 ? pack.ChestAmount.ToString(CultureInfo.InvariantCulture) + " " : "") + Strings.Localize(chest.Name));
+            // "2 × Magic Chest": a count before a chest's name, which has no plural of its own in either language.
+            var chestName = Strings.Localize(chest.Name);
+            SetText(ChestName, pack.ChestAmount >= 2 ? Strings.Format("shop.chest.amount", pack.ChestAmount, chestName) : chestName);
             var level = pack.ChestIgnoreLevel ? 100 : BriskIAPManager.GetCurrentLevel();
             SetText(ChestContent, Strings.Format("shop.contains", (int)chest.CardAmountCurve.Evaluate(level)));
             foreach (var image in Icon) image.Sprite = chest.IconClosed ?? ChestArt.Closed(chest.Kind);

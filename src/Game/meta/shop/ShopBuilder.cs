@@ -42,12 +42,14 @@ public static class ShopBuilder
         var panel = UiKit.Panel(screen, "ShopPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "CloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 20), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc", below: true);
 
         var viewObj = UiKit.Node(panel, "ShopScroll", UiKit.Top, ViewSize, new Vector2(0, 128));
         viewObj.AddComponent<UiImage>(i => i.Color = Palette.PanelDark.WithAlpha(0.55f));
         var content = UiKit.Node(viewObj, "Content", UiKit.Top, new Vector2(ViewSize.X, 100)).GetComponent<UiRect>()!;
         var scroll = viewObj.AddComponent<ScrollView>(s => s.Content = content);
+        // Its Esc tag hangs over the top of the list; drawn after the list, it stays readable.
+        close.Transform.SetAsLastSibling();
 
         var view = canvas.AddComponent<ShopView>(v =>
         {

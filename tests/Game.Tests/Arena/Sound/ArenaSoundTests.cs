@@ -40,6 +40,23 @@ public class ArenaSoundTests
         Assert.Empty(host.Errors());
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_card_dragged_without_the_mana_for_it_is_refused_aloud_when_let_go_over_the_field(bool overField, int refusals)
+    {
+        var host = Arena();
+        var slot = HandWith(host, typeof(TroopCardConfig));
+        ManaManager.Instance!.SpendMana(ManaManager.Instance.currentMana);
+        var card = slot.cardInstance;
+        var start = host.ScreenCenterOf(slot.SceneObject);
+        host.DragTo(slot.SceneObject, overField ? ScreenOf(host, -2.8f, -3.5f) : start + new Vector2(30, 0));
+        host.Frames(1);
+        Assert.Equal(refusals, host.PlayedSounds.Count(s => s == "arenaDropRefused"));
+        Assert.DoesNotContain(host.PlayedSounds, s => s.StartsWith("arenaDeploy", StringComparison.Ordinal));
+        Assert.Same(card, slot.cardInstance);
+    }
+
     [Fact]
     public void The_three_deploy_cues_and_the_refusal_are_four_different_sounds()
     {

@@ -1,5 +1,6 @@
 using Lapwarden.Engine;
 using Lapwarden.Engine.Hosting;
+using Lapwarden.Engine.Input;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.LoopCards.Hand;
@@ -188,5 +189,38 @@ public sealed class CardUnlockMenuTests
         host.Click(Find(host, "ContinueButton"));
         host.Frames(1);
         Assert.Equal(0, store.GetInt("ChooseCard", -1));
+    }
+
+    [Theory]
+    [InlineData(Key.Digit1, 0)]
+    [InlineData(Key.Digit2, 1)]
+    [InlineData(Key.Digit3, 2)]
+    [InlineData(Key.Enter, 0)]
+    [InlineData(Key.Space, 0)]
+    public void A_key_turns_a_card_and_esc_leaves_only_once_continue_shows(Key key, int turned)
+    {
+        var store = Store(1, 2);
+        var (host, menu) = OpenCamp(store);
+        foreach (var letter in "ABC") Assert.True(Find(host, $"card{letter}QuestionMark").Transform.Find("KeyHint")!.SceneObject.ActiveInHierarchy);
+
+        // Face down, the menu cannot be left: Esc changes nothing.
+        host.PressKey(Key.Escape);
+        host.Frames(2);
+        Assert.True(menu.SceneObject.ActiveSelf);
+        Assert.False(menu.cardRevealed);
+
+        host.PressKey(key);
+        host.RunSeconds(1.5f);
+        Assert.True(menu.cardRevealed);
+        Assert.Equal(turned, menu.RevealedPosition);
+        // The covers left face down no longer show a key that would turn them.
+        foreach (var letter in "ABC".Where((_, i) => i != turned))
+            Assert.Equal(0f, Find(host, $"card{letter}QuestionMark").Transform.Find("KeyHint")!.SceneObject.GetComponent<UiGroup>()!.Alpha);
+
+        host.PressKey(Key.Escape);
+        host.Frames(2);
+        Assert.False(menu.SceneObject.ActiveSelf);
+        Assert.Equal(0, store.GetInt("ChooseCard", -1));
+        Assert.Empty(host.Errors());
     }
 }

@@ -131,4 +131,25 @@ public class HandTests
         scene.Host.Click(scene.SlotCard(1)!);
         Assert.Equal([scene.Card("C0")], hand.cardsInHand);
     }
+
+    [Theory]
+    [InlineData("Card_ThunderTower", "en", false)]
+    [InlineData("Card_ThunderTower", "es", false)]
+    [InlineData("Card_ArcherTower", "en", false)]
+    [InlineData("Card_Forge", "en", true)]
+    [InlineData("Card_Forge", "es", true)]
+    public void A_hand_card_shows_its_kind_only_where_its_name_does_not_already_say_it(string id, string language, bool kindShown)
+    {
+        var host = Support.GameRunner.Start(Lapwarden.Game.Scenes.SceneNames.Loop);
+        Lapwarden.Game.UI.Strings.Strings.SetLanguage(host.World, language);
+        host.RunSeconds(0.5f);
+        var hand = Loop_CardManager.Instance!;
+        hand.ClearAllCards();
+        Assert.True(hand.GiveCardToPlayer(hand.allAvailableCards.First(c => c.name == id)));
+        host.Frames(2);
+        var ui = hand.slotCards.First(s => s != null)!.GetComponent<Loop_CardUI>()!;
+        Assert.Equal(kindShown, ui.cardType!.SceneObject.ActiveSelf);
+        Assert.False(string.IsNullOrEmpty(ui.cardName!.Text));
+        Lapwarden.Game.UI.Strings.Strings.SetLanguage(host.World, Lapwarden.Game.UI.Strings.Strings.English);
+    }
 }

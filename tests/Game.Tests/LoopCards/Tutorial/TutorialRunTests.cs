@@ -108,6 +108,11 @@ public class TutorialRunTests
         // The finger ends on the fourth tower spot, the one the tower lesson builds on.
         var spot = t.Placer.availableTowerPoints[LoopTutorialBuilder.TutorialTowerPoint];
         Assert.True(Vector2.Distance(t.ScreenOf(spot), t.ScreenOf(tutorial.puntoFinal!)) < 2f);
+        // With no card held, that spot's marker alone shows, so the finger points at a tower point and not at grass.
+        t.Host.Frames(2);
+        bool At(Lapwarden.Engine.SceneObject m, Vector3 p) => MathF.Abs(m.Transform.Position.X - p.X) < 1e-3f && MathF.Abs(m.Transform.Position.Z - p.Z) < 1e-3f;
+        Assert.False(t.Placer.isPlacingBuilding);
+        Assert.All(t.Placer.towerIndicators, m => Assert.Equal(At(m, spot), m.ActiveSelf));
         // Dropped on open grass the tower goes back to the hand, and the lesson goes on pointing.
         t.DragNewestCardTo(t.OpenGrass);
         Assert.IsType<Loop_TowerCard>(Assert.Single(t.Hand.cardsInHand));
@@ -118,6 +123,8 @@ public class TutorialRunTests
         t.DragNewestCardTo(t.ScreenOf(tutorial.puntoFinal!));
         Assert.Contains(spot, t.Placer.usedTowerPoints);
         Assert.Equal(0, tutorial.ActivePreset);
+        t.Host.Frames(2);
+        Assert.All(t.Placer.towerIndicators, m => Assert.False(m.ActiveSelf));
         Assert.False(tutorial.IsPointing);
         Assert.True(t.ContinueShown);
         Assert.True(t.Shown("BackToCampButton"));

@@ -54,8 +54,9 @@ public class BarScreensFitTests
                 host.Frames(2);
                 Assert.True(content.AnchoredPosition.Y < start, $"the wheel did not scroll {list} at {size}");
                 var afterWheel = content.AnchoredPosition.Y;
-                host.Drag(inside, inside - new Vector2(0, 120 * scale), 8);
-                Assert.True(content.AnchoredPosition.Y < afterWheel, $"a drag did not scroll {list} at {size}");
+                // Back the other way: a list only a little longer than its window is already at its end after the wheel.
+                host.Drag(inside, inside + new Vector2(0, 120 * scale), 8);
+                Assert.True(content.AnchoredPosition.Y > afterWheel, $"a drag did not scroll {list} at {size}");
             }
             host.PressKey(Key.Escape);
             host.RunSeconds(0.5f);

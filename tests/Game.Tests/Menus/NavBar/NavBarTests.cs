@@ -80,7 +80,13 @@ public class NavBarTests
         host.Click(soon.SceneObject);
         host.Frames(1);
         Assert.True(soon.IsTooltipShown);
-        host.RunSeconds(2f);
+        // The note lies on its own button, in the bar: it hides nothing of the screen above (a ranking's last row).
+        host.RunSeconds(0.4f);
+        host.World.Interface.RunLayouts();
+        Assert.True(soon.LockedTooltipPanel!.GetComponent<Engine.UI.UiRect>()!.TryGetScreenBounds(out var tipMin, out var tipMax));
+        Assert.True(host.World.Find("NavBar")!.GetComponent<Engine.UI.UiRect>()!.TryGetScreenBounds(out var barMin, out var barMax));
+        Assert.True(tipMin.Y >= barMin.Y - 0.5f && tipMax.Y <= barMax.Y + 0.5f, $"note {tipMin}–{tipMax}, bar {barMin}–{barMax}");
+        host.RunSeconds(1.6f);
         host.PressKey(Key.Digit5);
         host.RunSeconds(2f);
         Assert.True(soon.IsTooltipShown); // four seconds after the first click, two after the second

@@ -76,11 +76,14 @@ public sealed class CampMetaTests
         Assert.Equal("1", TextOf(host, "LevelText"));
         var xp = XPManager.Instance!;
         var popup = host.World.FindObjectOfType<LevelUpPopup>(true)!;
+        var promised = TextOf(host, "NextCardName");
 
         xp.AddXP(xp.TotalXPForNextLevel);
         host.Frames(1);
         Assert.True(popup.IsShown);
         Assert.Equal("2", popup.LevelText!.Text);
+        // The popup names the card the level panel promised for this level.
+        Assert.Equal(promised + " can now be found in chests", popup.BringsText!.Text);
 
         // The bar fills the old level, then settles on the new one.
         host.RunSeconds(1.3f);

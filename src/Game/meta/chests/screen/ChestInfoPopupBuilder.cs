@@ -30,7 +30,7 @@ public static class ChestInfoPopupBuilder
         var title = UiKit.Label(panel, "ChestInfoTitle", "", 56, UiKit.Top, new Vector2(PanelSize.X - 260, 80), new Vector2(0, 28), color: Palette.Gold);
         var close = UiKit.Button(panel, "ChestInfoClose", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 22), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var stage = UiKit.Node(panel, "ChestStage", UiKit.TopLeft, new Vector2(360, 360), new Vector2(60, 140));
         var glow = UiKit.Node(stage, "Glow", UiKit.Center, new Vector2(330, 330));

@@ -21,8 +21,11 @@ public static class ChestOpeningViewBuilder
     public const float CardWidth = 180;
     public static readonly Vector2 StageSize = new(1920, 1080);
     public static readonly Vector2 ChestCentre = new(400, 560);
-    /// <summary>Where a line is shown large on its way out of the chest.</summary>
-    public static readonly Vector2 RevealPoint = new(760, 520);
+    /// <summary>
+    /// Where a line is shown large on its way out of the chest: between the chest and the grid, and low enough that
+    /// the card and its upgrade arrow stay clear of the chest's name and of the count of lines left.
+    /// </summary>
+    public static readonly Vector2 RevealPoint = new(800, 565);
     public static readonly Vector2 CellSize = new(190, 300);
     private static readonly Vector2 GridAt = new(1010, 216);
     private const float CellGap = 24;
@@ -51,7 +54,7 @@ public static class ChestOpeningViewBuilder
         });
         var stage = UiKit.Node(root, "Stage", UiKit.Center, StageSize);
 
-        var title = UiKit.Label(stage, "ChestOpeningTitle", "", 66, UiKit.TopLeft, new Vector2(700, 90), new Vector2(ChestCentre.X - 350, 150),
+        var title = UiKit.Label(stage, "ChestOpeningTitle", "", 66, UiKit.TopLeft, new Vector2(700, 90), new Vector2(ChestCentre.X - 350, 130),
             color: Palette.Gold);
         var glow = Centred(stage, "ChestGlow", ChestCentre, new Vector2(470, 470));
         glow.AddComponent<UiImage>(i => { i.Color = Palette.FireCore.WithAlpha(0.14f); i.CornerRadius = 235; i.RaycastTarget = false; });

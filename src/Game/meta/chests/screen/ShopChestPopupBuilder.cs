@@ -25,7 +25,7 @@ public static class ShopChestPopupBuilder
         var type = UiKit.Label(panel, "ChestType", "", 44, UiKit.Top, new Vector2(PanelSize.X - 300, 80), new Vector2(-20, 30), color: Palette.Gold);
         var close = UiKit.Button(panel, "ShopChestClose", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 22), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
         var plate = UiKit.Panel(panel, "ChestPlate", UiKit.TopLeft, new Vector2(330, 330), new Vector2(60, 140), Palette.PanelDark, 165).SceneObject;
         var chest = UiKit.Icon(plate, "ChestBooster", ChestArt.Closed(ChestKind.Wooden), UiKit.Center, new Vector2(290, 254));
         var quantity = UiKit.Label(panel, "Quantity", "", 56, UiKit.TopLeft, new Vector2(500, 80), new Vector2(LinesLeft, 150), TextAlign.Left);

@@ -14,6 +14,8 @@ public class AvailableCardsGrid : Component
     public UiText? OrderButtonText;
     /// <summary>Shown when every collected card sits in the deck, so the grid never stands empty without a word.</summary>
     public SceneObject? EmptyText;
+    /// <summary>The button that orders the grid, put away while there is nothing to order.</summary>
+    public SceneObject? OrderButton;
     /// <summary>Makes one slot under the layout parent.</summary>
     public Func<SceneObject, AvailableCardSlot>? SlotTemplate;
     public List<AvailableCardSlot> CardVisuals = new();
@@ -46,6 +48,7 @@ public class AvailableCardsGrid : Component
             shown++;
         }
         EmptyText?.SetActive(shown == 0);
+        OrderButton?.SetActive(shown > 0);
         LayoutParent.GetComponent<LayoutGroup>()?.Rebuild();
     }
 

@@ -33,7 +33,7 @@ public static class CardInfosPopupBuilder
 
         var close = UiKit.Button(panel, "CardInfosClose", "", UiKit.TopRight, new Vector2(96, 96), new Vector2(-28, 24), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(58, 58));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var select = UiKit.Button(panel, "SelectButton", "deck.select", UiKit.BottomLeft, new Vector2(330, 116), new Vector2(InfoLeft, -50),
             Palette.ButtonPrimary, Icons.Plus, 44);

@@ -225,8 +225,10 @@ public sealed class DeckCollectionView : Component
     private void PlaceLockedSection()
     {
         if (AvailableCards?.LayoutParent?.GetComponent<UiRect>() is not { } grid || LockedSection == null) return;
-        var gridBottom = grid.AnchoredPosition.Y + (AvailableCards.EmptyText is { ActiveSelf: true } ? 120 : grid.SizeDelta.Y);
-        LockedSection.AnchoredPosition = new System.Numerics.Vector2(LockedSection.AnchoredPosition.X, gridBottom + 50);
+        // An empty grid says so on the title's line and takes no room of its own.
+        var empty = AvailableCards.EmptyText is { ActiveSelf: true };
+        var sectionTop = empty ? grid.AnchoredPosition.Y - 16 : grid.AnchoredPosition.Y + grid.SizeDelta.Y + 50;
+        LockedSection.AnchoredPosition = new System.Numerics.Vector2(LockedSection.AnchoredPosition.X, sectionTop);
         if (ScrollContent != null && LockedCards?.LayoutParent?.GetComponent<UiRect>() is { } locked)
         {
             var height = LockedSection.AnchoredPosition.Y + locked.AnchoredPosition.Y + locked.SizeDelta.Y + 40;

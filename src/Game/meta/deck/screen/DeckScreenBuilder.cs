@@ -21,6 +21,8 @@ public static class DeckScreenBuilder
     public static readonly Vector2 CardSize = CardItemViewBuilder.SizeFor(CardWidth, CardItemParts.All);
     public static readonly Vector2 Spacing = new(36, 30);
     private static readonly Vector2 ScrollSize = new(1800, 420);
+    /// <summary>The locked cards' grid, under the section's title.</summary>
+    public const float LockedGridTop = 62;
     /// <summary>The deck's panel: one of the camp's screens, between its top bar and its navigation bar.</summary>
     public static readonly Vector2 PanelSize = new(1880, 800);
     public const int CanvasOrder = 14;
@@ -36,7 +38,7 @@ public static class DeckScreenBuilder
         var panel = UiKit.ModalPanel(screen, "DeckPanel", UiKit.Center, PanelSize, offset).SceneObject;
         var close = UiKit.Button(panel, "DeckCloseButton", "", UiKit.TopRight, new Vector2(90, 90), new Vector2(-24, 14), Palette.HealthRed, null, 10);
         UiKit.Icon(close.SceneObject, "Close", Icons.Close, UiKit.Center, new Vector2(54, 54));
-        UiKit.KeyHint(close, "key.esc");
+        UiKit.KeyHintBeside(close, "key.esc");
 
         var deckCount = UiKit.Label(panel, "DeckCount", "", 40, UiKit.TopLeft, new Vector2(700, 60), new Vector2(60, 22), TextAlign.Left);
         var (swapHint, swapText, swapCancel) = SwapHint(panel);
@@ -65,21 +67,24 @@ public static class DeckScreenBuilder
         var order = UiKit.Button(content.SceneObject, "OrderButton", "", UiKit.TopRight, new Vector2(360, 76), new Vector2(-36, 12), Palette.ButtonSecondary, null, 10);
         var orderText = UiKit.Label(order.SceneObject, "OrderText", "", 32, UiKit.Center, new Vector2(330, 66), new Vector2(0, -2));
         var grid = Grid(content.SceneObject, "CollectedGrid", 100);
-        var empty = UiKit.Label(content.SceneObject, "AllInDeck", "deck.all.in.deck", 32, UiKit.Top, new Vector2(1200, 60), new Vector2(0, 110),
-            color: Palette.Steel, bold: false).SceneObject;
+        // On the title's line, where the order button stands when there is something to order: an empty grid takes no
+        // room, and the locked cards come up whole under the title.
+        var empty = UiKit.Label(content.SceneObject, "AllInDeck", "deck.all.in.deck", 32, UiKit.TopLeft, new Vector2(1240, 60), new Vector2(520, 18),
+            TextAlign.Left, Palette.Steel, bold: false).SceneObject;
         var available = panel.AddComponent<AvailableCardsGrid>(g =>
         {
             g.LayoutParent = grid;
             g.UnlockedText = unlocked;
             g.OrderButtonText = orderText;
             g.EmptyText = empty;
+            g.OrderButton = order.SceneObject;
             g.SlotTemplate = CollectedSlot;
         });
         order.OnClick.AddListener(available.OnOrderButtonClicked);
 
         var lockedSection = UiKit.Node(content.SceneObject, "LockedSection", UiKit.Top, new Vector2(ScrollSize.X, 80), new Vector2(0, 500));
         UiKit.Label(lockedSection, "LockedTitle", "deck.locked", 40, UiKit.TopLeft, new Vector2(600, 60), new Vector2(40, 0), TextAlign.Left, Palette.Gold);
-        var lockedGrid = Grid(lockedSection, "LockedGrid", 76);
+        var lockedGrid = Grid(lockedSection, "LockedGrid", LockedGridTop);
         var locked = panel.AddComponent<LockedCardsGrid>(g =>
         {
             g.LayoutParent = lockedGrid;

@@ -73,9 +73,9 @@ public static class CardItemViewBuilder
             i.RaycastTarget = false;
         });
         var icon = UiKit.Icon(plate, "Icon", Icons.Card, UiKit.Center, new Vector2(128 * k, 128 * k));
-        Ribbon(background, "RibbonTroop", "Troop", Icons.Sword, k);
-        Ribbon(background, "RibbonTower", "Tower", Icons.Tower, k);
-        Ribbon(background, "RibbonSpell", "Spell", Icons.Lightning, k);
+        Ribbon(background, "RibbonTroop", "kind.troop", Icons.Sword, k);
+        Ribbon(background, "RibbonTower", "kind.tower", Icons.Tower, k);
+        Ribbon(background, "RibbonSpell", "kind.spell", Icons.Lightning, k);
 
         var nameText = UiKit.Label(root, "Name", "", 28 * k, UiKit.Top, new Vector2(size.X - 14 * k, 36 * k), new Vector2(0, 174 * k));
         nameText.AutoSize = true;
@@ -100,7 +100,7 @@ public static class CardItemViewBuilder
     /// <summary>The kind's ribbon across the foot of the picture.</summary>
     private static void Ribbon(SceneObject background, string name, string label, Sprite sprite, float k)
     {
-        var ribbon = UiKit.Node(background, name, UiKit.Top, new Vector2(128 * k, 34 * k), new Vector2(0, 136 * k));
+        var ribbon = UiKit.Node(background, name, UiKit.Top, new Vector2(152 * k, 34 * k), new Vector2(0, 136 * k));
         ribbon.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.PanelDark;
@@ -110,7 +110,7 @@ public static class CardItemViewBuilder
             i.RaycastTarget = false;
         });
         UiKit.Icon(ribbon, "Icon", sprite, new Vector2(0, 0.5f), new Vector2(28 * k, 28 * k), new Vector2(8 * k, 0));
-        UiKit.Label(ribbon, "Kind", label, 24 * k, new Vector2(0, 0.5f), new Vector2(86 * k, 32 * k), new Vector2(36 * k, 0));
+        UiKit.Label(ribbon, "Kind", label, 24 * k, new Vector2(0, 0.5f), new Vector2(108 * k, 32 * k), new Vector2(38 * k, 0));
     }
 
     private static ProgressBarHandler CopiesBar(SceneObject root, Vector2 size, float k)

@@ -42,6 +42,32 @@ public sealed class DeckScreenTests
         host.Frames(1);
     }
 
+    /// <summary>
+    /// With every collected card in the deck, the note takes the title's line and the first locked row shows whole in
+    /// the collection's window, at any window shape.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void A_fresh_install_shows_the_first_locked_row_whole_under_the_collection_s_title(int width, int height)
+    {
+        var (host, view) = OpenDeck();
+        host.World.ScreenSize = new System.Numerics.Vector2(width, height);
+        host.Frames(2);
+        host.World.Interface.RunLayouts();
+        Assert.True(view.AvailableCards!.EmptyText!.ActiveSelf);
+        Assert.True(host.World.Find("CollectionScroll")!.GetComponent<UiRect>()!.TryGetScreenBounds(out var min, out var max));
+        var first = view.LockedCards!.CardVisuals.First(s => s.SceneObject.ActiveSelf).GetComponent<UiRect>()!;
+        Assert.True(first.TryGetScreenBounds(out var cardMin, out var cardMax));
+        Assert.InRange(cardMin.Y, min.Y, max.Y);
+        Assert.InRange(cardMax.Y, min.Y, max.Y + 0.5f);
+        // The note stands on the title's line, clear of the collection's count.
+        Assert.True(host.World.Find("AllInDeck")!.GetComponent<UiRect>()!.TryGetScreenBounds(out var noteMin, out _));
+        Assert.True(host.World.Find("UnlockedText")!.GetComponent<UiRect>()!.TryGetScreenBounds(out _, out var countMax));
+        Assert.True(noteMin.X >= countMax.X - 0.5f);
+    }
+
     [Fact]
     public void A_fresh_install_shows_the_default_deck_no_spare_collected_card_and_the_rest_locked_by_level()
     {
