@@ -22,12 +22,11 @@ public static class BossBattleBuilder
 
     /// <summary>The minigame's perfect zone: half of it, as a share of the half-bar, on either side of the centre.</summary>
     /// <remarks>
-    /// Tuned with the balance report's random-moment tap, a new player's: with the component's 0.2 a random tap won
-    /// the first area's boss six runs in ten (the weaker half of the bar leaves the hero a sixth blow he does not live
-    /// to strike); at 0.6 it is seven in ten and every area's new player gains a few points, while a careful player, who
-    /// waits for x1.5 and up anyway, wins as often as before.
+    /// Kept at the minigame's own 0.2. Widened to 0.6, a player tapping at a random moment of the swing won the first
+    /// area's boss seven runs in ten instead of six, but a third of the bar would then read PERFECT and the timing
+    /// would stop asking for any skill; a player who aims wins it every time at 0.2.
     /// </remarks>
-    public const float PerfectZoneWidth = 0.6f;
+    public const float PerfectZoneWidth = 0.2f;
 
     // Each band reaches as far from the centre as its grade does: PERFECT over the perfect zone, then Excelent, Very
     // good and Good where the falling multiplier passes 0.85, 0.7 and 0.5 of the maximum, and Weak out to the ends.
