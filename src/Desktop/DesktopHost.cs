@@ -193,6 +193,7 @@ public static class DesktopHost
         {
             if (!shaders.Ready) World.Log.Error("The world shaders did not compile");
             World.Scenes.SceneLoaded += _ => sceneChanged = true;
+            World.Scenes.SceneReleased += _ => CollectReleasedScene();
             Lapwarden.Game.GameSetup.Configure(host);
             if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
                 RendererShowcase.Register(World);
@@ -323,6 +324,13 @@ public static class DesktopHost
             NativeHeap.Trim();
             framesSinceTrim = 0;
         }
+
+        /// <summary>
+        /// The old scene's objects are gone and the new one is not built yet: collecting now lets the new scene
+        /// reuse the old one's memory instead of the process holding both until the collection after the load.
+        /// </summary>
+        private static void CollectReleasedScene() =>
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
 
         private void ShowCursor(PointerCursor cursor)
         {

@@ -20,6 +20,13 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
+    /// <summary>
+    /// Raised during a load once the old scene's objects are released and before the new scene is built, with the
+    /// new scene's name: the moment a host can collect the old scene so its memory is reused by the new one rather
+    /// than both being held at once.
+    /// </summary>
+    public event Action<string>? SceneReleased;
+
     public IEnumerable<string> Names => byIndex.Values.Select(e => e.Name);
 
     public void Register(string name, int buildIndex, Action<World> build)
@@ -70,6 +77,7 @@ public sealed class SceneManager
         world.ReleaseSceneObjects();
         world.Tweens.KillSceneTweens();
         world.Interface.OnSceneUnloaded();
+        SceneReleased?.Invoke(entry.Name);
         ActiveSceneName = entry.Name;
         ActiveBuildIndex = entry.BuildIndex;
         BuildingSceneName = entry.Name;

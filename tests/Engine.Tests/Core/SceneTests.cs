@@ -55,6 +55,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_old_scene_is_released_before_the_new_one_is_built()
+    {
+        var host = new HeadlessHost();
+        SceneObject? menuThing = null;
+        host.World.Scenes.Register("Menu", 0, w => menuThing = w.CreateObject("MenuThing"));
+        host.World.Scenes.Register("Run", 1, w => w.CreateObject("RunThing"));
+        host.Boot("Menu");
+        var seen = new List<(string Scene, bool MenuGone, bool RunBuilt)>();
+        host.World.Scenes.SceneReleased += name => seen.Add((name, menuThing!.IsDestroyed, host.World.Find("RunThing") != null));
+
+        host.World.Scenes.Load("Run");
+        host.Frames(1);
+
+        Assert.Equal([("Run", true, false)], seen);
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_nothing_changes()
     {
         var host = new HeadlessHost();
