@@ -21,7 +21,7 @@ public static class FullscreenShortcut
 
     // Held from an earlier frame, or gone down this frame ahead of Return. A quick Alt+Return on a slow frame brings
     // Alt's release within the same frame too; a frame does not tell whether it came before Return or after, and a
-    // chord is by far the likelier.
+    // chord is by far the likelier. The same holds for an Alt held from an earlier frame that comes up in this one.
     private static bool AltHeldBefore(InputSnapshot input, Key alt) =>
-        input.WasPressed(alt) ? input.PressedBefore(alt, Key.Enter) : input.IsHeld(alt);
+        input.WasPressed(alt) ? input.PressedBefore(alt, Key.Enter) : input.IsHeld(alt) || input.WasReleased(alt);
 }

@@ -21,7 +21,9 @@ public sealed class InstanceLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a pid that a full disk refuses is refused here and never waits in a buffer to fail again
+            // when the game closes.
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 stream.SetLength(0);
@@ -53,7 +55,17 @@ public sealed class InstanceLock : IDisposable
         }
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The handle is closed, and with it the lock, even when the system refuses the last write.
+        }
+    }
 
     // Only a lock another process holds means another game. The systems report it with codes of their own, so it is
     // told apart by what else is true: the lock file is there and the folder takes new files. A folder that lets no

@@ -11,13 +11,15 @@ namespace Lapwarden.Game.Tests.Desk;
 public class FullscreenShortcutTests
 {
     // Each case: the keys held from the frame before, then the keys that go down in this frame, in order; a key
-    // marked with ^ comes up again within the frame (a quick chord on a slow frame).
+    // marked with ^ comes up again within the frame (a quick chord on a slow frame); -Key is a held key coming up.
     [Theory]
     [InlineData("", "LeftAlt^ Enter^", true)]
     [InlineData("", "Enter^ LeftAlt^", false)]
     [InlineData("", "F11", true)]
     [InlineData("LeftAlt", "Enter", true)]
     [InlineData("RightAlt", "Enter", true)]
+    [InlineData("LeftAlt", "Enter^ -LeftAlt", true)]
+    [InlineData("RightAlt", "-RightAlt Enter", true)]
     [InlineData("", "LeftAlt Enter", true)]
     [InlineData("", "Enter LeftAlt", false)]
     [InlineData("", "Enter RightAlt", false)]
@@ -28,7 +30,11 @@ public class FullscreenShortcutTests
         var host = CampHost.Open(new MemorySettingsStore());
         foreach (var key in Keys(heldBefore)) host.Input.MarkPressed(key);
         host.Frames();
-        foreach (var name in pressedInOrder.Split(' ', StringSplitOptions.RemoveEmptyEntries)) host.Input.MarkPressed(Enum.Parse<Key>(name.TrimEnd('^')));
+        foreach (var name in pressedInOrder.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (name.StartsWith('-')) host.Input.MarkReleased(Enum.Parse<Key>(name[1..]));
+            else host.Input.MarkPressed(Enum.Parse<Key>(name.TrimEnd('^')));
+        }
         foreach (var name in pressedInOrder.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(n => n.EndsWith('^'))) host.Input.MarkReleased(Enum.Parse<Key>(name.TrimEnd('^')));
 
         // What the desktop does at the start of each frame, before the game sees the keys.
@@ -40,5 +46,5 @@ public class FullscreenShortcutTests
     }
 
     private static Key[] Keys(string names) =>
-        names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(n => Enum.Parse<Key>(n.TrimEnd('^'))).ToArray();
+        names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(n => !n.StartsWith('-')).Select(n => Enum.Parse<Key>(n.TrimEnd('^'))).ToArray();
 }
