@@ -92,7 +92,8 @@ public sealed partial class Loop_BuildingPlacer
             label.Transform.LocalPosition = new Vector3(0, 1.5f, 0);
             label.Transform.LocalRotation = Quaternion.Identity;
             label.Layer = Layers.UI;
-            // Hung from its foot, which is kept on the model's top: the label stands over the building, not on it.
+            // Hung from its foot, kept on the model's top, or from its top under the model when the middle of the board
+            // lies that way: the label stands beside the building, not on it, and away from the road.
             label.AddComponent<UiRect>(r =>
             {
                 r.SizeDelta = new Vector2(84, 50);
@@ -117,7 +118,7 @@ public sealed partial class Loop_BuildingPlacer
             text.GetComponent<UiText>()!.RaycastTarget = true;
             text.AddComponent<UI.HoverTip>(t => t.Key = "run.x2.hint");
             label.AddComponent<LookAtCamera>();
-            label.AddComponent<SpecialLabelPlacement>();
+            label.AddComponent<SpecialLabelPlacement>(p => p.boardCentre = circleCenter);
             return label;
         });
         foreach (var renderer in building.GetComponentsInChildren<MeshRenderer>(true)) renderer.Emission = SpecialEmission;

@@ -71,9 +71,9 @@ internal sealed class PlacerScene
     public List<Loop_Building> Buildings => World.FindObjectsOfType<Loop_Building>().Where(b => b.isConstructed || b.buildingCard != null).ToList();
 
     /// <summary>Places a building on a point (special or not) and lets it finish growing.</summary>
-    public Loop_Building Build(Loop_BuildingCard card, bool special)
+    public Loop_Building Build(Loop_BuildingCard card, bool special, int point = 0)
     {
-        var target = special ? Placer.availableSpecialPoints[0] : Placer.availablePlacementPoints[0];
+        var target = special ? Placer.availableSpecialPoints[point] : Placer.availablePlacementPoints[point];
         Assert.True(DragCardTo(card, ScreenOf(target)));
         Host.RunSeconds(1.2f);
         return Buildings.Single(b => Flat(b.Transform.Position) == Flat(target));
