@@ -252,12 +252,12 @@ public static class MatchHudBuilder
 
     private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas)
     {
-        var seconds = UiKit.Panel(canvas, "SecondsRemainingPanel", UiKit.Center, new Vector2(760, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(seconds.SceneObject, "Icon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(70, 0));
-        UiKit.Label(seconds.SceneObject, "Text", "arena.last.minute", 54, UiKit.Center, new Vector2(580, 110), new Vector2(50, 0), color: Palette.Gold);
-        var energy = UiKit.Panel(canvas, "Energyx2Panel", UiKit.Center, new Vector2(760, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(energy.SceneObject, "Icon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(70, 0));
-        UiKit.Label(energy.SceneObject, "Text", "arena.mana.double", 54, UiKit.Center, new Vector2(580, 110), new Vector2(50, 0), color: Palette.ManaBlue);
+        var seconds = UiKit.Panel(canvas, "SecondsRemainingPanel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
+        UiKit.Icon(seconds.SceneObject, "Icon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
+        UiKit.Label(seconds.SceneObject, "Text", "arena.last.minute", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.Gold);
+        var energy = UiKit.Panel(canvas, "Energyx2Panel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
+        UiKit.Icon(energy.SceneObject, "Icon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
+        UiKit.Label(energy.SceneObject, "Text", "arena.mana.double", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.ManaBlue);
         return (seconds.SceneObject.GetComponent<UiRect>()!, energy.SceneObject.GetComponent<UiRect>()!);
     }
 
