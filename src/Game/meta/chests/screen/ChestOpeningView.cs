@@ -348,12 +348,18 @@ public sealed partial class ChestOpeningView : Component
         softShown += soft;
         hardShown += hard;
         if (TotalsText == null) return;
-        var parts = new List<string>();
-        if (soft > 0) parts.Add(Strings.Format("chest.total.coins", Number(soft)));
-        if (hard > 0) parts.Add(Strings.Format("chest.total.gems", Number(hard)));
-        if (cards > 0) parts.Add(Strings.Format("chest.total.cards", Number(cards)));
-        TotalsText.Text = parts.Count > 0 ? string.Join("   ", parts) : Strings.Get("chest.nothing");
+        TotalsText.Text = Totals(soft, hard, cards);
         TotalsText.SceneObject.SetActive(true);
+    }
+
+    /// <summary>The line under an opened chest: what it gave in all, each amount with its word in the singular for one.</summary>
+    public static string Totals(int soft, int hard, int cards)
+    {
+        var parts = new List<string>();
+        if (soft > 0) parts.Add(Strings.Format(soft == 1 ? "chest.total.coin" : "chest.total.coins", Number(soft)));
+        if (hard > 0) parts.Add(Strings.Format(hard == 1 ? "chest.total.gem" : "chest.total.gems", Number(hard)));
+        if (cards > 0) parts.Add(Strings.Format(cards == 1 ? "chest.total.card" : "chest.total.cards", Number(cards)));
+        return parts.Count > 0 ? string.Join("   ", parts) : Strings.Get("chest.nothing");
     }
 
     /// <summary>Collect: the next chest, or the screen closes, the coins and gems fly to their counters and the opener hears it is done.</summary>

@@ -24,6 +24,15 @@ public sealed class ChestOpeningTests
         host.Settle();
     }
 
+    [Theory]
+    [InlineData(40, 2, 6, "+40 coins   +2 gems   6 cards")]
+    [InlineData(1, 1, 1, "+1 coin   +1 gem   1 card")]
+    [InlineData(0, 1, 0, "+1 gem")]
+    [InlineData(1200, 0, 2, "+1 200 coins   2 cards")]
+    [InlineData(0, 0, 0, "Nothing inside this time")]
+    public void The_totals_line_says_one_in_the_singular(int soft, int hard, int cards, string expected) =>
+        Assert.Equal(expected, Totals(soft, hard, cards));
+
     private ChestOpeningView View => host.World.FindObjectOfType<ChestOpeningView>(true)!;
     private DeckManager Deck => DeckManager.Instance!;
 
