@@ -16,15 +16,15 @@ namespace Lapwarden.Game.Tests.Desk;
 /// <summary>The board framed in the part of the window the HUD leaves free, at the window sizes players use.</summary>
 public class FramingTests
 {
+    /// <summary>The window sizes players use, each on the first world's round graveyard track and the long forest track of the worlds after it.</summary>
+    public static TheoryData<int, int, int> PlayerWindows => new()
+    {
+        { 1280, 720, 1 }, { 1024, 768, 1 }, { 1920, 800, 1 }, { 1920, 1080, 1 },
+        { 1280, 720, 2 }, { 1024, 768, 2 }, { 1920, 800, 2 }, { 1920, 1080, 2 },
+    };
+
     [Theory]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(1920, 800, 1)]
-    [InlineData(1920, 1080, 1)]
-    [InlineData(1280, 720, 2)]
-    [InlineData(1024, 768, 2)]
-    [InlineData(1920, 800, 2)]
-    [InlineData(1920, 1080, 2)]
+    [MemberData(nameof(PlayerWindows))]
     public void The_road_its_points_and_the_bars_over_it_stay_clear_of_the_hud(int width, int height, int worldNumber)
     {
         // The first world's round graveyard track and the long forest track of the worlds after it.
@@ -42,14 +42,7 @@ public class FramingTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(1920, 800, 1)]
-    [InlineData(1920, 1080, 1)]
-    [InlineData(1280, 720, 2)]
-    [InlineData(1024, 768, 2)]
-    [InlineData(1920, 800, 2)]
-    [InlineData(1920, 1080, 2)]
+    [MemberData(nameof(PlayerWindows))]
     public void Every_enemy_and_the_final_boss_at_the_fire_stand_clear_of_the_hud_with_their_bars(int width, int height, int worldNumber)
     {
         var (host, framing) = OpenRun(width, height, worldNumber);
