@@ -70,7 +70,8 @@ public static class UpgradeScreenBuilder
         UiKit.Label(row, "Name", key, 40, mid, new Vector2(270, 80), new Vector2(140, 0), TextAlign.Left);
         var level = UiKit.Label(row, "Level", "Level 1", 36, mid, new Vector2(170, 80), new Vector2(420, 0), TextAlign.Left, Palette.Gold);
         var current = UiKit.Label(row, "Value", "0", 44, mid, new Vector2(190, 80), new Vector2(600, 0));
-        var next = UiKit.Label(row, "Next", "+0", 28, mid, new Vector2(330, 80), new Vector2(800, 0), color: Palette.HealGreen, bold: false);
+        // Clear of the price button beside it: the longest rise (the special skill's) takes two lines rather than touch it.
+        var next = UiKit.Label(row, "Next", "+0", 28, mid, new Vector2(300, 80), new Vector2(800, 0), color: Palette.HealGreen, bold: false);
         var button = UiKit.Button(row, "UpgradeButton", "", new Vector2(1, 0.5f), new Vector2(210, 100), new Vector2(-20, 0),
             Palette.PanelLight, null, 10);
         UiKit.Icon(button.SceneObject, "Coin", Icons.Coin, mid, new Vector2(62, 62), new Vector2(22, 0));
