@@ -114,8 +114,8 @@ public class WidgetTests
         Assert.Equal(new[] { true, false }, values);
     }
 
-    [Fact]
-    public void An_input_field_takes_typed_text_up_to_its_limit_and_ends_on_enter_or_focus_loss()
+    /// <summary>A field in the middle of the screen with its label, and a box elsewhere to click away onto.</summary>
+    private static (UiScene Scene, SceneObject Field, SceneObject Label, UiText Text) FieldScene()
     {
         SceneObject obj = null!;
         var s = UiScene.Create(sc =>
@@ -125,7 +125,13 @@ public class WidgetTests
         });
         var label = s.World.CreateObject("Label", obj.Transform);
         label.AddComponent<UiRect>(r => r.Stretch());
-        var text = label.AddComponent<UiText>();
+        return (s, obj, label, label.AddComponent<UiText>());
+    }
+
+    [Fact]
+    public void An_input_field_takes_typed_text_up_to_its_limit_and_ends_on_enter_or_focus_loss()
+    {
+        var (s, obj, label, text) = FieldScene();
         var field = obj.AddComponent<UiInputField>(f => { f.TextComponent = text; f.CharacterLimit = 5; });
         var ended = new List<string>();
         field.OnEndEdit.AddListener(ended.Add);
@@ -158,15 +164,7 @@ public class WidgetTests
     [Fact]
     public void An_input_field_selects_all_on_ctrl_a_reverts_on_esc_and_refuses_past_its_limit()
     {
-        SceneObject obj = null!;
-        var s = UiScene.Create(sc =>
-        {
-            sc.Box("Elsewhere", null, Vector2.Zero, new Vector2(100, 100), default, Color.White);
-            obj = sc.Centered("Field", new Vector2(300, 60));
-        });
-        var label = s.World.CreateObject("Label", obj.Transform);
-        label.AddComponent<UiRect>(r => r.Stretch());
-        var text = label.AddComponent<UiText>();
+        var (s, obj, label, text) = FieldScene();
         var selection = s.World.CreateObject("Selection", label.Transform).AddComponent<UiRect>();
         var field = obj.AddComponent<UiInputField>(f => { f.TextComponent = text; f.CharacterLimit = 5; f.Selection = selection; });
         field.SetTextWithoutNotify("Old");
