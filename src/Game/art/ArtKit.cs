@@ -146,6 +146,63 @@ public static class ArtKit
 
     public static Vector2 Rotated(Vector2 p, Vector2 about, float degrees) => Rotated([p], about, degrees)[0];
 
+    /// <summary>
+    /// A sprite turned clockwise by whole quarter turns, its box turned with it: the interface draws sprites upright,
+    /// so a picture that must point another way is drawn that way. Rectangles and ellipses stay axis-aligned under
+    /// a quarter turn, so every shape keeps its kind.
+    /// </summary>
+    public static Sprite QuarterTurned(Sprite sprite, int turns, string name)
+    {
+        turns = ((turns % 4) + 4) % 4;
+        var size = sprite.Size;
+        var turnedSize = turns % 2 == 1 ? new Vector2(size.Y, size.X) : size;
+        Vector2 Turn(Vector2 p)
+        {
+            // One clockwise quarter turn on a y-down screen takes (x, y) in a W×H box to (H − y, x) in an H×W box.
+            var box = size;
+            for (int i = 0; i < turns; i++)
+            {
+                p = new Vector2(box.Y - p.Y, p.X);
+                box = new Vector2(box.Y, box.X);
+            }
+            return p;
+        }
+        var pivot = Turn(sprite.Pivot * size) / turnedSize;
+        return new Sprite(name, turnedSize, d =>
+        {
+            var source = sprite.Shapes;
+            foreach (var c in source.Commands)
+            {
+                switch (c.Kind)
+                {
+                    case DrawKind.Rect:
+                        var a = Turn(c.Position);
+                        var b = Turn(c.Position + c.Size);
+                        if (c.Thickness > 0) d.RectOutline(Vector2.Min(a, b), Vector2.Abs(b - a), c.Color, c.Thickness, c.Radius);
+                        else d.Rect(Vector2.Min(a, b), Vector2.Abs(b - a), c.Color, c.Radius);
+                        break;
+                    case DrawKind.Circle:
+                        var radii = turns % 2 == 1 ? new Vector2(c.Size.Y, c.Size.X) : c.Size;
+                        d.Add(c with { Position = Turn(c.Position), Size = radii });
+                        break;
+                    case DrawKind.Polygon:
+                        var turned = new Vector2[c.PointCount];
+                        for (int i = 0; i < c.PointCount; i++) turned[i] = Turn(source.Points[c.PointStart + i]);
+                        d.Polygon(turned, c.Color);
+                        break;
+                    case DrawKind.Line:
+                        d.Line(Turn(c.Position), Turn(c.Size), c.Color, c.Thickness);
+                        break;
+                    case DrawKind.Arc:
+                        d.Add(c with { Position = Turn(c.Position), StartAngle = c.StartAngle + 90 * turns, EndAngle = c.EndAngle + 90 * turns });
+                        break;
+                    default:
+                        throw new ArgumentException($"A turned sprite holds shapes only, and {sprite.Name} has a {c.Kind}", nameof(sprite));
+                }
+            }
+        }, pivot);
+    }
+
     /// <summary>A point inside a four-cornered patch (a waving flag, a slanted card) from its fractions u, v.</summary>
     public static Vector2 InQuad(Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, float u, float v) =>
         Vector2.Lerp(Vector2.Lerp(topLeft, topRight, u), Vector2.Lerp(bottomLeft, bottomRight, u), v);

@@ -31,6 +31,35 @@ public class ArtLibraryTests
             $"{name} paints {min}..{max}, outside its box 0..{s.Size}");
     }
 
+    [Theory]
+    [InlineData(0, 0f, -1f)]
+    [InlineData(1, 1f, 0f)]
+    [InlineData(2, 0f, 1f)]
+    [InlineData(3, -1f, 0f)]
+    [InlineData(-1, -1f, 0f)]
+    [InlineData(5, 1f, 0f)]
+    public void The_finger_turned_by_quarter_turns_paints_inside_its_turned_box_with_the_pivot_still_on_its_tip(int turns, float towardsX, float towardsY)
+    {
+        var hand = Lapwarden.Game.LoopCards.Tutorial.FingerArt.Hand;
+        var turned = ArtKit.QuarterTurned(hand, turns, "Turned");
+        var odd = ((turns % 4) + 4) % 2 == 1;
+        Assert.Equal(odd ? new Vector2(hand.Size.Y, hand.Size.X) : hand.Size, turned.Size);
+        Assert.Equal(hand.Shapes.Count, turned.Shapes.Count);
+        // Whatever the upright hand's outline paints past its box, and no more.
+        var (uprightMin, uprightMax) = SpriteBounds.Of(hand.Shapes);
+        var overflow = MathF.Max(MathF.Max(-uprightMin.X, -uprightMin.Y), MathF.Max(uprightMax.X - hand.Size.X, uprightMax.Y - hand.Size.Y));
+        var slack = Slack + MathF.Max(0, overflow);
+        var (min, max) = SpriteBounds.Of(turned.Shapes);
+        Assert.True(min.X >= -slack && min.Y >= -slack && max.X <= turned.Size.X + slack && max.Y <= turned.Size.Y + slack,
+            $"turned {turns}: paints {min}..{max}, outside its box 0..{turned.Size}");
+        Assert.Equal(odd ? new Vector2(uprightMax.Y - uprightMin.Y, uprightMax.X - uprightMin.X) : uprightMax - uprightMin, max - min);
+        // The fingertip is the pivot, and the rest of the hand lies behind it: the finger points the way asked.
+        var tip = turned.Pivot * turned.Size;
+        var centre = (min + max) / 2;
+        var towards = Vector2.Normalize(tip - centre);
+        Assert.True(Vector2.Dot(towards, new Vector2(towardsX, towardsY)) > 0.8f, $"turned {turns}: the finger points {towards}");
+    }
+
     [Fact]
     public void Sprite_names_are_unique_so_lookups_by_name_find_the_right_one()
     {

@@ -42,12 +42,12 @@ public class MatchFramingTests
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 1920, 1080 } };
 
-    private static Engine.Hosting.HeadlessHost Match(int width, int height)
+    private static Engine.Hosting.HeadlessHost Match(int width, int height, bool lesson = false)
     {
         var store = new MemorySettingsStore();
         ArenaStats.EnsureFirstStart(store, new DateTime(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc));
-        store.SetInt(ArenaStats.IsTuto, 0);
-        store.SetInt(ArenaStats.TutoStep, 4);
+        store.SetInt(ArenaStats.IsTuto, lesson ? 1 : 0);
+        store.SetInt(ArenaStats.TutoStep, lesson ? 0 : 4);
         var host = GameRunner.Start(SceneNames.Arena, store);
         host.World.ScreenSize = new Vector2(width, height);
         host.Frames(2);
@@ -82,5 +82,41 @@ public class MatchFramingTests
         Assert.InRange(model.Min.Y, 0, height);
         Assert.InRange(model.Min.X, 0, width);
         Assert.InRange(model.Max.X, 0, width);
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_lesson_finger_points_down_at_each_cards_picture_from_the_grass_and_leaves_its_name_and_kind_readable(int width, int height)
+    {
+        var host = Match(width, height, lesson: true);
+        var tutor = TutoManager.Instance!;
+        Span<Vector2> c = stackalloc Vector2[4];
+        // The lesson's three steps point at the first, the third and the fourth slot.
+        foreach (var (finger, slot) in new[] { (tutor.dedo1!, 0), (tutor.dedo2!, 2), (tutor.dedo3!, 3) })
+        {
+            host.Frames(2);
+            Assert.True(finger.ActiveInHierarchy, $"no finger at slot {slot + 1}");
+            var rect = finger.GetComponent<UiRect>()!;
+            var hand = OnScreen(rect);
+            Assert.True(rect.GetScreenCorners(c));
+            var tip = c[0] + (c[1] - c[0]) * rect.Pivot.X + (c[3] - c[0]) * rect.Pivot.Y;
+
+            var card = host.World.Find("Slot" + (slot + 1))!;
+            var picture = card.GetComponentsInChildren<UiRect>().First(r => r.SceneObject.Name == "PicturePlate");
+            Assert.True(picture.ContainsScreenPoint(tip), $"{width}×{height}: the fingertip at {tip} is off slot {slot + 1}'s picture");
+            // The hand stays above its tip (but for the nail's margin), over the field the card is dragged to.
+            Assert.True(hand.Max.Y <= tip.Y + 0.1f * (hand.Max.Y - hand.Min.Y), $"{width}×{height}: the hand hangs below its tip");
+            var words = card.GetComponentsInChildren<UiRect>()
+                .Where(r => r.SceneObject.ActiveInHierarchy && (r.SceneObject.Name == "Name" || r.SceneObject.Name.StartsWith("Ribbon")))
+                .ToList();
+            Assert.NotEmpty(words);
+            foreach (var w in words)
+            {
+                var box = OnScreen(w);
+                var apart = hand.Max.X <= box.Min.X || box.Max.X <= hand.Min.X || hand.Max.Y <= box.Min.Y || box.Max.Y <= hand.Min.Y;
+                Assert.True(apart, $"{width}×{height}: the finger {hand} covers slot {slot + 1}'s {w.SceneObject.Name} {box}");
+            }
+            tutor.ActivateNextStep();
+        }
     }
 }

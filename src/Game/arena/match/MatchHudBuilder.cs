@@ -210,6 +210,8 @@ public static class MatchHudBuilder
         var height = CardItemViewBuilder.SizeFor(CardWidth, CardItemParts.Cost).Y;
         var slot = UiKit.Node(row, "Slot" + (index + 1), new Vector2(0, 0.5f), new Vector2(CardWidth, height),
             new Vector2(CardGap / 2 + CardWidth / 2 + index * (CardWidth + CardGap), 0));
+        // The position is the card's centre, so the four cards stand in the middle of their row, over the mana bar.
+        slot.GetComponent<UiRect>()!.Pivot = new Vector2(0.5f, 0.5f);
         slot.AddComponent<UiImage>(i =>
         {
             i.Color = Palette.PanelDark.WithAlpha(0.55f);
@@ -289,10 +291,15 @@ public static class MatchHudBuilder
                 im.CornerRadius = 20;
             }).SceneObject;
             UiKit.Icon(covers[i], "Lock", Icons.Lock, UiKit.Center, new Vector2(70, 70));
-            // The finger rests on the top edge of the slot, pointing down at it.
+            // The finger comes down from the field onto the top of the card's picture, pointing at it: the hand stays
+            // over the grass the card is dragged to, and the card's name and kind stay readable.
             var finger = LoopCards.Tutorial.TutorialPanels.Finger(handRow);
             finger.Name = "Finger" + (i + 1);
-            finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(CardGap / 2 + CardWidth / 2 + i * (CardWidth + CardGap), 10);
+            var slotRect = slotObject.GetComponent<UiRect>()!;
+            var cardCentre = slotRect.AnchoredPosition.X + (0.5f - slotRect.Pivot.X) * slotRect.SizeDelta.X;
+            var cardTop = (handRow.GetComponent<UiRect>()!.SizeDelta.Y - slotRect.SizeDelta.Y) / 2;
+            finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(cardCentre, cardTop + 24);
+            LoopCards.Tutorial.FingerArt.Point(finger, 2, LoopCards.Tutorial.TutorialPanels.FingerScale);
             fingers[i] = finger;
         }
         return board.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>

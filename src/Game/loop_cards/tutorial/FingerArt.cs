@@ -1,11 +1,17 @@
 using System.Numerics;
+using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
+using Lapwarden.Engine.UI;
 using Lapwarden.Game.Art;
 using static Lapwarden.Game.Art.ArtKit;
 
 namespace Lapwarden.Game.LoopCards.Tutorial;
 
-/// <summary>The tutorial's hand: a gloved fist with the index finger raised, its tip at the top.</summary>
+/// <summary>
+/// The tutorial's hand: a gloved fist with the index finger raised, its tip at the top. The same hand turned a
+/// quarter or a half turn points right or down, for a finger that must come at its target from the side or from
+/// above and leave the words under it readable.
+/// </summary>
 public static class FingerArt
 {
     public static readonly Vector2 Size = new(120, 160);
@@ -13,6 +19,28 @@ public static class FingerArt
     public static readonly Vector2 Tip = new(34f / 120f, 6f / 160f);
 
     public static Sprite Hand { get; } = new("TutorialHand", Size, Draw, Tip);
+    public static Sprite HandRight { get; } = QuarterTurned(Hand, 1, "TutorialHandRight");
+    public static Sprite HandDown { get; } = QuarterTurned(Hand, 2, "TutorialHandDown");
+
+    /// <summary>The hand for a number of clockwise quarter turns from upright: 0 up, 1 right, 2 down.</summary>
+    public static Sprite Pointing(int quarterTurns) => quarterTurns switch
+    {
+        1 => HandRight,
+        2 => HandDown,
+        _ => Hand,
+    };
+
+    /// <summary>Gives a finger element the hand pointing that way, its box and its pivot on the new fingertip.</summary>
+    public static void Point(SceneObject finger, int quarterTurns, float scale)
+    {
+        var sprite = Pointing(quarterTurns);
+        if (finger.GetComponent<UiImage>() is { } image) image.Sprite = sprite;
+        if (finger.GetComponent<UiRect>() is { } rect)
+        {
+            rect.SizeDelta = sprite.Size * scale;
+            rect.Pivot = sprite.Pivot;
+        }
+    }
 
     private static void Draw(DrawList2D d)
     {

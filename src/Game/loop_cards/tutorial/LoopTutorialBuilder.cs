@@ -19,6 +19,8 @@ public static class LoopTutorialBuilder
 {
     public const int CanvasOrder = 25;
     public const int TutorialTowerPoint = 3;
+    /// <summary>Where the fingertip rests on card A, from the card's centre: on the left of its picture.</summary>
+    public static readonly Vector2 PickerFingerEnd = new(-110, -86);
 
     public static Loop_Tutorial Build(World world)
     {
@@ -42,8 +44,10 @@ public static class LoopTutorialBuilder
             // The fingertip comes to rest on the button's left end, over its arrow, so the word stays readable.
             t.puntoInicial2 = TutorialPanels.Point(canvas, "PuntoInicial2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(-420, -200); });
             t.puntoFinal2 = TutorialPanels.Point(canvas, "PuntoFinal2", p => { p.findScreenTarget = ContinueButton; p.offset = new Vector2(-170, 12); });
-            t.puntoInicial3 = TutorialPanels.Point(canvas, "PuntoInicial3", p => { p.findScreenTarget = PickerCardA; p.offset = new Vector2(0, 300); });
-            t.puntoFinal3 = TutorialPanels.Point(canvas, "PuntoFinal3", p => { p.findScreenTarget = PickerCardA; p.offset = new Vector2(0, 60); });
+            // The finger comes in from the left and points right at card A's picture, so the hand lies beside the card
+            // and its name, kind and text stay readable.
+            t.puntoInicial3 = TutorialPanels.Point(canvas, "PuntoInicial3", p => { p.findScreenTarget = PickerCardA; p.offset = PickerFingerEnd - new Vector2(190, 0); });
+            t.puntoFinal3 = TutorialPanels.Point(canvas, "PuntoFinal3", p => { p.findScreenTarget = PickerCardA; p.offset = PickerFingerEnd; p.fingerTurns = 1; });
             t.puntoInicial4 = TutorialPanels.Point(canvas, "PuntoInicial4", p => p.findScreenTarget = NewestHandCard);
             t.puntoFinal4 = TutorialPanels.Point(canvas, "PuntoFinal4", p => p.findWorldPoint = TowerSpot);
             t.lessonTowerPoint = TowerSpot;

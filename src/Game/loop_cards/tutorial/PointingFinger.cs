@@ -75,6 +75,7 @@ public abstract class PointingFinger : Component
             return;
         }
         ConfigurarPuntosAnimacion(PositionOf(start!), PositionOf(end!));
+        Turn(end!.GetComponent<TutorialPoint>()?.fingerTurns ?? 0);
         ActivarDedoApuntador(true);
     }
 
@@ -84,6 +85,12 @@ public abstract class PointingFinger : Component
         ActivePreset = 0;
         presetStart = presetEnd = null;
         ActivarDedoApuntador(false);
+        Turn(0);
+    }
+
+    private void Turn(int quarterTurns)
+    {
+        if (Alive(dedoApuntador)) FingerArt.Point(dedoApuntador!, quarterTurns, TutorialPanels.FingerScale);
     }
 
     protected override void OnUpdate()

@@ -17,6 +17,11 @@ public sealed class TutorialPoint : Component
     public Vector3? worldPoint;
     public Func<Vector3?>? findWorldPoint;
     public Vector2 offset;
+    /// <summary>
+    /// Which way the finger points while a slide ends here, in clockwise quarter turns from straight up: 1 points it
+    /// to the right, so the hand lies left of the tip instead of below it.
+    /// </summary>
+    public int fingerTurns;
 
     private UiRect? rect;
 

@@ -73,6 +73,17 @@ internal sealed class TutorialRun
         Host.RunSeconds(0.6f); // the card lands in the hand
     }
 
+    /// <summary>The window rectangle an element covers.</summary>
+    public static (Vector2 Min, Vector2 Max) Box(UiRect rect)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Assert.True(rect.GetScreenCorners(c));
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
+
+    public static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
     /// <summary>Window pixels of a point of the finger's canvas.</summary>
     public Vector2 ScreenOf(SceneObject point)
     {

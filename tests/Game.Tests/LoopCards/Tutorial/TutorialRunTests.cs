@@ -104,6 +104,8 @@ public class TutorialRunTests
         Assert.IsType<Loop_TowerCard>(t.Hand.cardsInHand.Last());
         Assert.Equal(4, tutorial.ActivePreset);
         Assert.False(t.ContinueShown);
+        // Card A's finger came in from the side; the drag to the board points straight up again.
+        Assert.Same(FingerArt.Hand, tutorial.dedoApuntador!.GetComponent<UiImage>()!.Sprite);
 
         // The finger ends on the fourth tower spot, the one the tower lesson builds on.
         var spot = t.Placer.availableTowerPoints[LoopTutorialBuilder.TutorialTowerPoint];
@@ -135,6 +137,45 @@ public class TutorialRunTests
         Assert.Equal(0, tutorial.ActivePreset);
         Assert.True(RunDriver.PressOn(t.Host), "the third lap's break stalled");
         Assert.Empty(t.Host.Errors());
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    public void The_finger_on_card_A_points_at_its_picture_from_beside_the_card_and_covers_none_of_its_words(int width, int height)
+    {
+        var t = new TutorialRun(area: 2);
+        t.World.ScreenSize = new Vector2(width, height);
+        t.Press("StartLoopButton");
+        t.WalkLap(2);
+        var picker = t.OpenPicker;
+        Assert.NotNull(picker);
+        // The slide's end, after the cards have flown in.
+        Assert.True(t.Host.RunUntil(() => Vector2.Distance(t.ScreenOf(t.Tutorial.puntoFinal!), TipOf(t.Tutorial.dedoApuntador!)) < 1f, 5),
+            "the finger never reached the end of its slide");
+
+        var card = picker!.cardARectTransform!;
+        var hand = TutorialRun.Box(t.Tutorial.dedoApuntador!.GetComponent<UiRect>()!);
+        Assert.True(card.ContainsScreenPoint(TipOf(t.Tutorial.dedoApuntador!)), "the fingertip is off card A");
+        Assert.True(card.Transform.Find("PicturePlate")!.SceneObject.GetComponent<UiRect>()!.ContainsScreenPoint(TipOf(t.Tutorial.dedoApuntador!)),
+            "the fingertip is off card A's picture");
+        foreach (var words in new[] { "Name", "KindPill", "DescriptionBox" })
+        {
+            var box = TutorialRun.Box(card.Transform.Find(words)!.SceneObject.GetComponent<UiRect>()!);
+            Assert.False(TutorialRun.Overlap(hand, box), $"{width}×{height}: the finger's hand {hand} covers card A's {words} {box}");
+        }
+        Assert.InRange(hand.Min.X, 0, width);
+        Assert.InRange(hand.Max.Y, 0, height);
+    }
+
+    /// <summary>The window point a finger points at: its pivot, which the finger's art puts on the fingertip.</summary>
+    private static Vector2 TipOf(Lapwarden.Engine.SceneObject finger)
+    {
+        var rect = finger.GetComponent<UiRect>()!;
+        Span<Vector2> c = stackalloc Vector2[4];
+        Assert.True(rect.GetScreenCorners(c));
+        return c[0] + (c[1] - c[0]) * rect.Pivot.X + (c[3] - c[0]) * rect.Pivot.Y;
     }
 
     [Fact]
