@@ -58,6 +58,10 @@ public sealed class SceneObject
     internal int PlaceCheckedVersion = -1;
     internal int BranchCheckedEpoch = -1;
     internal SceneObject? BranchHit;
+    // The window area in which something of the branch can catch the pointer, and the versions it was found under.
+    internal UI.UiBox BranchArea;
+    internal int AreaEpoch = -1;
+    internal int AreaVersion = -1;
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);

@@ -32,6 +32,12 @@ public sealed class Canvas : Component
     /// <summary>Bumped each time the layer is hit-tested under new conditions; the kept answers of its branches hold only within one.</summary>
     internal int HitEpoch { get; set; }
 
+    /// <summary>
+    /// Bumped with <see cref="HitEpoch"/> except when only the pointer moved: where the branches' elements stand on
+    /// screen, and so the area each branch can catch the pointer in, holds within one.
+    /// </summary>
+    internal int ShapeEpoch { get; set; }
+
     /// <summary>What the pointer last hit in this layer, and what that answer depended on.</summary>
     internal LayerHit LastHit;
 

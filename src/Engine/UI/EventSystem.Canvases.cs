@@ -23,6 +23,8 @@ public sealed partial class EventSystem
     private bool hitting;
     private Vector2 hitPoint;
     private SceneObject? hitResult;
+    // The window area the branch being hit-tested can catch the pointer in, so far.
+    private UiBox hitArea;
 
     /// <summary>Live canvases in draw order: world ones first, then screen ones by sort order.</summary>
     public IReadOnlyList<Canvas> Canvases
@@ -194,7 +196,7 @@ public sealed partial class EventSystem
             for (int i = 0; i < comps.Count; i++)
             {
                 if (comps[i] is not UiGraphic g || !g.Enabled || g.IsDestroyed) continue;
-                if (hitting) { if (g.RaycastTarget && blocks && Hits(box, m, clip)) hitResult = o; }
+                if (hitting) { if (g.RaycastTarget && blocks && Catches(box, m, clip)) hitResult = o; }
                 else DrawGraphic(g, box, m, alpha, tint);
             }
         }
@@ -224,8 +226,16 @@ public sealed partial class EventSystem
         catch (Exception e) { world.Log.Error($"{g}: drawing failed: {e.GetType().Name}: {e.Message}"); }
     }
 
-    private bool Hits(UiBox box, Matrix3x2 m, UiBox clip)
+    /// <summary>Whether an element that catches the pointer is under it; its area joins the branch's in any case.</summary>
+    private bool Catches(UiBox box, Matrix3x2 m, UiBox clip)
     {
+        // A pixel of margin, so a pointer on the very edge of a turned element is not lost to rounding.
+        var area = Intersect(ScreenBounds(box, m), clip);
+        // An element whose place is not a number anywhere stands nowhere known: its branch is always looked at.
+        area = float.IsFinite(area.X + area.Y + area.Width + area.Height)
+            ? new UiBox(area.X - 1, area.Y - 1, area.Width + 2, area.Height + 2)
+            : new UiBox(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
+        hitArea = Union(hitArea, area);
         if (!clip.Contains(hitPoint)) return false;
         return Matrix3x2.Invert(m, out var inv) && box.Contains(Vector2.Transform(hitPoint, inv));
     }

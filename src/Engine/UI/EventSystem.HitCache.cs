@@ -88,12 +88,18 @@ public sealed partial class EventSystem
         var rootTree = root == layer ? 0 : root.TreeVersion;
         if (!bypassLayerHits && layer.LastHit.Matches(interfaceVersion, layer.TreeVersion, rootTree, place, screen))
             return layer.LastHit.Hit;
-        // The branches right under the canvas keep their own answers while nothing above them changed either.
-        if (bypassLayerHits || !layer.LastHit.Matches(interfaceVersion, layer.LastHit.Own, rootTree, place, screen) ||
-            layer.LastHit.LayerOwn != layer.HitVersion)
+        // The branches keep their own answers while nothing above them changed either; when only the pointer moved
+        // they keep where they stand, so a branch whose area the pointer is outside needs no look at all.
+        var shapeKept = !bypassLayerHits && layer.LastHit.LayerOwn == layer.HitVersion &&
+            layer.LastHit.Matches(interfaceVersion, layer.LastHit.Own, rootTree, place, layer.LastHit.Point);
+        if (!shapeKept || layer.LastHit.Point != screen)
+        {
             layer.HitEpoch = ++hitEpochs;
+            if (!shapeKept) layer.ShapeEpoch = layer.HitEpoch;
+        }
         hitLayer = layer;
         hitResult = null;
+        hitArea = NoArea;
         WalkLayer(layer);
         hitLayer = null;
         layer.LastHit = new LayerHit
@@ -111,22 +117,53 @@ public sealed partial class EventSystem
     private void HitBranch(SceneObject branch, UiBox box, Matrix3x2 m, float alpha, bool blocks, Color tint, UiBox clip, bool moved)
     {
         var epoch = hitLayer?.HitEpoch ?? -1;
-        if (!moved && hitLayer != null && branch.BranchCheckedEpoch == epoch && branch.BranchCheckedVersion == branch.BranchVersion &&
+        var shapeEpoch = hitLayer?.ShapeEpoch ?? -1;
+        var stands = !moved && hitLayer != null && branch.AreaEpoch == shapeEpoch && branch.AreaVersion == branch.BranchVersion;
+        if (stands && branch.BranchCheckedEpoch == epoch && branch.BranchCheckedVersion == branch.BranchVersion &&
             branch.BranchHit is not { IsDestroyed: true })
         {
             if (branch.BranchHit != null) hitResult = branch.BranchHit;
+            hitArea = Union(hitArea, branch.BranchArea);
             return;
         }
-        moved |= branch.BranchCheckedEpoch != epoch || branch.PlaceCheckedVersion != branch.PlaceVersion;
-        var before = hitResult;
+        if (stands && !branch.BranchArea.Contains(hitPoint))
+        {
+            Keep(branch, epoch, null);
+            hitArea = Union(hitArea, branch.BranchArea);
+            return;
+        }
+        moved |= branch.PlaceCheckedVersion != branch.PlaceVersion;
+        var (before, beforeArea) = (hitResult, hitArea);
         hitResult = null;
+        hitArea = NoArea;
         Visit(branch, box, m, alpha, blocks, tint, clip, false, moved);
         var found = hitResult;
+        Keep(branch, epoch, found);
+        branch.BranchArea = hitArea;
+        branch.AreaEpoch = shapeEpoch;
+        branch.AreaVersion = branch.BranchVersion;
+        hitResult = found ?? before;
+        hitArea = Union(beforeArea, hitArea);
+    }
+
+    private static void Keep(SceneObject branch, int epoch, SceneObject? found)
+    {
         branch.BranchCheckedEpoch = epoch;
         branch.BranchCheckedVersion = branch.BranchVersion;
         branch.PlaceCheckedVersion = branch.PlaceVersion;
         branch.BranchHit = found;
-        hitResult = found ?? before;
+    }
+
+    // No area at all: contains no point and leaves any area it is joined to as it was.
+    private static readonly UiBox NoArea = new(0, 0, -1, -1);
+
+    private static UiBox Union(UiBox a, UiBox b)
+    {
+        if (b.Width < 0) return a;
+        if (a.Width < 0) return b;
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new UiBox(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Bottom, b.Bottom) - y);
     }
 
     /// <summary>The world object under the pointer, picked again only when the view, a layer or the volumes changed.</summary>

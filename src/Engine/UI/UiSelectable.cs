@@ -12,8 +12,8 @@ public abstract class UiSelectable : Component
 
     public bool Interactable { get; set; } = true;
 
-    /// <summary>Extra scale applied about the pivot, for press and hover feedback; 1 at rest.</summary>
-    public float PressScale { get; protected set; } = 1f;
+    /// <summary>Extra scale applied about the pivot, for press and hover feedback; 1 at rest. It moves what the pointer hits.</summary>
+    public float PressScale { get; protected set { if (field == value) return; field = value; MarkInterfaceMoved(); } } = 1f;
 
     public bool IsInteractable()
     {

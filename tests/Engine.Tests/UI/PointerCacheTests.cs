@@ -144,6 +144,56 @@ public class PointerCacheTests
         }
     }
 
+    // A pointer that moves keeps the interface's answers for the parts it left: each branch knows the area where it
+    // can catch the pointer. Swept over the screen between changes, it must find what a fresh look finds everywhere.
+    [Fact]
+    public void A_pointer_sweeping_the_screen_between_changes_finds_what_a_fresh_look_finds()
+    {
+        string[] changes =
+        [
+            "",
+            "the sticker on the card slides off it",
+            "the face of the left card in the hand stops catching the pointer",
+            "the right card in the hand slides over the face of its neighbour",
+            "the tray slides away with its nested badge",
+            "a panel opens over the card",
+            "the cart carries the sign away",
+            "the hand slides away with its cards",
+        ];
+        var s = Build();
+        // Over the right card first, then across the screen, then over each element, the left card's face last: every
+        // change is made with the pointer over one card and first looked at from over the other.
+        Vector2 Over(string name) => s.Host.ScreenCenterOf(s.World.Find(name)!);
+        var spots = new List<Vector2> { Over("HandRight") };
+        for (int y = 30; y < 1080; y += 150)
+            for (int x = 40; x < 1920; x += 200) spots.Add(new Vector2(x, y));
+        foreach (var name in new[] { "Card", "Sticker", "Cover", "Badge", "Tray", "Plate", "HandRightFace", "HandLeftFace" })
+            spots.Add(Over(name));
+        var applied = new List<string>();
+        foreach (var change in changes)
+        {
+            if (change != "")
+            {
+                Apply(s, change);
+                applied.Add(change);
+                // A frame with the pointer where it was, so the change is first looked at under a still pointer.
+                s.Host.Frames();
+            }
+            foreach (var spot in spots)
+            {
+                s.Host.PointerMove(spot);
+                s.Host.Frames();
+                var fresh = Build();
+                foreach (var done in applied) Apply(fresh, done);
+                fresh.Host.PointerMove(spot);
+                fresh.Host.Frames();
+                var expected = fresh.World.Interface.ObjectUnderPointer?.Name ?? "";
+                Assert.True(expected == (s.World.Interface.ObjectUnderPointer?.Name ?? ""),
+                    $"at {spot} after \"{change}\": {s.World.Interface.ObjectUnderPointer?.Name ?? "nothing"} instead of {expected}");
+            }
+        }
+    }
+
     [Fact]
     public void A_quick_tap_on_a_still_pointer_still_clicks()
     {
