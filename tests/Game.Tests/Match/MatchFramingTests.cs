@@ -4,6 +4,7 @@ using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
 using Lapwarden.Game.Arena.Castles;
+using Lapwarden.Game.Arena.Field;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
@@ -118,5 +119,43 @@ public class MatchFramingTests
             }
             tutor.ActivateNextStep();
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_speed_up_panels_stand_under_the_score_board_above_the_bridges_with_icon_and_words_centred_alike(int width, int height)
+    {
+        var host = Match(width, height);
+        var hud = UIManager.Instance!;
+        var board = OnScreen(host.World.Find("ScoreBoard")!.GetComponent<UiRect>()!);
+        var camera = host.World.MainCamera!;
+        // The far ends of the three bridges, where the fight crosses the river.
+        var bridges = new[] { -ArenaLayout.LaneX, 0, ArenaLayout.LaneX }
+            .Min(x => camera.WorldToScreen(new Vector3(x, ArenaLayout.GroundY, ArenaLayout.RiverHalfWidth + 0.5f)).Y);
+
+        hud.StartTimer(0, 61.2f);
+        var gaps = new List<float>();
+        // Each panel at rest in its place: the last minute's a second in, the faster mana's two seconds later.
+        foreach (var (panel, after) in new[] { (hud.SecondsRemainingPanel!, 1.0f), (hud.Energyx2Panel!, 2.1f) })
+        {
+            host.RunSeconds(after);
+            Assert.True(panel.SceneObject.ActiveSelf, $"{panel.SceneObject.Name} is not showing");
+            var box = OnScreen(panel);
+            Assert.True(box.Min.Y >= board.Max.Y, $"{width}×{height}: {panel.SceneObject.Name} at {box.Min.Y:0} covers the score board down to {board.Max.Y:0}");
+            Assert.True(box.Max.Y <= bridges, $"{width}×{height}: {panel.SceneObject.Name} reaches {box.Max.Y:0}, over the bridges at {bridges:0}");
+            Assert.InRange(box.Min.X, 0, width);
+            Assert.InRange(box.Max.X, 0, width);
+
+            var icon = OnScreen(panel.Transform.Find("Icon")!.SceneObject.GetComponent<UiRect>()!);
+            var words = panel.Transform.Find("Text")!.SceneObject.GetComponent<UiText>()!;
+            var line = OnScreen(words.GetComponent<UiRect>()!);
+            var gap = line.Min.X - icon.Max.X;
+            Assert.True(gap > 0, $"{width}×{height}: {panel.SceneObject.Name}'s words touch its icon");
+            gaps.Add(gap);
+            // Icon and words together in the middle of the panel, and the words at their full size.
+            Assert.Equal(icon.Min.X - box.Min.X, box.Max.X - line.Max.X, 1.5f);
+            Assert.True(words.PreferredSize.X <= words.GetComponent<UiRect>()!.SizeDelta.X, $"{panel.SceneObject.Name}'s words are squeezed");
+        }
+        Assert.Equal(gaps[0], gaps[1], 0.5f);
     }
 }

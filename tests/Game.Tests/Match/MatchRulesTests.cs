@@ -297,7 +297,7 @@ public class MatchRulesTests
         // Each panel: in for 0.5 s, at home for 0.8 s, out for 0.5 s; the second comes 0.25 s after the first has gone.
         host.RunSeconds(0.6f);
         Assert.Equal((true, false), (seconds.ActiveSelf, energy.ActiveSelf));
-        Assert.Equal(0f, Vector2.Distance(hud.SecondsRemainingPanel.AnchoredPosition, new Vector2(0, -120)), 2);
+        Assert.Equal(0f, Vector2.Distance(hud.SecondsRemainingPanel.AnchoredPosition, new Vector2(0, MatchHudBuilder.SpeedUpPanelTop)), 2);
         host.RunSeconds(1.4f);
         Assert.Equal((false, true), (seconds.ActiveSelf, energy.ActiveSelf));
         host.RunSeconds(2f);

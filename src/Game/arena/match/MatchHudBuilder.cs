@@ -252,15 +252,29 @@ public static class MatchHudBuilder
         return b;
     }
 
-    private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas)
+    // The speed-up panels stand just under the score board, over the opponent's side, clear of the bridges where
+    // the fight is; the board and its clock stay in view.
+    public const float SpeedUpPanelTop = 8 + 92 + 18;
+
+    private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas) =>
+        (SpeedUpPanel(canvas, "SecondsRemainingPanel", Icons.Hourglass, "arena.last.minute", Palette.Gold),
+         SpeedUpPanel(canvas, "Energyx2Panel", Icons.Mana, "arena.mana.double", Palette.ManaBlue));
+
+    /// <summary>One speed-up panel: its icon and its line centred together, the same gap between them on both.</summary>
+    private static UiRect SpeedUpPanel(SceneObject canvas, string name, Sprite icon, string line, Color color)
     {
-        var seconds = UiKit.Panel(canvas, "SecondsRemainingPanel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(seconds.SceneObject, "Icon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
-        UiKit.Label(seconds.SceneObject, "Text", "arena.last.minute", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.Gold);
-        var energy = UiKit.Panel(canvas, "Energyx2Panel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(energy.SceneObject, "Icon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
-        UiKit.Label(energy.SceneObject, "Text", "arena.mana.double", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.ManaBlue);
-        return (seconds.SceneObject.GetComponent<UiRect>()!, energy.SceneObject.GetComponent<UiRect>()!);
+        const float width = 960, height = 130, iconSide = 90, margin = 40, gap = 28;
+        var panel = UiKit.Panel(canvas, name, UiKit.Top, new Vector2(width, height), new Vector2(0, SpeedUpPanelTop), Palette.PanelSolid).SceneObject;
+        var picture = UiKit.Icon(panel, "Icon", icon, UiKit.Center, new Vector2(iconSide, iconSide));
+        var text = UiKit.Label(panel, "Text", line, 54, UiKit.Center, new Vector2(width - 2 * margin - iconSide - gap, 110), color: color);
+        panel.AddComponent<CentredIconLine>(c =>
+        {
+            c.icon = picture.SceneObject.GetComponent<UiRect>();
+            c.text = text;
+            c.gap = gap;
+            c.maxTextWidth = width - 2 * margin - iconSide - gap;
+        });
+        return panel.GetComponent<UiRect>()!;
     }
 
     private static TutoManager Tutorial(SceneObject board, SceneObject handRow, List<InGameCardButton> slots)
