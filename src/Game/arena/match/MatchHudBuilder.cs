@@ -30,8 +30,9 @@ public static class MatchHudBuilder
     // The result screens' statistics: three columns of cells across a box 900 wide.
     private const float StatCellWidth = 272, StatCellHeight = 56, StatGap = 30, StatValueWidth = 70, StatMargin = (900 - 3 * StatCellWidth - 2 * StatGap) / 2;
 
-    // The victory screen's next card: larger than a hand card, so a long name keeps a readable size on its face.
-    private const float NextCardWidth = 236;
+    // The victory screen's next card: larger than a hand card, so a long name keeps a readable size on its face,
+    // and as large as its box lets it be.
+    private const float NextCardWidth = 280;
 
     public sealed record Match(UIManager Hud, ManaManager Mana, CardHandManager Hand, IReadOnlyList<InGameCardButton> Slots,
         EnemyAIManager Opponent, TutoManager Tutorial, MatchLedger Ledger, WinView Win, LoseView Lose, UiButton Leave);
@@ -392,24 +393,19 @@ public static class MatchHudBuilder
         UiKit.Label(xpHost, "XpCaption", "arena.xp", 28, UiKit.TopLeft, new Vector2(300, 36), Vector2.Zero, TextAlign.Left, Palette.Steel, bold: false);
         var xp = UiKit.Bar(xpHost, "XpBar", UiKit.Bottom, new Vector2(300, 46), new Vector2(0, -6), Palette.ManaBlue);
         var xpText = UiKit.Label(xp.SceneObject.Transform.Parent!.SceneObject, "XpPercent", "0%", 28, UiKit.Center, new Vector2(200, 40));
-        // The box holds its caption, the card and the kind's ribbon from top to bottom with even gaps.
-        const float boxHeight = 406, captionTop = 12, captionHeight = 40, gap = 12, ribbonHeight = 52;
+        // The box holds its caption and the card, with even room above and below the card. The card's own ribbon
+        // names its kind, as the camp's panel for the next card shows it once.
+        const float boxHeight = 406, captionTop = 12, captionHeight = 40;
         var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, boxHeight), new Vector2(200, 390), Palette.PanelDark, 26).SceneObject;
         UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(396, captionHeight), new Vector2(0, captionTop),
             color: Palette.Steel, bold: false);
         var cardHeight = CardItemViewBuilder.SizeFor(NextCardWidth, CardItemParts.Cost).Y;
-        var cardTop = captionTop + captionHeight + gap;
+        var cardTop = captionTop + captionHeight + (boxHeight - captionTop - captionHeight - cardHeight) / 2;
         var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", NextCardWidth, new Vector2(0, cardTop + cardHeight / 2 - boxHeight / 2), CardItemParts.Cost);
-        var ribbonTop = cardTop + cardHeight + gap;
-        SceneObject Ribbon(string name, string key, Color c)
-        {
-            var r = UiKit.Panel(cardBox, name, UiKit.Top, new Vector2(240, ribbonHeight), new Vector2(0, ribbonTop), c, 18).SceneObject;
-            UiKit.Label(r, "Text", key, 30, UiKit.Center, new Vector2(230, 48));
-            return r;
-        }
-        var troop = Ribbon("RiboonTroop", "kind.troop", Palette.HeroBlue);
-        var tower = Ribbon("RiboonTower", "kind.tower", Palette.ButtonOrange);
-        var spell = Ribbon("RiboonSpell", "kind.spell", Palette.GemPurple);
+        SceneObject Ribbon(string name) => card.Transform.Find("Background/" + name)!.SceneObject;
+        var troop = Ribbon("RibbonTroop");
+        var tower = Ribbon("RibbonTower");
+        var spell = Ribbon("RibbonSpell");
         // On the canvas, which stays awake while the screen itself is hidden.
         return screen.Transform.Parent!.SceneObject.AddComponent<WinView>(v =>
         {
