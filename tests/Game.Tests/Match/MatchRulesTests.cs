@@ -319,6 +319,35 @@ public class MatchRulesTests
         Assert.False(tutor.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developer_buttons_end_the_lesson_match_as_a_real_result_does_and_a_win_counts_the_lesson(bool won)
+    {
+        var host = Arena(tutorial: true);
+        var store = host.World.Store;
+        var hud = UIManager.Instance!;
+        var dev = host.World.CreateObject("DebugButtons").AddComponent<DebugFunc>();
+        Assert.True(TutoManager.Instance!.Running);
+
+        if (won) dev.Win();
+        else dev.Lose();
+        host.Frames(2);
+        // The match is over for the HUD and the battle, and booked once however often the button is pressed.
+        Assert.True(hud.finished);
+        Assert.True(Lapwarden.Game.Arena.Battle.GameManager.Instance!.ended);
+        Assert.Equal(0f, hud.Remaining);
+        dev.Win();
+        dev.Lose();
+        host.Frames(2);
+        Assert.Equal((won ? 1 : 0, won ? 0 : 1, 2), (store.GetInt(ArenaStats.TotalVictorys, 0), store.GetInt(ArenaStats.TotalLoses, 0), store.GetInt(ArenaStats.TotalPlays, 1)));
+        Assert.Equal(won, host.World.FindObjectOfType<WinView>()!.Shown);
+        // A won lesson match is the lesson done, at full speed with every slot free; a lost one is played again.
+        Assert.Equal(won ? 0 : 1, store.GetInt(ArenaStats.IsTuto, 1));
+        Assert.Equal(!won, TutoManager.Instance!.Running);
+        if (won) Assert.Equal(1f, host.World.Time.TimeScale);
+    }
+
     [Fact]
     public void A_match_opened_on_its_own_on_a_fresh_save_pays_its_chest_and_its_xp()
     {
