@@ -24,12 +24,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> colliders = new();
     private readonly List<Collider> queue = new();
     private readonly List<Collider> moved = new();
-    // Roomy from the start, so the first crowded queries of a new world do not grow it mid-play.
-    private readonly List<Collider> nearby = new(64);
-    private readonly List<Contact> fresh = new();
-    private List<Contact> current = new();
-    private List<Contact> previous = new();
-    private List<Contact> merged = new();
+    // Roomy from the start, so the first crowded queries and the first crowd of contacts of a new world do not grow
+    // them mid-play.
+    private const int Room = 64;
+    private readonly List<Collider> nearby = new(Room);
+    private readonly List<Contact> fresh = new(Room);
+    private List<Contact> current = new(Room);
+    private List<Contact> previous = new(Room);
+    private List<Contact> merged = new(Room);
     private readonly SpatialGrid grid = new();
     private float fixedDeltaTime = 0.02f;
     private int nextId;

@@ -10,7 +10,9 @@ public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> running = new();
-    private readonly List<Routine> endOfFrame = new();
+    // Two lists taking turns: routines that wait for the end of the frame again while their batch runs go into the
+    // other one, so the batch is walked without a copy.
+    private List<Routine> endOfFrame = new(), endOfFrameBatch = new();
     private bool removed;
 
     internal RoutineScheduler(World world) => this.world = world;
@@ -67,13 +69,15 @@ public sealed class RoutineScheduler
     internal void TickEndOfFrame()
     {
         if (endOfFrame.Count == 0) return;
-        var batch = endOfFrame.ToArray();
-        endOfFrame.Clear();
-        foreach (var r in batch)
+        var batch = endOfFrame;
+        (endOfFrame, endOfFrameBatch) = (endOfFrameBatch, endOfFrame);
+        for (int i = 0; i < batch.Count; i++)
         {
+            var r = batch[i];
             r.AtEndOfFrame = false;
             if (r.IsRunning) Step(r);
         }
+        batch.Clear();
         Compact();
     }
 
@@ -90,8 +94,8 @@ public sealed class RoutineScheduler
         r.wait = null;
         while (r.IsRunning)
         {
-            if (r.stack.Count == 0) { Finish(r); return; }
-            var top = r.stack.Peek();
+            var top = r.Top;
+            if (top == null) { Finish(r); return; }
             bool moved;
             try
             {
@@ -103,7 +107,7 @@ public sealed class RoutineScheduler
                 Finish(r);
                 return;
             }
-            if (!moved) { r.stack.Pop(); continue; }
+            if (!moved) { r.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
@@ -123,7 +127,7 @@ public sealed class RoutineScheduler
                     r.waitingOn = other;
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     r.wait = Wait.NextFrame;

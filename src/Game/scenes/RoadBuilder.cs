@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Physics;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Game.Art;
 using Lapwarden.Game.Loop;
@@ -46,7 +47,25 @@ public static class RoadBuilder
         }
         var o = world.CreateObject("Road");
         o.AddComponent<MeshRenderer>(m => { m.CustomMesh = road; m.Color = Color.White; });
+        ReserveCells(world, centre);
         return o;
+    }
+
+    // How far beside the road, and how far under and over it, the hero, the enemies and their effects come.
+    private const float Beside = 3, Under = 2, Over = 6;
+
+    // The physics cells along the road are made with it, so the hero walking his first lap and the enemies waiting
+    // beside the road find their cells ready instead of making them one by one in the middle of the run.
+    private static void ReserveCells(World world, Vector3[] centre)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in centre)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        world.Physics.ReserveCells(new Bounds(min - new Vector3(Beside, Under, Beside), max + new Vector3(Beside, Over, Beside)));
     }
 
     /// <summary>The distance from a point on the ground to the nearest point of the road's centre line.</summary>

@@ -73,6 +73,30 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Routines_waiting_the_same_length_share_one_wait_and_each_keeps_its_own_deadline()
+    {
+        var (host, r) = Setup();
+        var done = new List<(string who, float at)>();
+        IEnumerator Body(string who)
+        {
+            var wait = Wait.Seconds(1f);
+            Assert.Same(wait, Wait.Seconds(1f));
+            yield return wait;
+            done.Add((who, r.World.Time.Time));
+            yield return wait;
+            done.Add((who, r.World.Time.Time));
+        }
+        var start = host.World.Time.Time;
+        r.StartRoutine(Body("first"));
+        host.RunSeconds(0.5f);
+        r.StartRoutine(Body("second"));
+        host.RunSeconds(2.1f);
+        Assert.Equal(new[] { "first", "second", "first", "second" }, done.Select(d => d.who));
+        var expected = new[] { 1f, 1.5f, 2f, 2.5f };
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(done[i].at - start, expected[i] - 0.02f, expected[i] + 0.02f);
+    }
+
+    [Fact]
     public void Conditions_nested_routines_and_waiting_for_another_routine()
     {
         var (host, r) = Setup();
@@ -103,6 +127,36 @@ public class RoutineTests
         flag = true;
         host.Frames(5);
         Assert.Equal(new[] { "inner", "inner done", "outer after nested", "other", "outer after other" }, order);
+    }
+
+    [Fact]
+    public void Iterators_nested_two_deep_each_give_way_back_to_the_one_that_yielded_them()
+    {
+        var (host, r) = Setup();
+        var order = new List<string>();
+        IEnumerator Deepest()
+        {
+            order.Add("deepest");
+            yield return null;
+            order.Add("deepest done");
+        }
+        IEnumerator Middle()
+        {
+            order.Add("middle");
+            yield return Deepest();
+            order.Add("middle after deepest");
+            yield return Deepest();
+            order.Add("middle done");
+        }
+        IEnumerator Outer()
+        {
+            yield return Middle();
+            order.Add("outer done");
+        }
+        var routine = r.StartRoutine(Outer());
+        host.Frames(4);
+        Assert.Equal(new[] { "middle", "deepest", "deepest done", "middle after deepest", "deepest", "deepest done", "middle done", "outer done" }, order);
+        Assert.False(routine.IsRunning);
     }
 
     [Fact]
@@ -160,6 +214,28 @@ public class RoutineTests
         probe!.StartRoutine(Body());
         host.Frames(1);
         Assert.Equal(new[] { "late", "end of frame" }, order);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_the_end_of_frame_again_and_again_runs_once_at_the_end_of_each_frame()
+    {
+        var order = new List<string>();
+        LateProbe? probe = null;
+        var host = TestScene.Boot(w => probe = w.CreateObject("P").AddComponent<LateProbe>(p => p.Sink = order));
+        host.Frames(1);
+        order.Clear();
+        IEnumerator Body(string name)
+        {
+            for (int i = 1; i <= 3; i++)
+            {
+                yield return Wait.EndOfFrame;
+                order.Add($"{name} {i}");
+            }
+        }
+        probe!.StartRoutine(Body("a"));
+        probe.StartRoutine(Body("b"));
+        host.Frames(4);
+        Assert.Equal(new[] { "late", "a 1", "b 1", "late", "a 2", "b 2", "late", "a 3", "b 3", "late" }, order);
     }
 
     private sealed class LateProbe : Component

@@ -3,6 +3,7 @@ using Lapwarden.Engine;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Tweening;
 using Lapwarden.Engine.UI;
+using Lapwarden.Game.UI;
 
 namespace Lapwarden.Game.Loop.Boss;
 
@@ -24,7 +25,7 @@ public sealed partial class Loop_BossBattle
         o.AddComponent<UiRect>(r => r.SetAnchor(new Vector2(0.5f, 0.5f), new Vector2(600, 50), new Vector2(0, -60)));
         return o.AddComponent<UiText>(t =>
         {
-            t.Text = string.Format(MultiplierFormat, 1f);
+            t.Text = NumberTexts.Times(1f);
             t.FontSize = 36;
             t.Align = TextAlign.Center;
             t.VerticalAlign = TextVerticalAlign.Middle;
@@ -85,7 +86,7 @@ public sealed partial class Loop_BossBattle
         multiplierAnimSequence = null;
         if (multiplier != null)
         {
-            multiplier.Text = string.Format(MultiplierFormat, 1f);
+            multiplier.Text = NumberTexts.Times(1f);
             multiplier.Color = Color.White;
             shownMultiplier = float.NaN;
             var t = multiplier.Transform;

@@ -11,6 +11,7 @@ using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Hero;
 using Lapwarden.Game.Loop.Run;
 using Lapwarden.Game.LoopCards.Towers;
+using Lapwarden.Game.UI;
 using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Loop.Boss;
@@ -24,7 +25,6 @@ namespace Lapwarden.Game.Loop.Boss;
 public sealed partial class Loop_BossBattle : Component
 {
     public const string AttackLog = "¡Ataque con poder x{0:F2}! {1}";
-    public const string MultiplierFormat = "x{0:F2}";
 
     public SceneObject? canvas;
     public SceneObject? imageSwordIndicator;
@@ -101,7 +101,7 @@ public sealed partial class Loop_BossBattle : Component
         if (m != shownMultiplier)
         {
             shownMultiplier = m;
-            multiplier.Text = string.Format(MultiplierFormat, m);
+            multiplier.Text = NumberTexts.Times(m);
             multiplier.Color = GetMessageColor(m);
         }
         // The text's pop-in owns its scale until it has finished.

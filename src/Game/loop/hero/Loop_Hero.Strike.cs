@@ -174,20 +174,22 @@ public sealed partial class Loop_Hero
     // Sprites are drawn tinted, so tinting an untinted body white shows nothing; a bright burst over him makes the flash.
     private void FlashGlow()
     {
-        if (flash == null || flash.IsDestroyed)
-        {
-            var glow = World.CreateObject("CriticalFlash", Transform);
-            glow.Transform.LocalPosition = new Vector3(0, HeroTemplate.FigureHeight * 0.5f, -0.05f);
-            glow.Transform.LocalScale = new Vector3(HeroTemplate.FigureHeight * 0.9f);
-            flash = glow.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = Art.Icons.Star;
-                r.SortOrder = 50;
-            });
-        }
-        flash.SceneObject.SetActive(true);
+        KeptFlash().SceneObject.SetActive(true);
         flashTime = 0;
         StepFlash(0);
+    }
+
+    private SpriteRenderer KeptFlash()
+    {
+        if (flash is { IsDestroyed: false }) return flash;
+        var glow = World.CreateObject("CriticalFlash", Transform);
+        glow.Transform.LocalPosition = new Vector3(0, HeroTemplate.FigureHeight * 0.5f, -0.05f);
+        glow.Transform.LocalScale = new Vector3(HeroTemplate.FigureHeight * 0.9f);
+        return flash = glow.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = Art.Icons.Star;
+            r.SortOrder = 50;
+        });
     }
 
     private SpriteRenderer? flash;
@@ -214,17 +216,12 @@ public sealed partial class Loop_Hero
     /// <summary>A red snapshot of the body left where the wind-up ended, drawn behind him.</summary>
     private void LeaveGhost(List<SpriteRenderer> sprites)
     {
-        if (ghost == null || ghost.IsDestroyed)
-        {
-            ghost = World.CreateObject("HeroGhost");
-            ghostParts.Clear();
-        }
+        var root = KeptGhost();
         var used = 0;
         foreach (var part in sprites)
         {
             if (part.IsDestroyed || part.Sprite == null) continue;
-            if (used == ghostParts.Count)
-                ghostParts.Add(World.CreateObject(part.SceneObject.Name, ghost.Transform).AddComponent<SpriteRenderer>());
+            if (used == ghostParts.Count) AddGhostPart(root, part);
             var copy = ghostParts[used++];
             copy.SceneObject.SetActive(true);
             copy.Transform.Position = part.Transform.Position + new Vector3(0, 0, 0.02f);
@@ -237,9 +234,39 @@ public sealed partial class Loop_Hero
             copy.Color = GhostTint;
         }
         for (int i = used; i < ghostParts.Count; i++) ghostParts[i].SceneObject.SetActive(false);
-        ghost.SetActive(true);
+        root.SetActive(true);
         ghostTime = 0;
         ghostFadeAt = float.PositiveInfinity;
+    }
+
+    private SceneObject KeptGhost()
+    {
+        if (ghost is { IsDestroyed: false }) return ghost;
+        ghostParts.Clear();
+        return ghost = World.CreateObject("HeroGhost");
+    }
+
+    private void AddGhostPart(SceneObject root, SpriteRenderer part) =>
+        ghostParts.Add(World.CreateObject(part.SceneObject.Name, root.Transform).AddComponent<SpriteRenderer>());
+
+    /// <summary>
+    /// Makes the critical's flash and ghost, hidden, and room for the body's colours, so that the first critical of a
+    /// run builds nothing in the middle of the fight.
+    /// </summary>
+    private void PrepareCritical()
+    {
+        KeptFlash().SceneObject.SetActive(false);
+        var sprites = BodySprites((heroImage ?? SceneObject).Transform);
+        var root = KeptGhost();
+        var parts = 0;
+        foreach (var part in sprites)
+        {
+            if (part.IsDestroyed || part.Sprite == null) continue;
+            if (parts++ == ghostParts.Count) AddGhostPart(root, part);
+        }
+        root.SetActive(false);
+        if (strikeColours.Length < sprites.Count) strikeColours = new Color[sprites.Count];
+        sprites.Clear();
     }
 
     private void FadeGhost()

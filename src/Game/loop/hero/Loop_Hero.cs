@@ -87,7 +87,11 @@ public sealed partial class Loop_Hero : Component
     }
 
     // The set-up runs again on the first frame so whatever the scene changed after creating the hero is taken in.
-    protected override void OnStart() => Setup();
+    protected override void OnStart()
+    {
+        Setup();
+        PrepareCritical();
+    }
 
     protected override void OnEnable() => Loop_GeneralManager.OnStatsLevelChanged.Subscribe(OnStatsLevelChanged, this);
 

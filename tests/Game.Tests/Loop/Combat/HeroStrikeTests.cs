@@ -78,6 +78,23 @@ public class HeroStrikeTests
         }
     }
 
+    [Fact]
+    public void The_flash_and_ghost_of_a_critical_are_ready_with_the_hero_so_the_first_critical_builds_nothing()
+    {
+        var scene = new CombatScene();
+        var hero = scene.Hero;
+        var enemy = scene.Enemy(new Vector3(3, 0, 0), health: 100, attack: 5);
+        hero.isMoving = false;
+        scene.Host.Frames(1);
+        Assert.Null(scene.World.Find("HeroGhost"));
+        var made = scene.World.ObjectsCreated;
+        hero.isNextAttackCritical = true;
+        hero.AnimateHeroAttack(enemy.Transform);
+        scene.Host.RunSeconds(0.45f);
+        Assert.NotEmpty(scene.World.Find("HeroGhost")!.GetComponentsInChildren<Lapwarden.Engine.Rendering.SpriteRenderer>());
+        Assert.Equal(made, scene.World.ObjectsCreated);
+    }
+
     [Theory]
     [InlineData(20, true, false, 24)]
     [InlineData(20, true, true, 48)] // special skill 2 at level 1
