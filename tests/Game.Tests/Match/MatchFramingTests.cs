@@ -8,6 +8,7 @@ using Lapwarden.Game.Arena.Field;
 using Lapwarden.Game.Arena.Match;
 using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Support;
+using Lapwarden.Game.UI.Strings;
 
 namespace Lapwarden.Game.Tests.Match;
 
@@ -43,9 +44,10 @@ public class MatchFramingTests
 
     public static TheoryData<int, int> Sizes => new() { { 1280, 720 }, { 1024, 768 }, { 1920, 1080 } };
 
-    private static Engine.Hosting.HeadlessHost Match(int width, int height, bool lesson = false)
+    private static Engine.Hosting.HeadlessHost Match(int width, int height, bool lesson = false, string language = Strings.English)
     {
         var store = new MemorySettingsStore();
+        store.SetString(Strings.LanguageKey, language);
         ArenaStats.EnsureFirstStart(store, new DateTime(2026, 12, 22, 0, 0, 0, DateTimeKind.Utc));
         store.SetInt(ArenaStats.IsTuto, lesson ? 1 : 0);
         store.SetInt(ArenaStats.TutoStep, lesson ? 0 : 4);
@@ -122,10 +124,25 @@ public class MatchFramingTests
     }
 
     [Theory]
-    [MemberData(nameof(Sizes))]
-    public void The_speed_up_panels_stand_under_the_score_board_above_the_bridges_with_icon_and_words_centred_alike(int width, int height)
+    [InlineData(1280, 720, Strings.English)]
+    [InlineData(1024, 768, Strings.English)]
+    [InlineData(1920, 1080, Strings.English)]
+    [InlineData(1024, 768, "es")]
+    public void The_speed_up_panels_stand_under_the_score_board_above_the_bridges_with_icon_and_words_centred_alike(int width, int height, string language)
     {
-        var host = Match(width, height);
+        var host = Match(width, height, language: language);
+        try
+        {
+            SpeedUpPanels(host, width, height, language);
+        }
+        finally
+        {
+            Strings.SetLanguage(host.World, Strings.English);
+        }
+    }
+
+    private static void SpeedUpPanels(Engine.Hosting.HeadlessHost host, int width, int height, string language)
+    {
         var hud = UIManager.Instance!;
         var board = OnScreen(host.World.Find("ScoreBoard")!.GetComponent<UiRect>()!);
         var camera = host.World.MainCamera!;
@@ -152,9 +169,10 @@ public class MatchFramingTests
             var gap = line.Min.X - icon.Max.X;
             Assert.True(gap > 0, $"{width}×{height}: {panel.SceneObject.Name}'s words touch its icon");
             gaps.Add(gap);
-            // Icon and words together in the middle of the panel, and the words at their full size.
+            // Icon and words together in the middle of the panel; the English words at their full size.
             Assert.Equal(icon.Min.X - box.Min.X, box.Max.X - line.Max.X, 1.5f);
-            Assert.True(words.PreferredSize.X <= words.GetComponent<UiRect>()!.SizeDelta.X, $"{panel.SceneObject.Name}'s words are squeezed");
+            if (language == Strings.English)
+                Assert.True(words.PreferredSize.X <= words.GetComponent<UiRect>()!.SizeDelta.X, $"{panel.SceneObject.Name}'s words are squeezed");
         }
         Assert.Equal(gaps[0], gaps[1], 0.5f);
     }
