@@ -191,11 +191,15 @@ public static class MatchHudBuilder
                 im.RaycastTarget = false;
             }));
         }
-        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(130, 0), Palette.Gold, 26).SceneObject;
-        UiKit.Label(x2, "X2", "×2", 40, UiKit.Center, new Vector2(100, 56), color: Palette.Outline);
-        // Beside the bar it speaks of, well clear of the field. Both are built awake and hidden by the HUD on its first
-        // frame, so showing them at the speed-up makes nothing new.
-        var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 32, new Vector2(1, 0.5f), new Vector2(190, 50), new Vector2(336, 0), color: Palette.Gold).SceneObject;
+        // Beside the bar it speaks of, well clear of the field: a gold badge with its words on it, so the faster mana
+        // is told once. Both are built awake and hidden by the HUD on its first frame, so showing them at the
+        // speed-up makes nothing new.
+        const float badgeWidth = 200, badgeHeight = 60, badgeRight = 20 + badgeWidth;
+        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(badgeWidth, badgeHeight), new Vector2(badgeRight, 0), Palette.Gold, 26).SceneObject;
+        var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 34, new Vector2(1, 0.5f), new Vector2(badgeWidth - 20, badgeHeight - 4),
+            new Vector2(badgeRight - 10, 0), color: Palette.Outline).SceneObject;
+        // Dark words straight on the gold, as the badge's own text.
+        x2Text.GetComponent<UiText>()!.Effect = TextEffect.None;
         var mana = world.CreateObject("ManaManager").AddComponent<ManaManager>(m =>
         {
             m.manaSegments = list;
