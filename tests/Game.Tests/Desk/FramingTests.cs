@@ -253,6 +253,8 @@ public class FramingTests
             var box = Bounds(part);
             Assert.True(Apart(heroBar, box), $"{width}×{height}: the hero's bar {heroBar} lies over the boss's picture {box}");
         }
+        // Face to face the two figures stand apart; only a strike's lunge reaches the boss.
+        Assert.Equal(0f, Overlap(host, hero, boss));
         // The bar still rides over the hero himself.
         var knight = Bounds(FigureCorners(host, hero.SceneObject));
         Assert.True(heroBar.Min.X < knight.Max.X && heroBar.Max.X > knight.Min.X,
