@@ -21,7 +21,8 @@ public static class BalanceReport
     private static readonly (string Bot, string Set)[] Series =
     [
         (BalanceBots.Careless, "none"), (BalanceBots.Careless, "campaign"),
-        (BalanceBots.Careful, "none"), (BalanceBots.Careful, "benchmark"), (BalanceBots.Careful, "campaign"), (BalanceBots.Careful, "level 25"),
+        (BalanceBots.Careful, "none"), (BalanceBots.Careful, "benchmark"), (BalanceBots.Careful, "campaign"), (BalanceBots.Careful, "arrival"),
+        (BalanceBots.Careful, "level 25"),
     ];
 
     public static int Run(string[] args)
@@ -91,7 +92,7 @@ public static class BalanceReport
         foreach (var (bot, set) in Series)
         {
             // One bot alone keeps to its campaigns' levels: the quick round of a tuning session.
-            if (only != null && (bot != only || set != "campaign")) continue;
+            if (only != null && (bot != only || set is not ("campaign" or "arrival"))) continue;
             var arrival = ArrivalLevels(bot, worlds, campaignJobs, campaigns);
             for (int w = 1; w <= worlds; w++)
                 for (int a = 1; a <= 7; a++)
@@ -102,11 +103,12 @@ public static class BalanceReport
                         "none" => new[] { 1, 1, 1, 1, 1 },
                         "benchmark" => BenchmarkLevels(w, a),
                         "level 25" => new[] { 25, 25, 25, 25, 25 },
-                        _ => campaignLevels,
+                        _ => campaignLevels, // "campaign" and "arrival"
                     };
-                    // A first try at the campaign's levels meets the handicap the campaign had there too: a string of
-                    // wins at a world's start has raised it, a string of defeats has lowered it.
-                    var handicap = set == "campaign" ? campaignHandicap : Loop_EnemySpawner.DefaultHandicap;
+                    // The campaign's levels are played twice: at a fresh save's handicap, which shows the curve the
+                    // content draws, and at the handicap the campaigns had on arriving, which is what a first try
+                    // meets once a string of wins has raised it or a string of defeats lowered it.
+                    var handicap = set == "arrival" ? campaignHandicap : Loop_EnemySpawner.DefaultHandicap;
                     // The same seeds for every set and bot, so the sets differ only in what they are meant to.
                     for (int r = 0; r < runs; r++)
                         jobs.Add(new BalanceJob(id++, "area", bot, set, w, a, 1 + r + 100 * ((w - 1) * 7 + a), levels, Tap: tap, Handicap: handicap));
