@@ -50,9 +50,12 @@ public sealed class SceneObject
     /// <summary>Set once an interface rectangle is attached: its scale and turn then move what the pointer hits.</summary>
     internal bool HasUiRect { get; set; }
 
-    // As a branch right under a canvas: bumped when something in the branch moves, and the branch's last hit-test.
+    // As a branch of a canvas: bumped when something in the branch moves, bumped when the element itself moves (which
+    // moves everything under it), and the branch's last hit-test with the versions it was made under.
     internal int BranchVersion;
+    internal int PlaceVersion;
     internal int BranchCheckedVersion = -1;
+    internal int PlaceCheckedVersion = -1;
     internal int BranchCheckedEpoch = -1;
     internal SceneObject? BranchHit;
 

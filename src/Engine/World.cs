@@ -41,7 +41,7 @@ public sealed partial class World
         Physics = new Physics.PhysicsWorld(this);
         Interface = new UI.EventSystem(this);
         // A tap that misses the interface reaches the world object under the pointer.
-        Interface.WorldPicker = screen => Physics.PickAt(screen)?.SceneObject;
+        Interface.WorldPicker = Interface.PhysicsPicker;
     }
 
     public WorldServices Services { get; }

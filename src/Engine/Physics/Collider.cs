@@ -53,6 +53,8 @@ public abstract class Collider : Component
     // The physics world's copy of the volume, refreshed only when the object moved or the collider changed.
     internal ColliderShape Shape;
     internal bool HasShape;
+    /// <summary>Where it stands in the physics world's list of colliders with a volume, or -1 when it has none.</summary>
+    internal int ShapedIndex = -1;
     internal Transform? Root;
     internal bool Queued;
     internal int MovedStamp;

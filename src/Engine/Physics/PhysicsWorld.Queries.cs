@@ -104,11 +104,12 @@ public sealed partial class PhysicsWorld
         if (!TryDirection(ray, out var dir)) return false;
         Prepare();
         var found = false;
-        foreach (var c in colliders)
+        for (int i = 0; i < shaped.Count; i++)
         {
+            var c = shaped[i];
             if (!Eligible(c, layerMask, includeTriggers)) continue;
             if (!c.Shape.Raycast(ray.Origin, dir, maxDistance, out var d, out var n)) continue;
-            if (found && d >= hit.Distance) continue;
+            if (found && (d > hit.Distance || (d == hit.Distance && c.Id > hit.Collider.Id))) continue;
             hit = new RaycastHit(c, ray.Origin + dir * d, n, d);
             found = true;
         }

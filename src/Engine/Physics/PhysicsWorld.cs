@@ -22,6 +22,8 @@ public sealed partial class PhysicsWorld
 {
     private readonly World world;
     private readonly List<Collider> colliders = new();
+    // The colliders that have a volume now, in no particular order: a pooled crowd switched off costs a ray nothing.
+    private readonly List<Collider> shaped = new();
     private readonly List<Collider> queue = new();
     private readonly List<Collider> moved = new();
     // Roomy from the start, so the first crowded queries and the first crowd of contacts of a new world do not grow
@@ -135,7 +137,7 @@ public sealed partial class PhysicsWorld
     {
         if (c.IsDestroyed || !c.IsActiveAndEnabled)
         {
-            c.HasShape = false;
+            SetShape(c, false);
             grid.Remove(c);
             return;
         }
@@ -144,15 +146,32 @@ public sealed partial class PhysicsWorld
         {
             if (!c.ReportedBadShape) world.Log.Warning($"{c}: the volume has a position or size that is not a number; it touches nothing until that is fixed");
             c.ReportedBadShape = true;
-            c.HasShape = false;
+            SetShape(c, false);
             grid.Remove(c);
             return;
         }
         c.ReportedBadShape = false;
         c.Shape = shape;
-        c.HasShape = true;
+        SetShape(c, true);
         c.Root = c.Transform.Root;
         grid.Place(c, shape.Bounds);
+    }
+
+    private void SetShape(Collider c, bool has)
+    {
+        c.HasShape = has;
+        if (has == c.ShapedIndex >= 0) return;
+        if (has)
+        {
+            c.ShapedIndex = shaped.Count;
+            shaped.Add(c);
+            return;
+        }
+        var last = shaped[^1];
+        shaped[c.ShapedIndex] = last;
+        last.ShapedIndex = c.ShapedIndex;
+        shaped.RemoveAt(shaped.Count - 1);
+        c.ShapedIndex = -1;
     }
 
     private static bool IsFinite(Bounds b) =>

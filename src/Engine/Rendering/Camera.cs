@@ -58,13 +58,31 @@ public sealed class Camera : Component
     {
         var size = new Vector2(screenSize.X > 0 ? screenSize.X : 1, screenSize.Y > 0 ? screenSize.Y : 1);
         var ndc = new Vector2(screen.X / size.X * 2 - 1, 1 - screen.Y / size.Y * 2);
-        if (!Matrix4x4.Invert(ViewProjectionMatrix(size), out var inv))
+        if (!TryInverseViewProjection(size, out var inv))
             return new Ray(Transform.Position, Transform.Forward);
         var near = Vector4.Transform(new Vector4(ndc, 0, 1), inv);
         var far = Vector4.Transform(new Vector4(ndc, 1, 1), inv);
         var a = new Vector3(near.X, near.Y, near.Z) / near.W;
         var b = new Vector3(far.X, far.Y, far.Z) / far.W;
         return new Ray(a, Vector3.Normalize(b - a));
+    }
+
+    // The pointer asks for its ray every frame, mostly of a camera that stands still: the inverse of the last view
+    // and projection is kept and made again only once they change.
+    private Matrix4x4 keptViewProjection, keptInverse;
+    private bool keptInvertible, kept;
+
+    private bool TryInverseViewProjection(Vector2 size, out Matrix4x4 inverse)
+    {
+        var viewProjection = ViewProjectionMatrix(size);
+        if (!kept || viewProjection != keptViewProjection)
+        {
+            keptInvertible = Matrix4x4.Invert(viewProjection, out keptInverse);
+            keptViewProjection = viewProjection;
+            kept = true;
+        }
+        inverse = keptInverse;
+        return keptInvertible;
     }
 
     /// <summary>

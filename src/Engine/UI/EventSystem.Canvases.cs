@@ -145,10 +145,14 @@ public sealed partial class EventSystem
             if (!hitting && alpha <= 0) return;
         }
         var clip = new UiBox(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 2, float.MaxValue / 2);
-        Visit(o, parentBox, parentMatrix, alpha, blocks, tint, clip, true);
+        Visit(o, parentBox, parentMatrix, alpha, blocks, tint, clip, true, false);
     }
 
-    private void Visit(SceneObject o, UiBox parentBox, Matrix3x2 parentMatrix, float alpha, bool blocks, Color tint, UiBox clip, bool layerRoot)
+    /// <summary>
+    /// Draws or hit-tests an element and what is under it. When hit-testing, each child branch may take its kept
+    /// answer unless <paramref name="moved"/> says this element stands somewhere else than when it was kept.
+    /// </summary>
+    private void Visit(SceneObject o, UiBox parentBox, Matrix3x2 parentMatrix, float alpha, bool blocks, Color tint, UiBox clip, bool layerRoot, bool moved)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         UiRect? rect = null;
@@ -166,7 +170,8 @@ public sealed partial class EventSystem
                     alpha *= g.Alpha;
                     blocks &= g.BlocksPointer;
                     break;
-                case UiSelectable s when s.Enabled:
+                // The tint only colours the drawing; a hit-test has no use for it.
+                case UiSelectable s when s.Enabled && !hitting:
                     var st = s.CurrentTint;
                     tint = new Color(tint.R * st.R, tint.G * st.G, tint.B * st.B, tint.A * st.A);
                     break;
@@ -204,8 +209,8 @@ public sealed partial class EventSystem
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            if (hitting && layerRoot) HitBranch(children[i].SceneObject, box, m, alpha, blocks, tint, clip);
-            else Visit(children[i].SceneObject, box, m, alpha, blocks, tint, clip, false);
+            if (hitting && hitLayer != null) HitBranch(children[i].SceneObject, box, m, alpha, blocks, tint, clip, moved);
+            else Visit(children[i].SceneObject, box, m, alpha, blocks, tint, clip, false, false);
         }
         if (clipped && !hitting) ctx.List.PopClip();
     }

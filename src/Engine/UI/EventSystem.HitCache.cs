@@ -6,9 +6,11 @@ namespace Lapwarden.Engine.UI;
 /// <summary>
 /// What lies under the pointer is kept between frames while nothing it depends on has changed. Each canvas layer
 /// keeps its own answer: an element moving on an enemy's floating bar makes that bar's layer look again, not the
-/// whole interface. Adding, removing or switching any part of the interface, and any change of size or anchoring, make every layer
-/// look again; such changes also mark the layouts, which run only then. The world is picked again when the
-/// pointer, a volume, a layer or the camera changed. A frame with a press or release always looks again.
+/// whole interface. Inside a layer every branch keeps its answer too, so a card pulsing in the hand makes the card
+/// look again, and the branches holding it, but not the rest of the screen around it. Adding, removing or switching
+/// any part of the interface, and any change of size or anchoring, make every layer look again; such changes also
+/// mark the layouts, which run only then. The world is picked again when the pointer, a volume, a layer or the
+/// camera changed. A frame with a press or release always looks again.
 /// </summary>
 public sealed partial class EventSystem
 {
@@ -22,6 +24,9 @@ public sealed partial class EventSystem
     private int layerNameVersion;
     private bool bypassLayerHits;
     private Canvas? hitLayer;
+    // Every walk of a layer gets a number no layer had before, so an answer kept for an element that since went to another
+    // layer can never pass for one of its new layer.
+    private int hitEpochs;
 
     private int pickPhysicsChanges = -1;
     private int pickLayerVersion = -1;
@@ -38,17 +43,22 @@ public sealed partial class EventSystem
     }
 
     /// <summary>
-    /// An element moved, turned, scaled or changed whether it catches the pointer: the branch of its layer it sits in
-    /// looks again (the whole layer when it is the canvas itself), and so does a layer drawn inside that branch.
+    /// An element moved, turned, scaled or changed whether it or what is under it catches the pointer: it looks again
+    /// with everything under it, and so do the branches of its layer that hold it (the whole layer when it is the
+    /// canvas itself), and a layer drawn inside any of them.
     /// </summary>
     internal void MarkMoved(SceneObject element)
     {
-        Transform? below = null;
-        for (var t = element.Transform; t != null; below = t, t = t.Parent)
+        element.PlaceVersion++;
+        for (var t = element.Transform; t != null; t = t.Parent)
         {
-            if (t.SceneObject.GetComponent<Canvas>() is not { } canvas) continue;
-            if (below == null) canvas.HitVersion++;
-            else below.SceneObject.BranchVersion++;
+            var o = t.SceneObject;
+            if (o.GetComponent<Canvas>() is not { } canvas)
+            {
+                o.BranchVersion++;
+                continue;
+            }
+            if (o == element) canvas.HitVersion++;
             canvas.TreeVersion++;
             var root = canvas.RootCanvas;
             if (root != canvas) root.TreeVersion++;
@@ -81,7 +91,7 @@ public sealed partial class EventSystem
         // The branches right under the canvas keep their own answers while nothing above them changed either.
         if (bypassLayerHits || !layer.LastHit.Matches(interfaceVersion, layer.LastHit.Own, rootTree, place, screen) ||
             layer.LastHit.LayerOwn != layer.HitVersion)
-            layer.HitEpoch++;
+            layer.HitEpoch = ++hitEpochs;
         hitLayer = layer;
         hitResult = null;
         WalkLayer(layer);
@@ -94,22 +104,27 @@ public sealed partial class EventSystem
         return hitResult;
     }
 
-    /// <summary>Hit-tests one branch right under the layer's canvas, or takes its kept answer.</summary>
-    private void HitBranch(SceneObject branch, UiBox box, Matrix3x2 m, float alpha, bool blocks, Color tint, UiBox clip)
+    /// <summary>
+    /// Hit-tests one branch of the layer, or takes its kept answer. A branch whose parent moved since the answer was
+    /// kept (<paramref name="moved"/>) stands somewhere else now, so it and everything under it look again.
+    /// </summary>
+    private void HitBranch(SceneObject branch, UiBox box, Matrix3x2 m, float alpha, bool blocks, Color tint, UiBox clip, bool moved)
     {
         var epoch = hitLayer?.HitEpoch ?? -1;
-        if (hitLayer != null && branch.BranchCheckedEpoch == epoch && branch.BranchCheckedVersion == branch.BranchVersion &&
+        if (!moved && hitLayer != null && branch.BranchCheckedEpoch == epoch && branch.BranchCheckedVersion == branch.BranchVersion &&
             branch.BranchHit is not { IsDestroyed: true })
         {
             if (branch.BranchHit != null) hitResult = branch.BranchHit;
             return;
         }
+        moved |= branch.BranchCheckedEpoch != epoch || branch.PlaceCheckedVersion != branch.PlaceVersion;
         var before = hitResult;
         hitResult = null;
-        Visit(branch, box, m, alpha, blocks, tint, clip, false);
+        Visit(branch, box, m, alpha, blocks, tint, clip, false, moved);
         var found = hitResult;
         branch.BranchCheckedEpoch = epoch;
         branch.BranchCheckedVersion = branch.BranchVersion;
+        branch.PlaceCheckedVersion = branch.PlaceVersion;
         branch.BranchHit = found;
         hitResult = found ?? before;
     }
@@ -122,7 +137,7 @@ public sealed partial class EventSystem
         if (!force && picked && pos == pickPosition && ray == pickRay && world.Physics.Changes == pickPhysicsChanges &&
             pickLayerVersion == layerNameVersion && lastPick is not { IsDestroyed: true })
             return lastPick;
-        lastPick = PickWorld(pos);
+        lastPick = PickWorld(pos, cam != null ? ray : null);
         picked = true;
         pickPosition = pos;
         pickRay = ray;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine.Input;
+using Lapwarden.Engine.Rendering;
 
 namespace Lapwarden.Engine.UI;
 
@@ -19,10 +20,17 @@ public sealed partial class EventSystem
     private bool hasLastPosition;
     private Vector2 lastPosition;
 
-    internal EventSystem(World world) => this.world = world;
+    internal EventSystem(World world)
+    {
+        this.world = world;
+        PhysicsPicker = screen => world.Physics.PickAt(screen)?.SceneObject;
+    }
 
     /// <summary>Picks a world object under a window pixel when no interface element is there; wired to physics.</summary>
     public Func<Vector2, SceneObject?>? WorldPicker { get; set; }
+
+    /// <summary>The nearest physics volume under a window pixel, seen through the main camera: the usual world picker.</summary>
+    internal Func<Vector2, SceneObject?> PhysicsPicker { get; }
 
     /// <summary>Pixels the pointer must move while pressed before a drag starts and the click is off.</summary>
     public float DragThreshold { get; set; } = 8f;
@@ -127,10 +135,18 @@ public sealed partial class EventSystem
         IsPointerOverUi = false;
     }
 
-    private SceneObject? PickWorld(Vector2 pos)
+    /// <summary>
+    /// The world object under a window pixel. The physics picker is handed the ray the pointer's check has made
+    /// already (<paramref name="ray"/>, through the main camera, or none without one), rather than make it again.
+    /// </summary>
+    private SceneObject? PickWorld(Vector2 pos, Ray? ray)
     {
         if (WorldPicker == null) return null;
-        try { return WorldPicker(pos); }
+        try
+        {
+            if (!ReferenceEquals(WorldPicker, PhysicsPicker) || ray is not { } r) return WorldPicker(pos);
+            return world.Physics.Raycast(r, out var hit) ? hit.Collider.SceneObject : null;
+        }
         catch (Exception e)
         {
             world.Log.Error($"World picking failed: {e.GetType().Name}: {e.Message}");

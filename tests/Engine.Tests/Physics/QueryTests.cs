@@ -112,6 +112,31 @@ public class QueryTests
     }
 
     [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)] // the older one switched off and on again
+    [InlineData(false, true)] // the newer one left and came back in the same place
+    public void Raycast_gives_a_tie_to_the_older_volume_however_they_came_and_went(bool cycleOlder, bool cycleNewer)
+    {
+        var host = Boot(w =>
+        {
+            Sphere(w, "Older", new Vector3(0, 0, 0), 0.5f);
+            Sphere(w, "Newer", new Vector3(0, 0, 0), 0.5f);
+        });
+        var w = host.World;
+        foreach (var (name, cycle) in new[] { ("Older", cycleOlder), ("Newer", cycleNewer) })
+        {
+            if (!cycle) continue;
+            var o = w.Find(name)!;
+            o.SetActive(false);
+            Assert.True(w.Physics.Raycast(new Ray(new Vector3(-10, 0, 0), Vector3.UnitX), out _));
+            o.SetActive(true);
+        }
+        Assert.True(w.Physics.Raycast(new Ray(new Vector3(-10, 0, 0), Vector3.UnitX), out var hit));
+        Assert.Equal("Older", hit.Collider.Name);
+        Assert.Equal(9.5f, hit.Distance, 4);
+    }
+
+    [Theory]
     [InlineData("behind the ray", -20f, 0f, 1 << Layers.Enemy, 100f)]
     [InlineData("beyond the range", -10f, 0f, 1 << Layers.Enemy, 8f)]
     [InlineData("passing above", -10f, 0.6f, LayerMask.AllLayers, 100f)]

@@ -34,6 +34,13 @@ public class PointerCacheTests
             var shelf = s.Box("Shelf", tray, new Vector2(0.5f, 0.5f), new Vector2(200, 200));
             shelf.AddComponent<Canvas>();
             s.Box("Badge", shelf, new Vector2(0.5f, 0.5f), new Vector2(100, 100), color: Color.White);
+            // A hand of two cards at the bottom left, each with a face: the right card is drawn over the left one.
+            var hand = s.Box("Hand", null, new Vector2(0, 1), new Vector2(400, 200));
+            foreach (var (side, x) in new[] { ("Left", 0f), ("Right", 200f) })
+            {
+                var handCard = s.Box("Hand" + side, hand, Vector2.Zero, new Vector2(200, 200), new Vector2(x, 0), Color.White);
+                s.Box("Hand" + side + "Face", handCard, new Vector2(0.5f, 0.5f), new Vector2(100, 100), color: Color.White);
+            }
             // A sign over the field on a canvas of its own, carried by a cart.
             var cart = w.CreateObject("Cart", new Vector3(-6, 0, 0));
             var sign = w.CreateObject("Sign", new Vector3(0, 1, 0), cart.Transform);
@@ -52,6 +59,8 @@ public class PointerCacheTests
     {
         _ when change.Contains("tray") || change.Contains("badge") => s.Host.ScreenCenterOf(s.World.Find("Badge")!),
         _ when change.Contains("sign") => s.Host.ScreenCenterOf(s.World.Find("Plate")!),
+        _ when change.Contains("face of the right card") => s.Host.ScreenCenterOf(s.World.Find("HandRightFace")!),
+        _ when change.Contains("hand") => s.Host.ScreenCenterOf(s.World.Find("HandLeftFace")!),
         _ when change.Contains("sticker") => new Vector2(170, 170),
         _ => overField ? OverField : OverCard,
     };
@@ -73,6 +82,10 @@ public class PointerCacheTests
         { "a panel opens over the card", false },
         { "the card is destroyed", false },
         { "the window shrinks", false },
+        { "the right card in the hand slides over the face of its neighbour", false },
+        { "the face of the right card in the hand slides off the pointer", false },
+        { "the face of the left card in the hand stops catching the pointer", false },
+        { "the hand slides away with its cards", false },
         { "a unit walks under the pointer", true },
         { "the camera moves over the unit", true },
         { "the ground leaves the picked layers", true },
@@ -120,6 +133,10 @@ public class PointerCacheTests
             case "a panel opens over the card": s.Box("Panel", null, Vector2.Zero, new Vector2(300, 300), color: Color.White); break;
             case "the card is destroyed": w.Destroy(card); s.Host.Frames(); break;
             case "the window shrinks": w.ScreenSize = new Vector2(192, 108); break;
+            case "the right card in the hand slides over the face of its neighbour": w.Find("HandRight")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(20, 0); break;
+            case "the face of the right card in the hand slides off the pointer": w.Find("HandRightFace")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, 80); break;
+            case "the face of the left card in the hand stops catching the pointer": w.Find("HandLeftFace")!.GetComponent<UiImage>()!.RaycastTarget = false; break;
+            case "the hand slides away with its cards": w.Find("Hand")!.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(1000, -500); break;
             case "a unit walks under the pointer": w.Find("Unit")!.Transform.Position = new Vector3(0, 0.5f, 0); break;
             case "the camera moves over the unit": w.Find("Cam")!.Transform.Position = new Vector3(8, 10.5f, -10); break;
             case "the ground leaves the picked layers": w.Find("Ground")!.Layer = Layers.IgnoreRaycast; break;
