@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lapwarden.Engine;
+using Lapwarden.Engine.Hosting;
 using Lapwarden.Engine.Rendering;
 using Lapwarden.Engine.Storage;
 using Lapwarden.Engine.UI;
@@ -89,11 +90,10 @@ public class MatchFramingTests
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_lesson_finger_points_down_at_each_cards_picture_from_the_grass_and_leaves_its_name_and_kind_readable(int width, int height)
+    public void The_lesson_finger_points_down_at_each_cards_picture_leaves_its_name_and_kind_readable_and_slides_to_where_it_plays(int width, int height)
     {
         var host = Match(width, height, lesson: true);
         var tutor = TutoManager.Instance!;
-        Span<Vector2> c = stackalloc Vector2[4];
         // The lesson's three steps point at the first, the third and the fourth slot.
         foreach (var (finger, slot) in new[] { (tutor.dedo1!, 0), (tutor.dedo2!, 2), (tutor.dedo3!, 3) })
         {
@@ -101,8 +101,7 @@ public class MatchFramingTests
             Assert.True(finger.ActiveInHierarchy, $"no finger at slot {slot + 1}");
             var rect = finger.GetComponent<UiRect>()!;
             var hand = OnScreen(rect);
-            Assert.True(rect.GetScreenCorners(c));
-            var tip = c[0] + (c[1] - c[0]) * rect.Pivot.X + (c[3] - c[0]) * rect.Pivot.Y;
+            var tip = TipOf(rect);
 
             var card = host.World.Find("Slot" + (slot + 1))!;
             var picture = card.GetComponentsInChildren<UiRect>().First(r => r.SceneObject.Name == "PicturePlate");
@@ -119,8 +118,24 @@ public class MatchFramingTests
                 var apart = hand.Max.X <= box.Min.X || box.Max.X <= hand.Min.X || hand.Max.Y <= box.Min.Y || box.Max.Y <= hand.Min.Y;
                 Assert.True(apart, $"{width}×{height}: the finger {hand} covers slot {slot + 1}'s {w.SceneObject.Name} {box}");
             }
-            tutor.ActivateNextStep();
+
+            // Where the slide ends is where the card is let go: dragged there, it is played and the lesson moves on.
+            var slide = finger.GetComponent<FingerSlide>()!;
+            Assert.True(host.RunUntil(() => Vector2.Distance(rect.AnchoredPosition, slide.End) < 0.5f, 5), "the finger never slid onto the field");
+            var step = host.World.Store.GetInt(ArenaStats.TutoStep, 0);
+            host.DragTo(card, TipOf(rect));
+            host.Frames(2);
+            Assert.True(step + 1 == host.World.Store.GetInt(ArenaStats.TutoStep, 0), $"{width}×{height}: slot {slot + 1}'s card dropped where the finger slides to was not played");
         }
+        Assert.False(tutor.Running);
+    }
+
+    /// <summary>The window point a finger points at: its pivot, which the finger's art puts on the fingertip.</summary>
+    private static Vector2 TipOf(UiRect finger)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Assert.True(finger.GetScreenCorners(c));
+        return c[0] + (c[1] - c[0]) * finger.Pivot.X + (c[3] - c[0]) * finger.Pivot.Y;
     }
 
     [Theory]

@@ -311,14 +311,15 @@ public static class MatchHudBuilder
             }).SceneObject;
             UiKit.Icon(covers[i], "Lock", Icons.Lock, UiKit.Center, new Vector2(70, 70));
             // The finger comes down from the field onto the top of the card's picture, pointing at it: the hand stays
-            // over the grass the card is dragged to, and the card's name and kind stay readable.
+            // over the grass, and the card's name and kind stay readable. From there it slides up onto the player's
+            // half, where the card is let go.
             var finger = LoopCards.Tutorial.TutorialPanels.Finger(handRow);
             finger.Name = "Finger" + (i + 1);
             var slotRect = slotObject.GetComponent<UiRect>()!;
             var cardCentre = slotRect.AnchoredPosition.X + (0.5f - slotRect.Pivot.X) * slotRect.SizeDelta.X;
             var cardTop = (handRow.GetComponent<UiRect>()!.SizeDelta.Y - slotRect.SizeDelta.Y) / 2;
-            finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(cardCentre, cardTop + 24);
             LoopCards.Tutorial.FingerArt.Point(finger, 2, LoopCards.Tutorial.TutorialPanels.FingerScale);
+            finger.AddComponent<FingerSlide>(f => f.rest = new Vector2(cardCentre, cardTop + 24));
             fingers[i] = finger;
         }
         return board.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>
