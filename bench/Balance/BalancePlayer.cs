@@ -35,6 +35,7 @@ public static class BalancePlayer
         store.SetInt("WorldNumber", job.World);
         store.SetInt("AreaNumber", job.Area);
         for (int i = 0; i < LevelKeys.Length; i++) store.SetInt(LevelKeys[i], job.Levels[i]);
+        store.SetInt(LoopKeys.HandicapLevel, job.Handicap);
         var run = PlayOne(store, job.Bot, job.Seed, job.Tap);
         return new BalanceResult(job.Id, run.Report.Outcome.ToString(), run.Report.LapsClosed, run.Report.Coins,
             run.Report.GameSeconds, run.BossMet, run.EventsOpened, run.Errors);

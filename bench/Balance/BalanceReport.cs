@@ -1,5 +1,6 @@
 using System.Globalization;
 using Spectre.Console;
+using Lapwarden.Game.Loop.Run;
 
 namespace Lapwarden.Bench.Balance;
 
@@ -20,7 +21,8 @@ public static class BalanceReport
     private static readonly (string Bot, string Set)[] Series =
     [
         (BalanceBots.Careless, "none"), (BalanceBots.Careless, "campaign"),
-        (BalanceBots.Careful, "none"), (BalanceBots.Careful, "benchmark"), (BalanceBots.Careful, "campaign"), (BalanceBots.Careful, "level 25"),
+        (BalanceBots.Careful, "none"), (BalanceBots.Careful, "benchmark"), (BalanceBots.Careful, "campaign"), (BalanceBots.Careful, "arrival"),
+        (BalanceBots.Careful, "level 25"),
     ];
 
     public static int Run(string[] args)
@@ -90,21 +92,26 @@ public static class BalanceReport
         foreach (var (bot, set) in Series)
         {
             // One bot alone keeps to its campaigns' levels: the quick round of a tuning session.
-            if (only != null && (bot != only || set != "campaign")) continue;
+            if (only != null && (bot != only || set is not ("campaign" or "arrival"))) continue;
             var arrival = ArrivalLevels(bot, worlds, campaignJobs, campaigns);
             for (int w = 1; w <= worlds; w++)
                 for (int a = 1; a <= 7; a++)
                 {
+                    var (campaignLevels, campaignHandicap) = arrival[(w - 1) * 7 + a - 1];
                     var levels = set switch
                     {
                         "none" => new[] { 1, 1, 1, 1, 1 },
                         "benchmark" => BenchmarkLevels(w, a),
                         "level 25" => new[] { 25, 25, 25, 25, 25 },
-                        _ => arrival[(w - 1) * 7 + a - 1],
+                        _ => campaignLevels, // "campaign" and "arrival"
                     };
+                    // The campaign's levels are played twice: at a fresh save's handicap, which shows the curve the
+                    // content draws, and at the handicap the campaigns had on arriving, which is what a first try
+                    // meets once a string of wins has raised it or a string of defeats lowered it.
+                    var handicap = set == "arrival" ? campaignHandicap : Loop_EnemySpawner.DefaultHandicap;
                     // The same seeds for every set and bot, so the sets differ only in what they are meant to.
                     for (int r = 0; r < runs; r++)
-                        jobs.Add(new BalanceJob(id++, "area", bot, set, w, a, 1 + r + 100 * ((w - 1) * 7 + a), levels, Tap: tap));
+                        jobs.Add(new BalanceJob(id++, "area", bot, set, w, a, 1 + r + 100 * ((w - 1) * 7 + a), levels, Tap: tap, Handicap: handicap));
                 }
         }
         return jobs;
@@ -118,19 +125,21 @@ public static class BalanceReport
     }
 
     /// <summary>
-    /// For each area, the median levels the bot's campaigns had on their first run there. An area no campaign reached
-    /// takes the highest levels any campaign ended with.
+    /// For each area, the median levels and handicap the bot's campaigns had on their first run there. An area no
+    /// campaign reached takes the highest levels any campaign ended with, and a fresh save's handicap.
     /// </summary>
-    private static int[][] ArrivalLevels(string bot, int worlds, List<BalanceJob> jobs, IReadOnlyDictionary<int, BalanceResult> results)
+    private static (int[] Levels, int Handicap)[] ArrivalLevels(string bot, int worlds, List<BalanceJob> jobs, IReadOnlyDictionary<int, BalanceResult> results)
     {
         var mine = jobs.Where(j => j.Bot == bot).Select(j => results.TryGetValue(j.Id, out var r) ? r.Steps ?? [] : []).ToList();
         var best = mine.SelectMany(s => s).Select(s => s.Levels).OrderByDescending(l => l.Sum()).FirstOrDefault() ?? [1, 1, 1, 1, 1];
-        var arrival = new int[worlds * 7][];
+        var arrival = new (int[] Levels, int Handicap)[worlds * 7];
         for (int i = 0; i < arrival.Length; i++)
         {
             var (w, a) = (i / 7 + 1, i % 7 + 1);
-            var firsts = mine.Select(s => s.FirstOrDefault(x => x.World == w && x.Area == a)).Where(x => x != null).Select(x => x!.Levels).ToList();
-            arrival[i] = firsts.Count == 0 ? best : Enumerable.Range(0, 5).Select(k => Median(firsts.Select(l => l[k]))).ToArray();
+            var firsts = mine.Select(s => s.FirstOrDefault(x => x.World == w && x.Area == a)).Where(x => x != null).Select(x => x!).ToList();
+            arrival[i] = firsts.Count == 0
+                ? (best, Loop_EnemySpawner.DefaultHandicap)
+                : (Enumerable.Range(0, 5).Select(k => Median(firsts.Select(f => f.Levels[k]))).ToArray(), Median(firsts.Select(f => f.Handicap)));
         }
         return arrival;
     }
@@ -152,7 +161,7 @@ public static class BalanceReport
                 100.0 * played.Count(r => r.Outcome == "Won") / n, played.Sum(r => r.Laps) / (double)n,
                 played.Sum(r => r.Coins) / (double)n, played.Sum(r => r.GameSeconds) / n,
                 100.0 * played.Count(r => r.BossMet) / n, played.Sum(r => r.EventsOpened) / (double)n,
-                played.Count(r => r.Outcome == "TimedOut"), played.Sum(r => r.Errors), group.First().Levels));
+                played.Count(r => r.Outcome == "TimedOut"), played.Sum(r => r.Errors), group.First().Levels, group.First().Handicap));
         }
         return rows;
     }

@@ -17,7 +17,7 @@ public static class BalanceTable
     {
         var series = rows.Select(r => (r.Bot, r.Set)).Distinct().ToList();
         var table = new Table().Border(TableBorder.Rounded).Title("careful bot at the campaign's levels, and the win % of the others");
-        table.AddColumns("area", "levels H/A/D/S/T", "win %", "laps", "coins", "game s", "boss met %", "events");
+        table.AddColumns("area", "levels H/A/D/S/T", "arrival handicap", "win %", "laps", "coins", "game s", "boss met %", "events");
         foreach (var (bot, set) in series.Where(s => !(s.Bot == BalanceBots.Careful && s.Set == "campaign")))
             table.AddColumn(new TableColumn($"{bot}\n{set}").RightAligned());
         for (int w = 1; w <= worlds; w++)
@@ -25,9 +25,10 @@ public static class BalanceTable
             {
                 var main = rows.FirstOrDefault(r => r.World == w && r.Area == a && r.Bot == BalanceBots.Careful && r.Set == "campaign");
                 if (main == null) continue;
+                var arrival = rows.FirstOrDefault(r => r.World == w && r.Area == a && r.Bot == BalanceBots.Careful && r.Set == "arrival");
                 var cells = new List<string>
                 {
-                    main.Name, string.Join("/", main.Levels), F(main.WinPercent), main.Laps.ToString("0.0", Inv),
+                    main.Name, string.Join("/", main.Levels), arrival?.Handicap.ToString(Inv) ?? "", F(main.WinPercent), main.Laps.ToString("0.0", Inv),
                     main.Coins.ToString("0", Inv), main.GameSeconds.ToString("0", Inv), F(main.BossMetPercent), main.EventsOpened.ToString("0.00", Inv),
                 };
                 foreach (var (bot, set) in series.Where(s => !(s.Bot == BalanceBots.Careful && s.Set == "campaign")))
@@ -80,11 +81,11 @@ public static class BalanceTable
 
     public static void WriteCsv(string path, IReadOnlyList<AreaRow> rows)
     {
-        var csv = new StringBuilder("bot,set,world,area,runs,win_percent,laps,coins,game_seconds,boss_met_percent,events_opened,timed_out,errors,health,attack,defense,special,tower\n");
+        var csv = new StringBuilder("bot,set,world,area,runs,win_percent,laps,coins,game_seconds,boss_met_percent,events_opened,timed_out,errors,health,attack,defense,special,tower,handicap\n");
         foreach (var r in rows)
             csv.AppendLine(string.Join(",", r.Bot, r.Set, r.World, r.Area, r.Runs, r.WinPercent.ToString("0.0", Inv), r.Laps.ToString("0.00", Inv),
                 r.Coins.ToString("0.0", Inv), r.GameSeconds.ToString("0.0", Inv), r.BossMetPercent.ToString("0.0", Inv),
-                r.EventsOpened.ToString("0.00", Inv), r.TimedOut, r.Errors, string.Join(",", r.Levels)));
+                r.EventsOpened.ToString("0.00", Inv), r.TimedOut, r.Errors, string.Join(",", r.Levels), r.Handicap));
         File.WriteAllText(path, csv.ToString());
     }
 

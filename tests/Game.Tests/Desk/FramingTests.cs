@@ -180,27 +180,87 @@ public class FramingTests
     /// <summary>The screen corners of every picture of the figure, as the renderer turns it to the camera.</summary>
     private static List<Vector2> FigureCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Lapwarden.Engine.SceneObject figure)
     {
+        var corners = PartCorners(host, figure).SelectMany(c => c).ToList();
+        Assert.NotEmpty(corners);
+        return corners;
+    }
+
+    /// <summary>The four screen corners of each picture of the figure, part by part.</summary>
+    private static List<Vector2[]> PartCorners(Lapwarden.Engine.Hosting.HeadlessHost host, Lapwarden.Engine.SceneObject figure)
+    {
         var world = host.World;
         var cam = world.MainCamera!;
         var view = cam.ViewMatrix;
         var right = new Vector3(view.M11, view.M21, view.M31);
         var up = new Vector3(view.M12, view.M22, view.M32);
-        var corners = new List<Vector2>();
+        var parts = new List<Vector2[]>();
         foreach (var s in figure.GetComponentsInChildren<SpriteRenderer>())
         {
             if (s.Sprite == null || s.ShadowSize > 0 || !s.SceneObject.ActiveInHierarchy) continue;
             var scale = s.Transform.LossyScale;
             var (ax, ay) = s.Billboard ? (right * scale.X, up * scale.Y) : (Vector3.TransformNormal(Vector3.UnitX, s.Transform.WorldMatrix), Vector3.TransformNormal(Vector3.UnitY, s.Transform.WorldMatrix));
             float w = s.Sprite.Aspect, px = s.Sprite.Pivot.X, py = s.Sprite.Pivot.Y;
+            var corners = new List<Vector2>();
             foreach (var x in new[] { -px * w, (1 - px) * w })
                 foreach (var y in new[] { -(1 - py), py })
                 {
                     var p = cam.WorldToScreen(s.Transform.Position + ax * x + ay * y, world.ScreenSize);
                     corners.Add(new Vector2(p.X, p.Y));
                 }
+            parts.Add(corners.ToArray());
         }
-        Assert.NotEmpty(corners);
-        return corners;
+        return parts;
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyCollection<Vector2> corners) =>
+        (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+
+    private static (Vector2 Min, Vector2 Max) BarBox(Loop_HealthBar bar)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        Assert.True(bar.GetComponentInChildren<UiRect>(true)!.GetScreenCorners(c));
+        return Bounds(c.ToArray());
+    }
+
+    private static bool Apart((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+
+    [Theory]
+    [InlineData(1280, 720, 1)]
+    [InlineData(1024, 768, 1)]
+    [InlineData(1920, 1080, 1)]
+    [InlineData(800, 600, 1)]
+    [InlineData(1280, 720, 2)]
+    [InlineData(1024, 768, 2)]
+    [InlineData(1920, 1080, 2)]
+    public void Facing_the_final_boss_at_the_fire_the_heros_bar_lies_clear_of_the_boss_and_of_his_bar(int width, int height, int worldNumber)
+    {
+        var (host, _) = OpenRun(width, height, worldNumber);
+        var manager = Loop_GameManager.Instance!;
+        var hero = manager.Hero!;
+        var battle = host.World.FindObjectOfType<Lapwarden.Game.Loop.Boss.Loop_BossBattle>()!;
+        foreach (var enemy in Loop_EnemySpawner.Instance!.activeEnemies) enemy.SceneObject.SetActive(false);
+        manager.StartNewLoop(manager.LastPlayableLap);
+        Assert.True(host.RunUntil(() => battle.isActive, 120), "the hero never met the final boss");
+        host.Frames(2);
+        var boss = manager.FinalBoss!;
+
+        var heroBar = BarBox(hero.healthBar!);
+        var bossBar = BarBox(boss.healthBar!);
+        Assert.True(Apart(heroBar, bossBar), $"{width}×{height}: the hero's bar {heroBar} crosses the boss's {bossBar}");
+        foreach (var part in PartCorners(host, boss.SceneObject))
+        {
+            var box = Bounds(part);
+            Assert.True(Apart(heroBar, box), $"{width}×{height}: the hero's bar {heroBar} lies over the boss's picture {box}");
+        }
+        // Face to face the two figures stand apart; only a strike's lunge reaches the boss.
+        Assert.Equal(0f, Overlap(host, hero, boss));
+        // The bar still rides over the hero himself.
+        var knight = Bounds(FigureCorners(host, hero.SceneObject));
+        Assert.True(heroBar.Min.X < knight.Max.X && heroBar.Max.X > knight.Min.X,
+            $"{width}×{height}: the hero's bar {heroBar} has left the hero {knight}");
+        Assert.InRange(heroBar.Min.X, 0, width);
+        Assert.InRange(heroBar.Max.X, 0, width);
     }
 
     [Theory]

@@ -44,7 +44,12 @@ public class ResultScreenFitTests
             host.RunSeconds(2.5f);
             Assert.True(won ? host.World.FindObjectOfType<WinView>()!.Shown : host.World.FindObjectOfType<LoseView>()!.Shown);
             Assert.Empty(UiAudit.TextProblems(host.World));
-            if (won) Assert.NotEqual("", host.World.FindObjectOfType<WinView>()!.cardImage!.NameText!.Text);
+            if (!won) return;
+            Assert.NotEqual("", host.World.FindObjectOfType<WinView>()!.cardImage!.NameText!.Text);
+            // Bomb Runner's kind is told once, on the card's own ribbon.
+            var kind = Strings.Get("kind.troop");
+            var told = host.World.Find("NextCard")!.GetComponentsInChildren<UiText>().Count(t => t.SceneObject.ActiveInHierarchy && t.Text == kind);
+            Assert.Equal(1, told);
         }
         finally
         {

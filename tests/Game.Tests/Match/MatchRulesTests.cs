@@ -297,7 +297,7 @@ public class MatchRulesTests
         // Each panel: in for 0.5 s, at home for 0.8 s, out for 0.5 s; the second comes 0.25 s after the first has gone.
         host.RunSeconds(0.6f);
         Assert.Equal((true, false), (seconds.ActiveSelf, energy.ActiveSelf));
-        Assert.Equal(0f, Vector2.Distance(hud.SecondsRemainingPanel.AnchoredPosition, new Vector2(0, -120)), 2);
+        Assert.Equal(0f, Vector2.Distance(hud.SecondsRemainingPanel.AnchoredPosition, new Vector2(0, MatchHudBuilder.SpeedUpPanelTop)), 2);
         host.RunSeconds(1.4f);
         Assert.Equal((false, true), (seconds.ActiveSelf, energy.ActiveSelf));
         host.RunSeconds(2f);
@@ -317,6 +317,35 @@ public class MatchRulesTests
         else ExampleUIEvents.OnLooseView.Invoke(true);
         host.Frames(1);
         Assert.False(tutor.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developer_buttons_end_the_lesson_match_as_a_real_result_does_and_a_win_counts_the_lesson(bool won)
+    {
+        var host = Arena(tutorial: true);
+        var store = host.World.Store;
+        var hud = UIManager.Instance!;
+        var dev = host.World.CreateObject("DebugButtons").AddComponent<DebugFunc>();
+        Assert.True(TutoManager.Instance!.Running);
+
+        if (won) dev.Win();
+        else dev.Lose();
+        host.Frames(2);
+        // The match is over for the HUD and the battle, and booked once however often the button is pressed.
+        Assert.True(hud.finished);
+        Assert.True(Lapwarden.Game.Arena.Battle.GameManager.Instance!.ended);
+        Assert.Equal(0f, hud.Remaining);
+        dev.Win();
+        dev.Lose();
+        host.Frames(2);
+        Assert.Equal((won ? 1 : 0, won ? 0 : 1, 2), (store.GetInt(ArenaStats.TotalVictorys, 0), store.GetInt(ArenaStats.TotalLoses, 0), store.GetInt(ArenaStats.TotalPlays, 1)));
+        Assert.Equal(won, host.World.FindObjectOfType<WinView>()!.Shown);
+        // A won lesson match is the lesson done, at full speed with every slot free; a lost one is played again.
+        Assert.Equal(won ? 0 : 1, store.GetInt(ArenaStats.IsTuto, 1));
+        Assert.Equal(!won, TutoManager.Instance!.Running);
+        if (won) Assert.Equal(1f, host.World.Time.TimeScale);
     }
 
     [Fact]

@@ -73,6 +73,23 @@ public class StoredNameTests
         Assert.Empty(host.Errors());
     }
 
+    [Theory]
+    [InlineData("Ana", "Ana")]
+    [InlineData(null, Generated)]
+    [InlineData("Nada", Generated)]
+    public void A_match_opened_on_its_own_shows_the_stored_name_or_makes_the_one_a_fresh_profile_gets(string? stored, string expected)
+    {
+        // No camp and no matchmaking before it, as with --scene.
+        var store = new MemorySettingsStore();
+        if (stored != null) store.SetString(ManagePlayerName.PlayerNameKey, stored);
+        var host = GameRunner.Start(SceneNames.Arena, store);
+        host.Frames(3);
+        var name = store.GetString(ManagePlayerName.PlayerNameKey);
+        if (expected == Generated) Assert.Matches("^Player[0-9]{4}$", name);
+        else Assert.Equal(expected, name);
+        AssertShows(host, "PlayerText", name);
+    }
+
     [Fact]
     public void A_name_label_keeps_a_name_too_wide_for_it_inside_its_box()
     {

@@ -23,7 +23,25 @@ public sealed class DebugFunc : Component
         if (UIManager.Instance is { } hud && hud.Remaining > ClockSkipTo) hud.StartTimer(0, ClockSkipTo);
     }
 
-    public void Win() => ExampleUIEvents.OnWinView.Invoke(true);
+    /// <summary>
+    /// Wins the match at once, as a real victory ends it. A victory in the first match comes only after the lesson's
+    /// three cards, so winning it this way counts the lesson as done too, and the next search finds a real opponent.
+    /// </summary>
+    public void Win()
+    {
+        // A match already decided keeps its result, and its lesson as it was.
+        if (UIManager.Instance is { finished: true }) return;
+        TutoManager.Instance?.Complete();
+        End(true);
+    }
 
-    public void Lose() => ExampleUIEvents.OnLooseView.Invoke(true);
+    /// <summary>Loses the match at once, as a real defeat ends it; a lesson not yet done stays to be played.</summary>
+    public void Lose() => End(false);
+
+    private static void End(bool won)
+    {
+        if (UIManager.Instance is { } hud) hud.Decide(won);
+        else if (won) ExampleUIEvents.OnWinView.Invoke(true);
+        else ExampleUIEvents.OnLooseView.Invoke(true);
+    }
 }

@@ -30,8 +30,9 @@ public static class MatchHudBuilder
     // The result screens' statistics: three columns of cells across a box 900 wide.
     private const float StatCellWidth = 272, StatCellHeight = 56, StatGap = 30, StatValueWidth = 70, StatMargin = (900 - 3 * StatCellWidth - 2 * StatGap) / 2;
 
-    // The victory screen's next card: larger than a hand card, so a long name keeps a readable size on its face.
-    private const float NextCardWidth = 236;
+    // The victory screen's next card: larger than a hand card, so a long name keeps a readable size on its face,
+    // and as large as its box lets it be.
+    private const float NextCardWidth = 280;
 
     public sealed record Match(UIManager Hud, ManaManager Mana, CardHandManager Hand, IReadOnlyList<InGameCardButton> Slots,
         EnemyAIManager Opponent, TutoManager Tutorial, MatchLedger Ledger, WinView Win, LoseView Lose, UiButton Leave);
@@ -190,11 +191,15 @@ public static class MatchHudBuilder
                 im.RaycastTarget = false;
             }));
         }
-        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(110, 60), new Vector2(130, 0), Palette.Gold, 26).SceneObject;
-        UiKit.Label(x2, "X2", "×2", 40, UiKit.Center, new Vector2(100, 56), color: Palette.Outline);
-        // Beside the bar it speaks of, well clear of the field. Both are built awake and hidden by the HUD on its first
-        // frame, so showing them at the speed-up makes nothing new.
-        var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 32, new Vector2(1, 0.5f), new Vector2(190, 50), new Vector2(336, 0), color: Palette.Gold).SceneObject;
+        // Beside the bar it speaks of, well clear of the field: a gold badge with its words on it, so the faster mana
+        // is told once. Both are built awake and hidden by the HUD on its first frame, so showing them at the
+        // speed-up makes nothing new.
+        const float badgeWidth = 200, badgeHeight = 60, badgeRight = 20 + badgeWidth;
+        var x2 = UiKit.Panel(panel, "Energyx2Image", new Vector2(1, 0.5f), new Vector2(badgeWidth, badgeHeight), new Vector2(badgeRight, 0), Palette.Gold, 26).SceneObject;
+        var x2Text = UiKit.Label(panel, "Energyx2Text", "arena.mana.x2", 34, new Vector2(1, 0.5f), new Vector2(badgeWidth - 20, badgeHeight - 4),
+            new Vector2(badgeRight - 10, 0), color: Palette.Outline).SceneObject;
+        // Dark words straight on the gold, as the badge's own text.
+        x2Text.GetComponent<UiText>()!.Effect = TextEffect.None;
         var mana = world.CreateObject("ManaManager").AddComponent<ManaManager>(m =>
         {
             m.manaSegments = list;
@@ -252,15 +257,29 @@ public static class MatchHudBuilder
         return b;
     }
 
-    private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas)
+    // The speed-up panels stand just under the score board, over the opponent's side, clear of the bridges where
+    // the fight is; the board and its clock stay in view.
+    public const float SpeedUpPanelTop = 8 + 92 + 18;
+
+    private static (UiRect Seconds, UiRect Energy) SpeedUpPanels(SceneObject canvas) =>
+        (SpeedUpPanel(canvas, "SecondsRemainingPanel", Icons.Hourglass, "arena.last.minute", Palette.Gold),
+         SpeedUpPanel(canvas, "Energyx2Panel", Icons.Mana, "arena.mana.double", Palette.ManaBlue));
+
+    /// <summary>One speed-up panel: its icon and its line centred together, the same gap between them on both.</summary>
+    private static UiRect SpeedUpPanel(SceneObject canvas, string name, Sprite icon, string line, Color color)
     {
-        var seconds = UiKit.Panel(canvas, "SecondsRemainingPanel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(seconds.SceneObject, "Icon", Icons.Hourglass, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
-        UiKit.Label(seconds.SceneObject, "Text", "arena.last.minute", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.Gold);
-        var energy = UiKit.Panel(canvas, "Energyx2Panel", UiKit.Center, new Vector2(860, 130), new Vector2(0, -120), Palette.PanelSolid);
-        UiKit.Icon(energy.SceneObject, "Icon", Icons.Mana, new Vector2(0, 0.5f), new Vector2(90, 90), new Vector2(75, 0));
-        UiKit.Label(energy.SceneObject, "Text", "arena.mana.double", 54, UiKit.Center, new Vector2(640, 110), new Vector2(55, 0), color: Palette.ManaBlue);
-        return (seconds.SceneObject.GetComponent<UiRect>()!, energy.SceneObject.GetComponent<UiRect>()!);
+        const float width = 960, height = 130, iconSide = 90, margin = 40, gap = 28;
+        var panel = UiKit.Panel(canvas, name, UiKit.Top, new Vector2(width, height), new Vector2(0, SpeedUpPanelTop), Palette.PanelSolid).SceneObject;
+        var picture = UiKit.Icon(panel, "Icon", icon, UiKit.Center, new Vector2(iconSide, iconSide));
+        var text = UiKit.Label(panel, "Text", line, 54, UiKit.Center, new Vector2(width - 2 * margin - iconSide - gap, 110), color: color);
+        panel.AddComponent<CentredIconLine>(c =>
+        {
+            c.icon = picture.SceneObject.GetComponent<UiRect>();
+            c.text = text;
+            c.gap = gap;
+            c.maxTextWidth = width - 2 * margin - iconSide - gap;
+        });
+        return panel.GetComponent<UiRect>()!;
     }
 
     private static TutoManager Tutorial(SceneObject board, SceneObject handRow, List<InGameCardButton> slots)
@@ -292,14 +311,15 @@ public static class MatchHudBuilder
             }).SceneObject;
             UiKit.Icon(covers[i], "Lock", Icons.Lock, UiKit.Center, new Vector2(70, 70));
             // The finger comes down from the field onto the top of the card's picture, pointing at it: the hand stays
-            // over the grass the card is dragged to, and the card's name and kind stay readable.
+            // over the grass, and the card's name and kind stay readable. From there it slides up onto the player's
+            // half, where the card is let go.
             var finger = LoopCards.Tutorial.TutorialPanels.Finger(handRow);
             finger.Name = "Finger" + (i + 1);
             var slotRect = slotObject.GetComponent<UiRect>()!;
             var cardCentre = slotRect.AnchoredPosition.X + (0.5f - slotRect.Pivot.X) * slotRect.SizeDelta.X;
             var cardTop = (handRow.GetComponent<UiRect>()!.SizeDelta.Y - slotRect.SizeDelta.Y) / 2;
-            finger.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(cardCentre, cardTop + 24);
             LoopCards.Tutorial.FingerArt.Point(finger, 2, LoopCards.Tutorial.TutorialPanels.FingerScale);
+            finger.AddComponent<FingerSlide>(f => f.rest = new Vector2(cardCentre, cardTop + 24));
             fingers[i] = finger;
         }
         return board.World.CreateObject("TutoManager").AddComponent<TutoManager>(t =>
@@ -378,24 +398,19 @@ public static class MatchHudBuilder
         UiKit.Label(xpHost, "XpCaption", "arena.xp", 28, UiKit.TopLeft, new Vector2(300, 36), Vector2.Zero, TextAlign.Left, Palette.Steel, bold: false);
         var xp = UiKit.Bar(xpHost, "XpBar", UiKit.Bottom, new Vector2(300, 46), new Vector2(0, -6), Palette.ManaBlue);
         var xpText = UiKit.Label(xp.SceneObject.Transform.Parent!.SceneObject, "XpPercent", "0%", 28, UiKit.Center, new Vector2(200, 40));
-        // The box holds its caption, the card and the kind's ribbon from top to bottom with even gaps.
-        const float boxHeight = 406, captionTop = 12, captionHeight = 40, gap = 12, ribbonHeight = 52;
+        // The box holds its caption and the card, with even room above and below the card. The card's own ribbon
+        // names its kind, as the camp's panel for the next card shows it once.
+        const float boxHeight = 406, captionTop = 12, captionHeight = 40;
         var cardBox = UiKit.Panel(panel, "NextCard", UiKit.Top, new Vector2(420, boxHeight), new Vector2(200, 390), Palette.PanelDark, 26).SceneObject;
         UiKit.Label(cardBox, "NextCardCaption", "arena.next.card", 28, UiKit.Top, new Vector2(396, captionHeight), new Vector2(0, captionTop),
             color: Palette.Steel, bold: false);
         var cardHeight = CardItemViewBuilder.SizeFor(NextCardWidth, CardItemParts.Cost).Y;
-        var cardTop = captionTop + captionHeight + gap;
+        var cardTop = captionTop + captionHeight + (boxHeight - captionTop - captionHeight - cardHeight) / 2;
         var card = CardItemViewBuilder.Build(cardBox, "NextCardFace", NextCardWidth, new Vector2(0, cardTop + cardHeight / 2 - boxHeight / 2), CardItemParts.Cost);
-        var ribbonTop = cardTop + cardHeight + gap;
-        SceneObject Ribbon(string name, string key, Color c)
-        {
-            var r = UiKit.Panel(cardBox, name, UiKit.Top, new Vector2(240, ribbonHeight), new Vector2(0, ribbonTop), c, 18).SceneObject;
-            UiKit.Label(r, "Text", key, 30, UiKit.Center, new Vector2(230, 48));
-            return r;
-        }
-        var troop = Ribbon("RiboonTroop", "kind.troop", Palette.HeroBlue);
-        var tower = Ribbon("RiboonTower", "kind.tower", Palette.ButtonOrange);
-        var spell = Ribbon("RiboonSpell", "kind.spell", Palette.GemPurple);
+        SceneObject Ribbon(string name) => card.Transform.Find("Background/" + name)!.SceneObject;
+        var troop = Ribbon("RibbonTroop");
+        var tower = Ribbon("RibbonTower");
+        var spell = Ribbon("RibbonSpell");
         // On the canvas, which stays awake while the screen itself is hidden.
         return screen.Transform.Parent!.SceneObject.AddComponent<WinView>(v =>
         {

@@ -67,13 +67,29 @@ public sealed class TutoManager : Component
                 ManaManager.Instance?.GainMana(4);
                 break;
             case >= 4:
-                Show(false, TutoChar, TutoText3, dedo3);
-                World.Time.TimeScale = 1;
-                OnlySlot(0);
-                World.Store.SetInt(ArenaStats.IsTuto, 0);
-                Running = false;
+                Finish();
                 break;
         }
+    }
+
+    /// <summary>
+    /// Ends the lesson as its last step does, whichever step it is at: the tutor goes, the game runs at full speed,
+    /// every slot is free and the lesson is done for good. Nothing once the lesson is over.
+    /// </summary>
+    public void Complete()
+    {
+        if (!Running) return;
+        if (World.Store.GetInt(ArenaStats.TutoStep, 0) < 4) World.Store.SetInt(ArenaStats.TutoStep, 4);
+        Finish();
+    }
+
+    private void Finish()
+    {
+        Show(false, TutoChar, TutoText1, TutoText2, TutoText3, dedo1, dedo2, dedo3);
+        World.Time.TimeScale = 1;
+        OnlySlot(0);
+        World.Store.SetInt(ArenaStats.IsTuto, 0);
+        Running = false;
     }
 
     /// <summary>Uncovers one slot and locks the others; 0 frees all four.</summary>

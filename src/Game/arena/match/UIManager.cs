@@ -186,6 +186,16 @@ public sealed class UIManager : Component, ICastleHealthListener
         Finish(totalPlayerHealth >= totalEnemyHealth);
     }
 
+    /// <summary>
+    /// Ends the match now with this result, the way a fallen side or the clock does: the HUD's routines stop, the
+    /// match is over for the battle, and the result screen books it. Nothing once the match has its result.
+    /// </summary>
+    public void Decide(bool playerWon)
+    {
+        if (finished) return;
+        Finish(playerWon);
+    }
+
     private void Finish(bool playerWon)
     {
         finished = true;

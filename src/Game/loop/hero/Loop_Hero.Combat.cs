@@ -112,6 +112,24 @@ public sealed partial class Loop_Hero
         return true;
     }
 
+    /// <summary>
+    /// A boss is wider than the room the hero leaves between them, and a bar centred over the hero's head would lie
+    /// across the boss's body: while he faces one, his bar starts over his head and reaches away from the boss, so
+    /// both bars and both figures stay readable. Any other time it is centred over him.
+    /// </summary>
+    private void KeepBarBesideBoss()
+    {
+        if (healthBar?.canvas?.GetComponent<Engine.UI.UiRect>() is not { } bar) return;
+        var across = 0.5f;
+        if (isAttacking && currentTarget is { } boss && World.IsAlive(boss) && boss.IsBoss() && World.MainCamera is { } camera)
+        {
+            var me = camera.WorldToScreen(Transform.Position, World.ScreenSize);
+            var him = camera.WorldToScreen(boss.Transform.Position, World.ScreenSize);
+            across = me.X >= him.X ? 0 : 1;
+        }
+        bar.Pivot = bar.Pivot with { X = across };
+    }
+
     private void FaceTowards(float targetX)
     {
         if (heroImage == null) return;

@@ -34,6 +34,7 @@ public sealed partial class Loop_Hero
         StepGhost(dt);
         StepLunge(dt);
         StepBar(dt);
+        KeepBarBesideBoss();
         if (jab is not { } j) return;
         if (j.Visual.SceneObject.IsDestroyed) { jab = null; return; }
         j.Elapsed += World.Time.DeltaTime;

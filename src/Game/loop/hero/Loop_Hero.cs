@@ -124,16 +124,16 @@ public sealed partial class Loop_Hero : Component
     }
 
     /// <summary>
-    /// A boss's picture reaches far past his body: walking up to one, the hero stops where the picture's edge meets
-    /// his own, as he stops beside a small enemy, rather than walk on into the picture until the bodies touch.
-    /// Small enemies are met by their bodies, which their pictures fit.
-    /// </summary>
-    /// <summary>
     /// The room left between the hero's picture and a boss's: about his lunge, so a strike just reaches the boss and
     /// his bar and numbers stay off the boss's body.
     /// </summary>
     public const float BossStep = 0.5f;
 
+    /// <summary>
+    /// A boss's picture reaches far past his body: walking up to one, the hero stops where the picture's edge meets
+    /// his own, as he stops beside a small enemy, rather than walk on into the picture until the bodies touch.
+    /// Small enemies are met by their bodies, which their pictures fit.
+    /// </summary>
     private bool MeetBossAhead()
     {
         var enemies = Loop_EnemySpawner.Instance?.activeEnemies;
