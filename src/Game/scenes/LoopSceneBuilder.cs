@@ -77,6 +77,8 @@ public static class LoopSceneBuilder
             s.loopStatMultiplier = EnemyGrowthPerLap;
             s.bossLoopInterval = BossLoopInterval;
             s.handicapPercentPerLevel = HandicapPercentPerLevel;
+            s.graveyardFinalBossHealthScale = GraveyardFinalBossHealthScale;
+            s.forestFinalBossHealthScale = ForestFinalBossHealthScale;
             // The spawner shows the world's own scenery: graves in the first world, a thicker wood after it.
             s.atrezzoGraveyard = graveyard;
             s.atrezzoForest = forest;
@@ -206,6 +208,11 @@ public static class LoopSceneBuilder
     // strength is twice that of the lap's enemy whichever figure stands there, so no lighter boss could be chosen for
     // lap 5.
     public const int BossLoopInterval = 0;
+
+    // Entering the forest, the player brings the upgrades the graveyard's long last areas paid for, and the forest's
+    // first areas are short: with a final boss no tougher than a lap's boss, its first three areas were won at the
+    // first try nineteen times in twenty. Its ogre has more health than the graveyard's; his blows are no harder.
+    public const float GraveyardFinalBossHealthScale = 1f, ForestFinalBossHealthScale = 1.15f;
 
     // Each handicap step moves enemy strength 2 %, and the seventh area adds one and a half steps: a fresh save's −2
     // eases the first runs 4 %, and at 5 % a step the seventh area's extra made it a sharp drop from the sixth.

@@ -40,6 +40,11 @@ public sealed class Loop_EnemySpawner : Component
     public int baseHealth = 280, baseAttack = 65, baseDefense = 5;
     public float potenciador = 1;
     public float loopStatMultiplier = 1;
+    /// <summary>
+    /// The health of each world's final boss over that of a boss of the same lap: the graveyard's and the forest's
+    /// final bosses are figures of their own, and the forest's is the tougher of the two.
+    /// </summary>
+    public float graveyardFinalBossHealthScale = 1, forestFinalBossHealthScale = 1;
 
     /// <summary>World units from the top of a figure's highest picture up to the middle of its health bar.</summary>
     public float healthBarGap = 0.45f;
@@ -125,13 +130,16 @@ public sealed class Loop_EnemySpawner : Component
     }
 
     /// <summary>
-    /// The world's final boss at <paramref name="at"/> (where the fire stood), as strong as a boss of this lap; from
+    /// The world's final boss at <paramref name="at"/> (where the fire stood), as strong as a boss of this lap with the
+    /// world's health scale on top; from
     /// <paramref name="template"/> when the scene names one, else the world's boss. He belongs to the lap's wave.
     /// </summary>
     public Loop_Enemy? SpawnFinalBoss(Vector3 at, int lap, Template? template = null)
     {
         var boss = EnemyWaveSpawner.SpawnBossAt(World, WaveSettings(), lap, at, template);
         if (boss == null) return null;
+        var scale = CampaignPosition().World == 1 ? graveyardFinalBossHealthScale : forestFinalBossHealthScale;
+        if (scale != 1) boss.SetStats(MathUtil.RoundToInt(boss.baseHealth * scale), boss.baseAttack, boss.baseDefense, 0);
         AttachHealthBar(boss);
         activeEnemies.Add(boss);
         World.Log.Info("El jefe final espera en la hoguera del loop " + lap);

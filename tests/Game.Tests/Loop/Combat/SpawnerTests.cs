@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lapwarden.Game.Loop.Enemies;
 using Lapwarden.Game.Loop.Run;
+using Lapwarden.Game.Scenes;
 using Lapwarden.Game.Tests.Loop.Enemies;
 using Lapwarden.Game.Tests.Loop.Run;
 using Lapwarden.Game.Tests.Support;
@@ -113,6 +114,29 @@ public class SpawnerTests
         Assert.Equal(3, spawner.activeEnemies.Count);
         // 0.9 × 1.5² × 22 = 44.55, 0.9 × 2.25 × 6 = 12.15, 0.9 × 2.25 × 1 = 2.025
         Assert.All(spawner.activeEnemies, e => Assert.Equal((45, 12, 2), (e.baseHealth, e.baseAttack, e.baseDefense)));
+    }
+
+    // The fire's boss is a boss of his lap with his own world's health on top, and nothing else changed.
+    [Theory]
+    [InlineData(1, LoopSceneBuilder.GraveyardFinalBossHealthScale)]
+    [InlineData(2, LoopSceneBuilder.ForestFinalBossHealthScale)]
+    [InlineData(3, LoopSceneBuilder.ForestFinalBossHealthScale)]
+    public void Each_worlds_final_boss_has_its_own_health_over_a_boss_of_his_lap(int world, float scale)
+    {
+        var store = new Lapwarden.Engine.Storage.MemorySettingsStore();
+        store.SetInt("WorldNumber", world);
+        store.SetInt("AreaNumber", 2);
+        var host = GameRunner.Start(SceneNames.Loop, store, seed: 4);
+        host.Frames(3);
+        var spawner = host.World.FindObjectOfType<Loop_EnemySpawner>()!;
+        var settings = spawner.WaveSettings();
+        var (health, attack, defense) = EnemyWaveRules.EnemyStats(world, 2, 5, isBoss: true, settings.handicapLevel, settings.stats);
+        var finalBoss = spawner.SpawnFinalBoss(Vector3.UnitX, 5)!;
+
+        Assert.True(finalBoss.IsBoss());
+        Assert.Equal(Lapwarden.Engine.MathUtil.RoundToInt(health * scale), finalBoss.baseHealth);
+        Assert.Equal(finalBoss.baseHealth, finalBoss.currentHealth);
+        Assert.Equal((attack, defense), (finalBoss.baseAttack, finalBoss.baseDefense));
     }
 
     [Theory]
