@@ -5,5 +5,11 @@ public sealed record AreaRow(string Bot, string Set, int World, int Area, int Ru
     double Coins, double GameSeconds, double BossMetPercent, double EventsOpened, int TimedOut, int Errors, int[] Levels, int Handicap)
 {
     public string Name => $"W{World}A{Area}";
-    public string Series => Set == "arrival" ? $"{Bot} bot, campaign levels and handicap" : $"{Bot} bot, {Set} levels";
+    public string Series => Bot + " bot, " + Set switch
+    {
+        "none" => "no upgrades",
+        "level 25" => "every stat at level 25",
+        "arrival" => "campaign levels and handicap",
+        _ => Set + " levels",
+    };
 }

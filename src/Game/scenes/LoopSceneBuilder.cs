@@ -193,8 +193,8 @@ public static class LoopSceneBuilder
     public const float HealthBarTop = 2.1f;
 
     // Enemy strength against the hero of HeroBaseStats, tuned with the balance report so that a careful player, at the
-    // levels a campaign brings him to, wins the first area of a later world about nine tries in ten and the seventh of
-    // each world a third to a half of them, falling area by area. Enemies strike well above the hero's defence and he
+    // levels a campaign brings him to, wins the first area of a later world seven to nine tries in ten and the seventh
+    // of each world about a third of them, falling area by area save where a lap table's short lap eases an area. Enemies strike well above the hero's defence and he
     // has the health to take it. They have no defence of their own: it grows a point a level for every point of base
     // (twice that on a boss) while the upgrades a campaign can pay for slow down, so by the third world it took a
     // sixth of the hero's blows and held that world's last area near a fifth of wins. Health and attack grow with the
