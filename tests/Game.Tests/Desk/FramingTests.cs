@@ -23,6 +23,13 @@ public class FramingTests
         { 1280, 720, 2 }, { 1024, 768, 2 }, { 1920, 800, 2 }, { 1920, 1080, 2 },
     };
 
+    /// <summary>The sizes the final boss at the fire is looked at, down to the smallest window the game opens, on both tracks.</summary>
+    public static TheoryData<int, int, int> FireWindows => new()
+    {
+        { 1280, 720, 1 }, { 1024, 768, 1 }, { 1920, 1080, 1 }, { 800, 600, 1 },
+        { 1280, 720, 2 }, { 1024, 768, 2 }, { 1920, 1080, 2 },
+    };
+
     [Theory]
     [MemberData(nameof(PlayerWindows))]
     public void The_road_its_points_and_the_bars_over_it_stay_clear_of_the_hud(int width, int height, int worldNumber)
@@ -131,13 +138,7 @@ public class FramingTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(1920, 1080, 1)]
-    [InlineData(800, 600, 1)]
-    [InlineData(1280, 720, 2)]
-    [InlineData(1024, 768, 2)]
-    [InlineData(1920, 1080, 2)]
+    [MemberData(nameof(FireWindows))]
     public void The_hero_stops_in_front_of_the_final_boss_at_the_fire_as_beside_a_small_enemy(int width, int height, int worldNumber)
     {
         var (host, _) = OpenRun(width, height, worldNumber);
@@ -226,13 +227,7 @@ public class FramingTests
         a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
 
     [Theory]
-    [InlineData(1280, 720, 1)]
-    [InlineData(1024, 768, 1)]
-    [InlineData(1920, 1080, 1)]
-    [InlineData(800, 600, 1)]
-    [InlineData(1280, 720, 2)]
-    [InlineData(1024, 768, 2)]
-    [InlineData(1920, 1080, 2)]
+    [MemberData(nameof(FireWindows))]
     public void Facing_the_final_boss_at_the_fire_the_heros_bar_lies_clear_of_the_boss_and_of_his_bar(int width, int height, int worldNumber)
     {
         var (host, _) = OpenRun(width, height, worldNumber);
