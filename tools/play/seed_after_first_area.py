@@ -2,17 +2,13 @@
 """Writes a save.db as the first area's victory leaves it: world 1, area 2, the card unlock menu due at the camp
 (unless "no-unlock" is given), 14 coins and no upgrade bought yet, so the upgrade lesson's finger shows.
 Usage: seed_after_first_area.py DATA_DIR [no-unlock]"""
-import os
-import sqlite3
 import sys
 
-folder = sys.argv[1]
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+from save_seed import SeedSave
 
-def put(key, value):
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, 1, value))
+folder = sys.argv[1]
+db = SeedSave(folder)
+put = db.put
 
 put("WorldNumber", 1)
 put("AreaNumber", 2)

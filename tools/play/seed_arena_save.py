@@ -1,17 +1,13 @@
 #!/usr/bin/env python3
 """Writes a save.db with the arena's lesson done, so the camp's Battle goes straight to a numbered opponent.
 Usage: seed_arena_save.py DATA_DIR"""
-import os
-import sqlite3
 import sys
 
-folder = sys.argv[1]
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+from save_seed import SeedSave
 
-def put(key, value):
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, 1, value))
+folder = sys.argv[1]
+db = SeedSave(folder)
+put = db.put
 
 put("IsTuto", 0)
 put("TutoStep", 4)

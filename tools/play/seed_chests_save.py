@@ -3,19 +3,14 @@
 already, a silver chest waiting, a golden chest ready, an empty slot), gems for one skip but not for every one, and
 coins and copies for a card upgrade.  Usage: seed_chests_save.py DATA_DIR [--full]  (--full fills the empty slot too)"""
 import datetime
-import os
-import sqlite3
 import sys
+
+from save_seed import SeedSave
 
 folder = sys.argv[1]
 full = "--full" in sys.argv[2:]
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
-
-def put(key, value):
-    kind = 1 if isinstance(value, int) else 3
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, kind, value))
+db = SeedSave(folder)
+put = db.put
 
 def stored_date(utc):
     ticks = int((utc - datetime.datetime(1, 1, 1, tzinfo=datetime.timezone.utc)).total_seconds()) * 10_000_000

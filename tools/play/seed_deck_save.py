@@ -2,19 +2,14 @@
 """Writes a save.db for the deck play script: coins to spend, player level 3, two collected cards beside the default
 deck (one ready to upgrade, one a copy short) and a new card, so the deck screen has all its groups to show.
 Usage: seed_deck_save.py DATA_DIR [COINS]"""
-import os
-import sqlite3
 import sys
+
+from save_seed import SeedSave
 
 folder = sys.argv[1]
 coins = int(sys.argv[2]) if len(sys.argv) > 2 else 600
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
-
-def put(key, value):
-    kind = 1 if isinstance(value, int) else 3
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, kind, value))
+db = SeedSave(folder)
+put = db.put
 
 put("TB_Cur_Soft", coins)
 put("TB_PlayerLevel", 3)

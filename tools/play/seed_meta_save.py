@@ -2,18 +2,13 @@
 """Writes a save.db for the meta play script: coins and gems to spend, XP one short of a level, and four chests
 in the slots with the first one unlocking for ten minutes already.  Usage: seed_meta_save.py DATA_DIR"""
 import datetime
-import os
-import sqlite3
 import sys
 
-folder = sys.argv[1]
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+from save_seed import SeedSave
 
-def put(key, value):
-    kind = 1 if isinstance(value, int) else 3
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, kind, value))
+folder = sys.argv[1]
+db = SeedSave(folder)
+put = db.put
 
 def stored_date(utc):
     ticks = int((utc - datetime.datetime(1, 1, 1, tzinfo=datetime.timezone.utc)).total_seconds()) * 10_000_000

@@ -1,19 +1,14 @@
 #!/usr/bin/env python3
 """Writes a save.db for the navigation play script: coins and gems, area 2 of world 1 with the unlock menu due, the
 first four chests in their slots.  Usage: seed_nav_save.py DATA_DIR [CHOOSE_CARD]"""
-import os
-import sqlite3
 import sys
+
+from save_seed import SeedSave
 
 folder = sys.argv[1]
 choose = int(sys.argv[2]) if len(sys.argv) > 2 else 0
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
-
-def put(key, value):
-    kind = 1 if isinstance(value, int) else 3
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, kind, value))
+db = SeedSave(folder)
+put = db.put
 
 put("TB_Cur_Soft", 1500)
 put("TB_Cur_Hard", 140)

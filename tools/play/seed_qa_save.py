@@ -2,19 +2,15 @@
 """Writes a save.db for the tour play script: a campaign position, coins and gems, and the hero's upgrade levels, with
 the first lessons done.  Usage: seed_qa_save.py DATA_DIR WORLD AREA [COINS] [LEVEL]
 (a late area with LEVEL 0 makes a run the hero loses; COINS buys upgrades in the camp)"""
-import os
-import sqlite3
 import sys
+
+from save_seed import SeedSave
 
 folder, world, area = sys.argv[1], int(sys.argv[2]), int(sys.argv[3])
 coins = int(sys.argv[4]) if len(sys.argv) > 4 else 0
 level = int(sys.argv[5]) if len(sys.argv) > 5 else 0
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
-
-def put(key, value):
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, 1, value))
+db = SeedSave(folder)
+put = db.put
 
 put("WorldNumber", world)
 put("AreaNumber", area)

@@ -1,17 +1,13 @@
 #!/usr/bin/env python3
 """Writes a save.db for the memory soak: world 1, area 4 (past the lessons), an upgrade already bought so Play
 starts at once.  Usage: seed_soak_save.py DATA_DIR"""
-import os
-import sqlite3
 import sys
 
-folder = sys.argv[1]
-os.makedirs(folder, exist_ok=True)
-db = sqlite3.connect(os.path.join(folder, "save.db"))
-db.execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value)")
+from save_seed import SeedSave
 
-def put(key, value):
-    db.execute("INSERT OR REPLACE INTO settings(key, type, value) VALUES (?, ?, ?)", (key, 1, value))
+folder = sys.argv[1]
+db = SeedSave(folder)
+put = db.put
 
 put("WorldNumber", 1)
 put("AreaNumber", 4)
