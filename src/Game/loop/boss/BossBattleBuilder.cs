@@ -28,7 +28,7 @@ public static class BossBattleBuilder
     /// </remarks>
     public const float PerfectZoneWidth = 0.2f;
 
-    // Each band reaches as far from the centre as its grade does: PERFECT over the perfect zone, then Excelent, Very
+    // Each band reaches as far from the centre as its grade does: PERFECT over the perfect zone, then Excellent, Very
     // good and Good where the falling multiplier passes 0.85, 0.7 and 0.5 of the maximum, and Weak out to the ends.
     private static readonly (float Reach, Color Color)[] Bands =
     [

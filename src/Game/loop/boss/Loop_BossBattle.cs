@@ -167,7 +167,7 @@ public sealed partial class Loop_BossBattle : Component
 
     public Color GetMessageColor(float multiplier) => Grade(multiplier).Color;
 
-    /// <summary>The grade's word as the log keeps it.</summary>
+    /// <summary>The grade's word as the log keeps it, spelling and all; the panel shows its own, translated wording.</summary>
     public string GetResultMessage(float multiplier) => Grade(multiplier).Word;
 
     /// <summary>What the player reads on the panel after the tap: the multiplier and its grade, in the chosen language.</summary>

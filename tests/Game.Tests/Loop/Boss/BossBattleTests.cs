@@ -13,25 +13,26 @@ namespace Lapwarden.Game.Tests.Loop.Boss;
 [Collection(CombatScene.Collection)]
 public class BossBattleTests
 {
-    public static TheoryData<float, float, float, string, float, float, float> Taps => new()
+    public static TheoryData<float, float, float, string, string, float, float, float> Taps => new()
     {
-        // marker (fraction of the half-bar), perfect zone, multiplier, grade and its colour
-        { 0f, 0.2f, 2f, "PERFECT!", 1f, 0.8f, 0.2f },
-        { -0.1f, 0.2f, 2f, "PERFECT!", 1f, 0.8f, 0.2f },
-        { 0.2f, 0.2f, 2f - 1.5f / 9f, "Excelent!", 0.2f, 1f, 0.2f },
-        { -0.4f, 0.2f, 1.5f, "Very good!", 0.2f, 0.8f, 1f },
-        { 0.55f, 0.2f, 1.25f, "Good!", 1f, 1f, 1f },
-        { 0.9f, 0.2f, 0.5f + 1.5f / 9f, "Weak", 1f, 0.5f, 0.5f },
-        { 1f, 0.2f, 0.5f, "Weak", 1f, 0.5f, 0.5f },
-        { -1f, 0.2f, 0.5f, "Weak", 1f, 0.5f, 0.5f },
+        // marker (fraction of the half-bar), perfect zone, multiplier, grade as the log words it and as the panel shows
+        // it in English, and its colour
+        { 0f, 0.2f, 2f, "PERFECT!", "PERFECT!", 1f, 0.8f, 0.2f },
+        { -0.1f, 0.2f, 2f, "PERFECT!", "PERFECT!", 1f, 0.8f, 0.2f },
+        { 0.2f, 0.2f, 2f - 1.5f / 9f, "Excelent!", "Excellent!", 0.2f, 1f, 0.2f },
+        { -0.4f, 0.2f, 1.5f, "Very good!", "Very good!", 0.2f, 0.8f, 1f },
+        { 0.55f, 0.2f, 1.25f, "Good!", "Good!", 1f, 1f, 1f },
+        { 0.9f, 0.2f, 0.5f + 1.5f / 9f, "Weak", "Weak", 1f, 0.5f, 0.5f },
+        { 1f, 0.2f, 0.5f, "Weak", "Weak", 1f, 0.5f, 0.5f },
+        { -1f, 0.2f, 0.5f, "Weak", "Weak", 1f, 0.5f, 0.5f },
         // a perfect zone as wide as the bar makes every tap perfect
-        { 1f, 2f, 2f, "PERFECT!", 1f, 0.8f, 0.2f },
+        { 1f, 2f, 2f, "PERFECT!", "PERFECT!", 1f, 0.8f, 0.2f },
     };
 
     [Theory]
     [MemberData(nameof(Taps))]
     public void Where_the_marker_stands_at_the_tap_decides_the_multiplier_and_its_grade(float at, float zone, float expected,
-        string word, float r, float g, float b)
+        string word, string shown, float r, float g, float b)
     {
         var scene = new BossScene();
         var battle = scene.Battle;
@@ -46,7 +47,7 @@ public class BossBattleTests
 
         scene.TapAttack();
         Assert.True(scene.Host.Log.Contains(string.Format("¡Ataque con poder x{0:F2}! {1}", m, word)));
-        Assert.Equal(string.Format("Attack with power x{0:F2}! {1}", m, word), battle.multiplier!.Text);
+        Assert.Equal(string.Format("Attack with power x{0:F2}! {1}", m, shown), battle.multiplier!.Text);
         Assert.Equal(new Color(r, g, b, 1), battle.multiplier.Color with { A = 1 });
     }
 
