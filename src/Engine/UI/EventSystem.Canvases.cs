@@ -188,7 +188,7 @@ public sealed partial class EventSystem
         if (rect != null)
         {
             box = rect.ComputeBox(parentBox);
-            m = rect.LocalMatrix(box) * parentMatrix;
+            m = rect.LocalMatrix(box, withFeedback: !hitting) * parentMatrix;
         }
 
         if (rect != null)

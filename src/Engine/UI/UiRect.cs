@@ -73,12 +73,16 @@ public sealed class UiRect : Component
         return parent?.Rect ?? default;
     }
 
-    /// <summary>The element's own scale and rotation about its pivot, in canvas units.</summary>
-    internal Matrix3x2 LocalMatrix(UiBox box)
+    /// <summary>
+    /// The element's own scale and rotation about its pivot, in canvas units. A control's hover and press spring is
+    /// drawn (<paramref name="withFeedback"/>) but takes no part in where it catches the pointer: a button shrinking
+    /// under a press near its edge must still take the release there as its click.
+    /// </summary>
+    internal Matrix3x2 LocalMatrix(UiBox box, bool withFeedback = true)
     {
         var scale = Transform.LocalScale;
         float sx = scale.X, sy = scale.Y;
-        if (GetComponent<UiSelectable>() is { } sel) { sx *= sel.PressScale; sy *= sel.PressScale; }
+        if (withFeedback && GetComponent<UiSelectable>() is { } sel) { sx *= sel.PressScale; sy *= sel.PressScale; }
         var rot = Transform.LocalRotation;
         var hasRotation = MathF.Abs(rot.Z) > 1e-6f || MathF.Abs(rot.X) > 1e-6f || MathF.Abs(rot.Y) > 1e-6f;
         if (sx == 1 && sy == 1 && !hasRotation) return Matrix3x2.Identity;

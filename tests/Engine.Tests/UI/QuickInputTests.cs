@@ -83,6 +83,28 @@ public class QuickInputTests
         Assert.Equal(12, clicks);
     }
 
+    // The press shrinks the button under the pointer; a press and release just inside its edge are still its click.
+    [Fact]
+    public void A_press_near_a_buttons_edge_is_its_click_though_the_press_shrinks_it()
+    {
+        var clicks = 0;
+        UiButton button = null!;
+        var s = UiScene.Create(sc =>
+        {
+            button = sc.Centered("Button", new Vector2(300, 120)).AddComponent<UiButton>();
+            button.OnClick.AddListener(() => clicks++);
+        });
+        var edge = Middle + new Vector2(147, 0);
+        s.Host.PointerMove(edge);
+        s.Host.RunSeconds(0.5f);
+        s.Host.PointerDown(edge);
+        s.Host.RunSeconds(0.5f);
+        Assert.True(button.PressScale < 0.95f);
+        s.Host.PointerUp(edge);
+        s.Host.Frames(1);
+        Assert.Equal(1, clicks);
+    }
+
     public static TheoryData<float> FrameSteps => new() { 1f / 144f, 1f / 60f, 1f / 30f, 1f / 20f, 1f / 10f, 0.5f };
 
     [Theory]
