@@ -187,6 +187,9 @@ public static class DesktopHost
 
         private World World => host.World;
 
+        // As long as the keys' settle: a double click on a result screen's Continue must not press the camp's Play.
+        private const float PointerSettleSeconds = 0.25f;
+
         public WindowKeeper Window => window;
 
         public int Run()
@@ -194,6 +197,7 @@ public static class DesktopHost
             if (!shaders.Ready) World.Log.Error("The world shaders did not compile");
             World.Scenes.SceneLoaded += _ => sceneChanged = true;
             World.Scenes.SceneReleased += _ => CollectReleasedScene();
+            World.Interface.SceneSettleSeconds = PointerSettleSeconds;
             Lapwarden.Game.GameSetup.Configure(host);
             if (options.Scene == RendererShowcase.SceneName && !World.Scenes.Exists(RendererShowcase.SceneName))
                 RendererShowcase.Register(World);

@@ -32,6 +32,15 @@ public sealed partial class EventSystem
     /// <summary>The nearest physics volume under a window pixel, seen through the main camera: the usual world picker.</summary>
     internal Func<Vector2, SceneObject?> PhysicsPicker { get; }
 
+    /// <summary>
+    /// Real seconds a new scene is on screen before a press counts: a quick second click meant for the screen that just
+    /// closed (a result screen's Continue) would otherwise press what the new scene shows under it. A player's window
+    /// sets it; the headless host plays at once, as its bots and tests do.
+    /// </summary>
+    public float SceneSettleSeconds { get; set; }
+
+    private float sceneShownAt = -1f;
+
     /// <summary>Pixels the pointer must move while pressed before a drag starts and the click is off.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -73,6 +82,9 @@ public sealed partial class EventSystem
         // that came between two frames still make a click on what was under them, and a drag that began and ended
         // unseen is a tap there.
         var at = input.PointerEdgePositions;
+        var now = world.Time.RealTime;
+        if (sceneShownAt < 0) sceneShownAt = now;
+        var settling = now - sceneShownAt < SceneSettleSeconds;
         for (int i = 0; i < edges.Count; i++)
         {
             var spot = i < at.Count ? at[i] : pos;
@@ -81,7 +93,7 @@ public sealed partial class EventSystem
             if (edges[i])
             {
                 if (pressActive) Release(under); // its release went unseen
-                Press(under, spot);
+                if (!settling) Press(under, spot);
             }
             else if (pressActive)
             {
@@ -128,6 +140,7 @@ public sealed partial class EventSystem
         pressActive = false;
         data.Dragging = false;
         data.PressedObject = null;
+        sceneShownAt = -1f;
         FocusedField = null;
         ObjectUnderPointer = null;
         ForgetHits();

@@ -83,6 +83,26 @@ public class QuickInputTests
         Assert.Equal(12, clicks);
     }
 
+    // A second click meant for the screen that just closed must not press what the new scene shows under it.
+    [Fact]
+    public void A_new_scene_takes_presses_only_once_it_has_settled()
+    {
+        var clicks = 0;
+        var s = UiScene.Create(sc =>
+        {
+            var b = sc.Centered("Button", new Vector2(300, 120)).AddComponent<UiButton>();
+            b.OnClick.AddListener(() => clicks++);
+        });
+        s.Host.World.Interface.SceneSettleSeconds = 0.25f;
+        s.Host.World.Scenes.ReloadActive();
+        s.Host.Frames(2);
+        s.Host.QuickTap(Middle);
+        Assert.Equal(0, clicks);
+        s.Host.RunSeconds(0.3f);
+        s.Host.QuickTap(Middle);
+        Assert.Equal(1, clicks);
+    }
+
     // The press shrinks the button under the pointer; a press and release just inside its edge are still its click.
     [Fact]
     public void A_press_near_a_buttons_edge_is_its_click_though_the_press_shrinks_it()
